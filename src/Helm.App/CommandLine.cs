@@ -1,0 +1,94 @@
+using System.Globalization;
+using Helm.Engine;
+
+namespace Helm.App;
+
+/// <summary>The app's flags, parsed strictly: an unknown flag or a bad value is an error, not a guess.</summary>
+internal sealed class CommandLine
+{
+    public bool Headless { get; private set; }
+    public double? Seconds { get; private set; }
+    public int? Frames { get; private set; }
+    public string DataDir { get; private set; } = DefaultDataDir();
+    public DevicePlatform Platform { get; private set; } = DevicePlatform.Desktop;
+    public string? Scene { get; private set; }
+    public string? Screenshot { get; private set; }
+    public string? InputFile { get; private set; }
+    public bool Help { get; private set; }
+
+    public static string DefaultDataDir() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create), "helm");
+
+    public static readonly string Usage = string.Join('\n',
+        "usage: helm [flags]",
+        "  --headless             no window; fixed 60 fps steps (default: a window)",
+        "  --seconds S            stop after S seconds of game time and quit cleanly (default: run until closed)",
+        "  --frames N             stop after N frames and quit cleanly (default: run until closed)",
+        "  --data-dir DIR         where preferences, logs and save files live (default: " + DefaultDataDir() + ")",
+        "  --platform P           simulated device platform: desktop, android or ios (default: desktop)",
+        "  --scene NAME           start in another registered scene (default: the start scene)",
+        "  --screenshot FILE      write a PNG of the window when the run ends (default: none)",
+        "  --input FILE           replay scripted touches: lines 'TIME X Y down|move|up' or 'TIME key NAME' (default: none)",
+        "  --help                 print this help");
+
+    /// <summary>Parses the arguments; on failure returns null and the message to print.</summary>
+    public static CommandLine? Parse(string[] args, out string? error)
+    {
+        var c = new CommandLine();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new FormatException($"{a} needs a value");
+                return args[++i];
+            }
+            try
+            {
+                switch (a)
+                {
+                    case "--headless": c.Headless = true; break;
+                    case "--help": case "-h": c.Help = true; break;
+                    case "--seconds":
+                        string s = Value();
+                        if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out double sec) || sec <= 0 || double.IsInfinity(sec))
+                            throw new FormatException($"--seconds needs a positive number, got '{s}'");
+                        c.Seconds = sec;
+                        break;
+                    case "--frames":
+                        string f = Value();
+                        if (!int.TryParse(f, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n <= 0)
+                            throw new FormatException($"--frames needs a positive whole number, got '{f}'");
+                        c.Frames = n;
+                        break;
+                    case "--data-dir": c.DataDir = Path.GetFullPath(Value()); break;
+                    case "--platform":
+                        string p = Value();
+                        c.Platform = p.ToLowerInvariant() switch
+                        {
+                            "desktop" => DevicePlatform.Desktop,
+                            "android" => DevicePlatform.Android,
+                            "ios" => DevicePlatform.IOS,
+                            _ => throw new FormatException($"--platform must be desktop, android or ios, got '{p}'"),
+                        };
+                        break;
+                    case "--scene": c.Scene = Value(); break;
+                    case "--screenshot": c.Screenshot = Path.GetFullPath(Value()); break;
+                    case "--input":
+                        c.InputFile = Path.GetFullPath(Value());
+                        if (!File.Exists(c.InputFile)) throw new FormatException($"--input file '{c.InputFile}' does not exist");
+                        break;
+                    default: throw new FormatException($"unknown flag '{a}'");
+                }
+            }
+            catch (FormatException e)
+            {
+                error = e.Message;
+                return null;
+            }
+        }
+        return c;
+    }
+}

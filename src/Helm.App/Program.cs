@@ -1,0 +1,70 @@
+using Helm.Engine;
+
+namespace Helm.App;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var cl = CommandLine.Parse(args, out string? error);
+        if (cl == null)
+        {
+            Console.Error.WriteLine("helm: " + error);
+            Console.Error.WriteLine("run 'helm --help' for the flags");
+            return 2;
+        }
+        if (cl.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        ScriptedInput? script = null;
+        if (cl.InputFile != null)
+        {
+            try
+            {
+                script = ScriptedInput.FromFile(cl.InputFile);
+            }
+            catch (FormatException e)
+            {
+                Console.Error.WriteLine("helm: " + e.Message);
+                return 2;
+            }
+        }
+        string startScene = cl.Scene ?? SceneRegistry.StartScene;
+        if (!SceneRegistry.Names.Contains(startScene))
+        {
+            Console.Error.WriteLine($"helm: unknown scene '{startScene}'; registered scenes: {string.Join(", ", SceneRegistry.Names)}");
+            return 2;
+        }
+        if (!cl.Headless && !HasDisplay())
+        {
+            Console.Error.WriteLine("helm: no display to open a window on; run under 'xvfb-run -a' or pass --headless");
+            return 1;
+        }
+
+        var options = new EngineOptions { DataDir = cl.DataDir, Platform = cl.Platform, ScriptedInput = script, Title = "Helm" };
+        Backend backend = cl.Headless ? new HeadlessBackend() : new RaylibBackend();
+        try
+        {
+            EngineHost.Boot(backend, options);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine("helm: the engine could not start: " + e.Message);
+            return 1;
+        }
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => EngineHost.Shutdown();
+        Log.Info($"helm: {backend.Name} backend, platform {cl.Platform}, data in {cl.DataDir}");
+        SceneRegistry.RegisterAll();
+        SceneManager.LoadScene(startScene);
+        EngineHost.ScreenshotOnLastFrame(cl.Screenshot);
+        EngineHost.Run(cl.Frames, cl.Seconds);
+        return 0;
+    }
+
+    private static bool HasDisplay() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+}

@@ -1,0 +1,16 @@
+using Helm.Engine;
+
+namespace Helm.App;
+
+/// <summary>Every scene the app can start in, by name.</summary>
+internal static class SceneRegistry
+{
+    public const string StartScene = PlaceholderScene.Name;
+
+    public static readonly string[] Names = [PlaceholderScene.Name];
+
+    public static void RegisterAll()
+    {
+        SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
+    }
+}

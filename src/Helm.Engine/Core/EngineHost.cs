@@ -1,0 +1,212 @@
+namespace Helm.Engine;
+
+/// <summary>
+/// Boots a backend and runs frames. One frame, in order: time, input, scene loading, coroutines,
+/// Start, Update, frame systems (tweens, UI stage), LateUpdate, destroys, draw, and a quit if one was asked for.
+/// </summary>
+public static class EngineHost
+{
+    private sealed class Hook<T>(int order, T action, int seq) : IDisposable
+    {
+        public readonly int Order = order;
+        public readonly int Seq = seq;
+        public readonly T Action = action;
+        public bool Removed;
+
+        public void Dispose() => Removed = true;
+    }
+
+    private static readonly List<Hook<Action>> s_systems = new();
+    private static readonly List<Hook<Action<IRenderer>>> s_drawLayers = new();
+    private static int s_hookSeq;
+    private static IWindow? s_window;
+    private static IFrameClock s_clock = new SteppedClock();
+    private static EngineOptions s_options = new();
+    private static bool s_quitRequested;
+    private static bool s_paused;
+    private static string? s_screenshotPath;
+
+    public static Backend? Backend { get; private set; }
+
+    public static IRenderer Renderer { get; private set; } = new NullRenderer();
+
+    public static IAudioDevice Audio { get; private set; } = new SilentAudioDevice();
+
+    public static bool IsRunning { get; private set; }
+
+    public static bool HasQuit { get; private set; }
+
+    public static bool IsHeadless => s_window == null;
+
+    public static bool IsPaused => s_paused;
+
+    /// <summary>The stepped clock of the headless backend (null with a real clock).</summary>
+    public static SteppedClock? SteppedClock => s_clock as SteppedClock;
+
+    /// <summary>Resets every engine static, loads the preferences of the data folder and opens the backend.</summary>
+    public static void Boot(Backend backend, EngineOptions options)
+    {
+        if (IsRunning) Shutdown();
+        s_options = options;
+        World.Reset();
+        Time.Reset();
+        Coroutines.Reset();
+        SceneManager.Reset();
+        Input.Reset();
+        Application.Reset();
+        SharedRandom.Reset();
+        s_systems.Clear();
+        s_drawLayers.Clear();
+        s_quitRequested = false;
+        s_paused = false;
+        HasQuit = false;
+        s_screenshotPath = null;
+
+        Log.EchoToConsole = options.EchoLogToConsole;
+        Log.OpenFile(options.DataDir);
+        Application.platform = options.Platform;
+        Application.persistentDataPath = options.DataDir ?? string.Empty;
+        Application.dataPath = options.ContentDir;
+        PlayerPrefs.Load(options.DataDir);
+
+        Backend = backend;
+        s_window = backend.CreateWindow(options);
+        Renderer = backend.CreateRenderer(s_window);
+        Audio = backend.CreateAudio();
+        if (!Audio.IsAvailable && s_window != null) Log.Warning("no audio device: the game plays silently");
+        s_clock = backend.CreateClock(options);
+        var input = backend.CreateInput(s_window);
+        if (input != null) Input.AddSource(input);
+        if (options.ScriptedInput != null) Input.AddSource(options.ScriptedInput);
+        if (s_window != null) Screen.Set(s_window.Width, s_window.Height);
+        else Screen.Set(options.WindowWidth, options.WindowHeight);
+        IsRunning = true;
+        Application.isPlaying = true;
+    }
+
+    /// <summary>Adds a per-frame system that runs after every Update (lower order first).</summary>
+    public static IDisposable AddSystem(int order, Action update) => Add(s_systems, order, update);
+
+    /// <summary>Adds something to draw each frame (lower order is drawn first, so further back).</summary>
+    public static IDisposable AddDrawLayer(int order, Action<IRenderer> draw) => Add(s_drawLayers, order, draw);
+
+    public static void RequestQuit() => s_quitRequested = true;
+
+    /// <summary>Asks for a PNG of the window at the end of the next drawn frame.</summary>
+    public static void RequestScreenshot(string path) => s_screenshotPath = path;
+
+    /// <summary>Moves the application to or from the background; components get OnApplicationPause.</summary>
+    public static void SetApplicationPaused(bool paused)
+    {
+        if (paused == s_paused) return;
+        s_paused = paused;
+        World.Broadcast(Lifecycle.Pause, paused);
+    }
+
+    /// <summary>Runs one frame; <paramref name="seconds"/> overrides the stepped clock's length for it.</summary>
+    public static void Step(float? seconds = null)
+    {
+        if (!IsRunning) throw new InvalidOperationException("the engine is not booted");
+        if (seconds.HasValue && s_clock is SteppedClock sc) sc.Next = seconds.Value;
+        Time.Advance(s_clock.NextFrame(Application.targetFrameRate));
+        Input.Poll();
+        if (s_window != null)
+        {
+            Screen.Set(s_window.Width, s_window.Height);
+            SetApplicationPaused(s_window.IsMinimized);
+        }
+        SceneManager.Step(Time.unscaledDeltaTime);
+        Coroutines.Step();
+        World.RunStarts();
+        World.RunStage(Lifecycle.Update);
+        RunHooks(s_systems, h => h());
+        World.RunStage(Lifecycle.LateUpdate);
+        World.FlushDestroys();
+        Draw();
+        if (s_quitRequested || (s_window?.CloseRequested ?? false)) Shutdown();
+    }
+
+    /// <summary>Runs frames until a quit, the window closing, or a limit is reached; then shuts down.</summary>
+    public static void Run(int? maxFrames = null, double? maxSeconds = null)
+    {
+        int frames = 0;
+        while (IsRunning)
+        {
+            bool last = (maxFrames.HasValue && frames + 1 >= maxFrames) || (maxSeconds.HasValue && Time.timeAsDouble + 1e-9 >= maxSeconds.Value - s_options.FixedStep);
+            if (last && s_pendingFinalScreenshot != null) s_screenshotPath = s_pendingFinalScreenshot;
+            Step();
+            frames++;
+            if (last && IsRunning) Shutdown();
+        }
+    }
+
+    private static string? s_pendingFinalScreenshot;
+
+    /// <summary>Used by <see cref="Run"/>: the screenshot taken in the last frame of the run.</summary>
+    public static void ScreenshotOnLastFrame(string? path) => s_pendingFinalScreenshot = path;
+
+    /// <summary>Quit sequence: OnApplicationQuit everywhere, preferences saved, every object destroyed, backend closed.</summary>
+    public static void Shutdown()
+    {
+        if (!IsRunning) return;
+        IsRunning = false;
+        World.Broadcast(Lifecycle.Quit);
+        PlayerPrefs.Save();
+        World.DestroyScene(World.Active);
+        World.DestroyScene(World.Persistent);
+        Coroutines.Reset();
+        Application.isPlaying = false;
+        HasQuit = true;
+        s_window?.Dispose();
+        s_window = null;
+        Audio.Dispose();
+        Log.CloseFile();
+    }
+
+    private static void Draw()
+    {
+        if (s_window != null) s_window.BeginFrame();
+        Renderer.Clear(s_options.ClearColor);
+        RunHooks(s_drawLayers, h => h(Renderer));
+        if (s_window != null)
+        {
+            if (s_screenshotPath != null)
+            {
+                if (s_window.CaptureScreenshot(s_screenshotPath)) Log.Info("screenshot written to " + s_screenshotPath);
+                else Log.Error("screenshot could not be written to " + s_screenshotPath);
+                s_screenshotPath = null;
+            }
+            s_window.EndFrame(Application.targetFrameRate);
+        }
+        else if (s_screenshotPath != null)
+        {
+            Log.Warning("no window in headless mode: screenshot skipped (" + s_screenshotPath + ")");
+            s_screenshotPath = null;
+        }
+    }
+
+    private static IDisposable Add<T>(List<Hook<T>> list, int order, T action)
+    {
+        var h = new Hook<T>(order, action, s_hookSeq++);
+        list.Add(h);
+        list.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Seq.CompareTo(b.Seq));
+        return h;
+    }
+
+    private static void RunHooks<T>(List<Hook<T>> list, Action<T> run)
+    {
+        list.RemoveAll(h => h.Removed);
+        foreach (var h in list.ToArray())
+        {
+            if (h.Removed) continue;
+            try
+            {
+                run(h.Action);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+}

@@ -1,0 +1,28 @@
+namespace Helm.Engine;
+
+/// <summary>How to start the engine.</summary>
+public sealed class EngineOptions
+{
+    /// <summary>Preferences, log and save files live here; null keeps everything in memory.</summary>
+    public string? DataDir { get; set; }
+
+    /// <summary>The shipped content folder; defaults to "content" beside the program.</summary>
+    public string ContentDir { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    public DevicePlatform Platform { get; set; } = DevicePlatform.Desktop;
+
+    /// <summary>Frame length of the headless backend.</summary>
+    public float FixedStep { get; set; } = 1f / 60f;
+
+    public int WindowWidth { get; set; } = 540;
+
+    public int WindowHeight { get; set; } = 960;
+
+    public string Title { get; set; } = "Helm";
+
+    public IInputSource? ScriptedInput { get; set; }
+
+    public bool EchoLogToConsole { get; set; } = true;
+
+    public Color ClearColor { get; set; } = Color.FromRgb(0x1b1f2a);
+}

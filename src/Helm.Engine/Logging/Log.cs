@@ -1,0 +1,73 @@
+namespace Helm.Engine;
+
+/// <summary>
+/// The engine's log: every line goes to standard output, to "helm.log" in the data folder,
+/// and to every <see cref="MessageReceived"/> subscriber.
+/// </summary>
+public static class Log
+{
+    private static readonly object s_gate = new();
+    private static StreamWriter? s_file;
+
+    /// <summary>Receives every message: text, stack trace (may be empty) and type.</summary>
+    public static event Action<string, string, LogType>? MessageReceived;
+
+    /// <summary>When false, nothing is written to standard output (tests keep their output short).</summary>
+    public static bool EchoToConsole { get; set; } = true;
+
+    public static void Info(string message) => Write(message, string.Empty, LogType.Info);
+
+    public static void Warning(string message) => Write(message, string.Empty, LogType.Warning);
+
+    public static void Error(string message) => Write(message, string.Empty, LogType.Error);
+
+    public static void Exception(Exception e) =>
+        Write(e.GetType().FullName + ": " + e.Message, e.StackTrace ?? string.Empty, LogType.Exception);
+
+    internal static void OpenFile(string? dataDir)
+    {
+        lock (s_gate)
+        {
+            s_file?.Dispose();
+            s_file = null;
+            if (dataDir == null) return;
+            try
+            {
+                Directory.CreateDirectory(dataDir);
+                s_file = new StreamWriter(new FileStream(Path.Combine(dataDir, "helm.log"), FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            }
+            catch (Exception e)
+            {
+                Console.Error.WriteLine("[Error] log file unavailable: " + e.Message);
+            }
+        }
+    }
+
+    internal static void CloseFile() => OpenFile(null);
+
+    public static void ResetSubscribers() => MessageReceived = null;
+
+    private static void Write(string message, string stack, LogType type)
+    {
+        string line = type switch
+        {
+            LogType.Info => message,
+            LogType.Warning => "[Warning] " + message,
+            LogType.Error => "[Error] " + message,
+            _ => "[Exception] " + message,
+        };
+        lock (s_gate)
+        {
+            if (EchoToConsole)
+            {
+                if (type == LogType.Info) Console.Out.WriteLine(line); else Console.Error.WriteLine(line);
+            }
+            if (s_file != null)
+            {
+                s_file.WriteLine(line);
+                if (stack.Length > 0) s_file.WriteLine(stack);
+            }
+        }
+        MessageReceived?.Invoke(message, stack, type);
+    }
+}

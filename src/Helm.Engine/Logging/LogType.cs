@@ -1,0 +1,9 @@
+namespace Helm.Engine;
+
+public enum LogType
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}

@@ -1,0 +1,66 @@
+using System.Globalization;
+
+namespace Helm.Engine;
+
+/// <summary>Facts about the running application and its folders.</summary>
+public static class Application
+{
+    public static DevicePlatform platform { get; internal set; } = DevicePlatform.Desktop;
+
+    public static bool isMobilePlatform => platform != DevicePlatform.Desktop;
+
+    public static bool isEditor => false;
+
+    /// <summary>True while the engine runs frames.</summary>
+    public static bool isPlaying { get; internal set; }
+
+    /// <summary>Frames per second the window paces itself to; the headless backend ignores it.</summary>
+    public static int targetFrameRate { get; set; } = 60;
+
+    public static bool runInBackground { get; set; } = true;
+
+    /// <summary>The writable folder for preferences, logs and save files.</summary>
+    public static string persistentDataPath { get; internal set; } = string.Empty;
+
+    /// <summary>The shipped content folder (built-in resources live under it).</summary>
+    public static string dataPath { get; internal set; } = string.Empty;
+
+    /// <summary>The shipped folder of raw files and asset bundles.</summary>
+    public static string streamingAssetsPath => Path.Combine(dataPath, "StreamingAssets");
+
+    public static string identifier { get; set; } = "com.helm.game";
+
+    public static string version { get; set; } = "1.0.0";
+
+    /// <summary>The device's language as a two-letter code; settable so that tests and flags can choose it.</summary>
+    public static string systemLanguage { get; set; } = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+
+    /// <summary>Every log message (text, stack trace, type); same as <see cref="Log.MessageReceived"/>.</summary>
+    public static event Action<string, string, LogType>? logMessageReceived
+    {
+        add => Log.MessageReceived += value;
+        remove => Log.MessageReceived -= value;
+    }
+
+    /// <summary>Asks the engine to quit at the end of this frame: quit callbacks run and preferences are saved.</summary>
+    public static void Quit() => EngineHost.RequestQuit();
+
+    /// <summary>Opens a web address; on the desktop it is logged, never launched by the game itself.</summary>
+    public static void OpenURL(string url)
+    {
+        OpenedUrls.Add(url);
+        Log.Info("OpenURL -> " + url);
+    }
+
+    /// <summary>Every address passed to <see cref="OpenURL"/> in this run, for tests and tools.</summary>
+    public static List<string> OpenedUrls { get; } = new();
+
+    internal static void Reset()
+    {
+        platform = DevicePlatform.Desktop;
+        isPlaying = false;
+        targetFrameRate = 60;
+        OpenedUrls.Clear();
+        systemLanguage = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+    }
+}

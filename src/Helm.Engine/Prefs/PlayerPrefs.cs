@@ -1,0 +1,125 @@
+namespace Helm.Engine;
+
+/// <summary>
+/// Stored preferences: int, float and string values by key, held in memory and written to
+/// "prefs.dat" in the data folder by <see cref="Save"/> (and when the application quits).
+/// </summary>
+public static class PlayerPrefs
+{
+    private static readonly Dictionary<string, PrefValue> s_values = new(StringComparer.Ordinal);
+    private static bool s_dirty;
+    private static string? s_path;
+
+    public const string FileName = "prefs.dat";
+
+    /// <summary>How many times the file has been written in this run.</summary>
+    public static int WriteCount { get; private set; }
+
+    public static int GetInt(string key, int defaultValue = 0) =>
+        s_values.TryGetValue(key, out var v) && v.Kind == 'i' ? (int)v.Int : defaultValue;
+
+    public static float GetFloat(string key, float defaultValue = 0f) =>
+        s_values.TryGetValue(key, out var v) && v.Kind == 'f' ? v.Float : defaultValue;
+
+    public static string GetString(string key, string defaultValue = "") =>
+        s_values.TryGetValue(key, out var v) && v.Kind == 's' ? v.Text ?? string.Empty : defaultValue;
+
+    public static void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
+
+    public static void SetFloat(string key, float value) => Set(key, PrefValue.Of(value));
+
+    public static void SetString(string key, string value) => Set(key, PrefValue.Of(value ?? string.Empty));
+
+    public static bool HasKey(string key) => s_values.ContainsKey(key);
+
+    public static void DeleteKey(string key)
+    {
+        if (s_values.Remove(key)) s_dirty = true;
+    }
+
+    public static void DeleteAll()
+    {
+        if (s_values.Count == 0) return;
+        s_values.Clear();
+        s_dirty = true;
+    }
+
+    public static IReadOnlyCollection<string> Keys => s_values.Keys;
+
+    /// <summary>Writes the preferences to disk if anything changed since the last write.</summary>
+    public static void Save()
+    {
+        if (!s_dirty || s_path == null) return;
+        try
+        {
+            PrefsFile.WriteAtomically(s_path, PrefsFile.Encode(s_values));
+            s_dirty = false;
+            WriteCount++;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"preferences could not be saved to {s_path}: {e.Message}");
+        }
+    }
+
+    private static void Set(string key, PrefValue v)
+    {
+        if (s_values.TryGetValue(key, out var old) && old == v) return;
+        s_values[key] = v;
+        s_dirty = true;
+    }
+
+    /// <summary>Loads the file of a data folder; a damaged file is moved aside and the backup used.</summary>
+    internal static void Load(string? dataDir)
+    {
+        s_values.Clear();
+        s_dirty = false;
+        WriteCount = 0;
+        s_path = dataDir == null ? null : Path.Combine(dataDir, FileName);
+        if (s_path == null) return;
+        string bak = s_path + ".bak";
+        if (TryRead(s_path, out var values)) { Fill(values); return; }
+        if (TryRead(bak, out values))
+        {
+            Log.Warning($"preferences restored from the backup {bak}");
+            Fill(values);
+            return;
+        }
+        if (File.Exists(s_path) || File.Exists(bak)) Log.Error("preferences: no readable file or backup; starting with empty preferences");
+    }
+
+    private static void Fill(Dictionary<string, PrefValue> values)
+    {
+        foreach (var (k, v) in values) s_values[k] = v;
+    }
+
+    private static bool TryRead(string path, out Dictionary<string, PrefValue> values)
+    {
+        values = new();
+        if (!File.Exists(path)) return false;
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (IOException e)
+        {
+            Log.Error($"preferences file {path} cannot be read: {e.Message}");
+            return false;
+        }
+        if (PrefsFile.TryDecode(bytes, out values, out var why)) return true;
+        string aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff");
+        try
+        {
+            File.Move(path, aside);
+        }
+        catch (IOException)
+        {
+            aside = "(could not move it aside)";
+        }
+        Log.Error($"preferences file {path} is damaged: {why}; kept as {aside}");
+        return false;
+    }
+
+    internal static void Reset() => Load(null);
+}

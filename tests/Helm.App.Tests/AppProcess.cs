@@ -1,0 +1,41 @@
+using System.Diagnostics;
+
+namespace Helm.App.Tests;
+
+/// <summary>Runs the built game as a child process, the way a player or CI starts it.</summary>
+internal static class AppProcess
+{
+    public static string AppDll => Path.Combine(AppContext.BaseDirectory, "helm.dll");
+
+    public sealed record Result(int ExitCode, string Stdout, string Stderr);
+
+    public static Result Run(IEnumerable<string> args, bool window = false, int timeoutSeconds = 120)
+    {
+        var all = new List<string>();
+        string file = "dotnet";
+        if (window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            file = "xvfb-run";
+            all.AddRange(["-a", "-s", "-screen 0 1280x1024x24", "dotnet"]);
+        }
+        all.Add(AppDll);
+        all.AddRange(args);
+        var psi = new ProcessStartInfo(file, all) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutSeconds * 1000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the app did not exit within " + timeoutSeconds + " s");
+        }
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    public static string TempDir()
+    {
+        string d = Path.Combine(Path.GetTempPath(), "helm-app-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(d);
+        return d;
+    }
+}

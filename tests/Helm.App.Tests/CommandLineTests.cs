@@ -1,0 +1,39 @@
+using Xunit;
+
+namespace Helm.App.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Headless_run_of_600_frames_exits_cleanly_and_saves_preferences()
+    {
+        string dir = AppProcess.TempDir();
+        var r = AppProcess.Run(["--headless", "--frames", "600", "--data-dir", dir]);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.True(File.Exists(Path.Combine(dir, "prefs.dat")));
+        Assert.True(File.Exists(Path.Combine(dir, "helm.log")));
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--seconds", "-1")]
+    [InlineData("--platform", "windows")]
+    [InlineData("--scene", "Nowhere")]
+    [InlineData("--frames")]
+    public void Bad_flags_get_a_message_and_exit_code_2(params string[] args)
+    {
+        var r = AppProcess.Run(args);
+        Assert.Equal(2, r.ExitCode);
+        Assert.StartsWith("helm: ", r.Stderr);
+    }
+
+    [Fact]
+    public void Help_lists_every_flag_with_its_default()
+    {
+        var r = AppProcess.Run(["--help"]);
+        Assert.Equal(0, r.ExitCode);
+        foreach (var flag in new[] { "--headless", "--seconds", "--frames", "--data-dir", "--platform", "--scene", "--screenshot", "--input", "--help" })
+            Assert.Contains(flag, r.Stdout);
+    }
+}

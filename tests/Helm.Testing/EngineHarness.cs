@@ -1,0 +1,89 @@
+using Helm.Engine;
+
+namespace Helm.Testing;
+
+/// <summary>
+/// Boots the headless engine on a fresh data folder and steps it in fixed frames, so that tests
+/// read as scripts: <c>h.Step(0.5f)</c>, <c>h.Frames(3)</c>, <c>h.Restart()</c>.
+/// </summary>
+public sealed class EngineHarness : IDisposable
+{
+    private readonly bool _ownsDir;
+    private readonly List<string> _log = new();
+    private readonly Action<EngineOptions>? _configure;
+
+    public EngineHarness(string? dataDir = null, Action<EngineOptions>? configure = null, float step = 1f / 60f)
+    {
+        _ownsDir = dataDir == null;
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "helm-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        StepSeconds = step;
+        _configure = configure;
+        Boot();
+    }
+
+    public string DataDir { get; }
+
+    public float StepSeconds { get; }
+
+    /// <summary>Every log line since the harness booted, with its type.</summary>
+    public IReadOnlyList<string> LogLines => _log;
+
+    public static string ContentDir => FindContentDir();
+
+    /// <summary>Runs exactly one frame of the given length (default: one fixed step).</summary>
+    public void Frame(float? seconds = null) => EngineHost.Step(seconds ?? StepSeconds);
+
+    public void Frames(int n)
+    {
+        for (int i = 0; i < n; i++) Frame();
+    }
+
+    /// <summary>Runs fixed frames until at least this much time has passed.</summary>
+    public void Step(float seconds)
+    {
+        int n = (int)Math.Round(seconds / StepSeconds);
+        if (n == 0 && seconds > 0) n = 1;
+        Frames(n);
+    }
+
+    /// <summary>Quits the engine (quit callbacks, preferences saved) and boots it again on the same data folder.</summary>
+    public void Restart()
+    {
+        EngineHost.Shutdown();
+        Boot();
+    }
+
+    public void Quit() => EngineHost.Shutdown();
+
+    public bool Logged(string fragment) => _log.Any(l => l.Contains(fragment, StringComparison.Ordinal));
+
+    private void Boot()
+    {
+        var options = new EngineOptions { DataDir = DataDir, ContentDir = FindContentDir(), FixedStep = StepSeconds, EchoLogToConsole = false };
+        _configure?.Invoke(options);
+        Log.ResetSubscribers();
+        Log.MessageReceived += (msg, _, type) => _log.Add($"[{type}] {msg}");
+        EngineHost.Boot(new HeadlessBackend(), options);
+    }
+
+    public void Dispose()
+    {
+        EngineHost.Shutdown();
+        Log.ResetSubscribers();
+        if (_ownsDir)
+        {
+            try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static string FindContentDir()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(dir.FullName, "Helm.sln")) && Directory.Exists(candidate)) return candidate;
+        }
+        return Path.Combine(AppContext.BaseDirectory, "content");
+    }
+}
