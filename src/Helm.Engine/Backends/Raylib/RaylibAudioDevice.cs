@@ -10,6 +10,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice
 
     public static IAudioDevice Open()
     {
+        AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice(true);
         return new SilentAudioDevice();
