@@ -1,7 +1,7 @@
 namespace Helm.Engine;
 
 /// <summary>
-/// Boots a backend and runs frames. One frame, in order: time, input, scene loading, coroutines,
+/// Boots a backend and runs frames. One frame, in order: time, input, scene loading, bundle loading, coroutines,
 /// Start, Update, frame systems (tweens, UI stage), LateUpdate, destroys, draw, and a quit if one was asked for.
 /// </summary>
 public static class EngineHost
@@ -52,6 +52,8 @@ public static class EngineHost
         Time.Reset();
         Coroutines.Reset();
         SceneManager.Reset();
+        AssetBundleLoads.Reset();
+        AppSettings.Reset();
         Input.Reset();
         Application.Reset();
         SharedRandom.Reset();
@@ -116,6 +118,7 @@ public static class EngineHost
             SetApplicationPaused(s_window.IsMinimized);
         }
         SceneManager.Step(Time.unscaledDeltaTime);
+        AssetBundleLoads.Step();
         Coroutines.Step();
         World.RunStarts();
         World.RunStage(Lifecycle.Update);
