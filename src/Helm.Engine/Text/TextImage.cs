@@ -1,0 +1,40 @@
+namespace Helm.Engine.Text;
+
+/// <summary>
+/// Rasterised text: straight-alpha RGBA pixels, rows top to bottom. The text box's origin lies at
+/// (<see cref="Padding"/>, <see cref="Padding"/>) in the picture, which has room for the outline around it.
+/// </summary>
+public sealed class TextImage
+{
+    internal TextImage(int pixelWidth, int pixelHeight, byte[] rgba, float padding, TextMetrics metrics)
+    {
+        PixelWidth = pixelWidth;
+        PixelHeight = pixelHeight;
+        Rgba = rgba;
+        Padding = padding;
+        Metrics = metrics;
+    }
+
+    public int PixelWidth { get; }
+
+    public int PixelHeight { get; }
+
+    public byte[] Rgba { get; }
+
+    /// <summary>Pixels of margin on each side, at the rasterised scale.</summary>
+    public float Padding { get; }
+
+    /// <summary>The laid-out size, in units (not pixels).</summary>
+    public TextMetrics Metrics { get; }
+
+    /// <summary>Alpha of one pixel (0..255); tests read it to see that something was drawn.</summary>
+    public byte AlphaAt(int x, int y) => Rgba[(y * PixelWidth + x) * 4 + 3];
+
+    /// <summary>The number of pixels with any coverage.</summary>
+    public int InkedPixels()
+    {
+        int n = 0;
+        for (int i = 3; i < Rgba.Length; i += 4) if (Rgba[i] != 0) n++;
+        return n;
+    }
+}
