@@ -11,14 +11,17 @@ public sealed class EngineHarness : IDisposable
     private readonly bool _ownsDir;
     private readonly List<string> _log = new();
     private readonly Action<EngineOptions>? _configure;
+    private readonly Action? _afterBoot;
 
-    public EngineHarness(string? dataDir = null, Action<EngineOptions>? configure = null, float step = 1f / 60f)
+    /// <param name="afterBoot">Runs after every boot (the first and each <see cref="Restart"/>), before any frame.</param>
+    public EngineHarness(string? dataDir = null, Action<EngineOptions>? configure = null, float step = 1f / 60f, Action? afterBoot = null)
     {
         _ownsDir = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "helm-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         StepSeconds = step;
         _configure = configure;
+        _afterBoot = afterBoot;
         Boot();
     }
 
@@ -65,6 +68,7 @@ public sealed class EngineHarness : IDisposable
         Log.ResetSubscribers();
         Log.MessageReceived += (msg, _, type) => _log.Add($"[{type}] {msg}");
         EngineHost.Boot(new HeadlessBackend(), options);
+        _afterBoot?.Invoke();
     }
 
     public void Dispose()

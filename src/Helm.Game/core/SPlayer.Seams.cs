@@ -1,0 +1,38 @@
+using Helm.Engine;
+
+namespace Helm;
+
+// Where the platform layers built beside the framework join the player. Each method is the single place its
+// layer is called from; a layer that has not landed yet leaves its method empty and the player runs without it.
+public partial class SPlayer
+{
+    /// <summary>Toolkit settings: enhanced text outline on, modal layer under dialogs black at alpha 0.6, capture camera.</summary>
+    private static void SetUpToolkit()
+    {
+        // Seam: UI toolkit (Helm.Toolkit) settings go here.
+    }
+
+    /// <summary>Creates the bridge's main-thread queue if it does not exist yet; it runs its actions on its own engine object each frame.</summary>
+    private static void CreateBridgeQueue()
+    {
+        // Seam: Loom.Initialize() (the SDK bridge) goes here.
+    }
+
+    /// <summary>Adds the audio manager and then the vibration manager to the "[GPlayer]" host object.</summary>
+    private static void AddHostComponents(GameObject host)
+    {
+        // Seam: host.AddComponent<SAudioManager>(); host.AddComponent<SVibrationManager>(); (audio and vibration).
+    }
+
+    /// <summary>Raises the tween engine's capacity to 750 tweens and 300 sequences.</summary>
+    private static void RaiseTweenCapacity()
+    {
+        // Seam: the tween engine's capacity call (Helm.Tween) goes here.
+    }
+
+    /// <summary>While the game runs, the tween façade steps its manually driven tweens by the frame time.</summary>
+    private static void StepManualTweens(float dt)
+    {
+        // Seam: the tween actions' manual step goes here.
+    }
+}
