@@ -10,7 +10,7 @@ namespace Helm.BundleTool;
 /// </summary>
 public sealed class BundleBuilder
 {
-    public const string KeySetting = "asset_bundle_decrypt_key";
+    public const string KeySetting = AssetBundle.DecryptKeySetting;
 
     private readonly string _sourceDir;
     private readonly string _contentDir;

@@ -7,6 +7,9 @@ namespace Helm.Engine;
 /// </summary>
 public sealed class AssetBundle
 {
+    /// <summary>The setting (<see cref="AppSettings"/>) that holds the 16-character decrypt key of the shipped bundles.</summary>
+    public const string DecryptKeySetting = "asset_bundle_decrypt_key";
+
     private static readonly string[] s_pictureExtensions = [".png", ".jpg", ".jpeg"];
     private static string? s_decryptKey;
 

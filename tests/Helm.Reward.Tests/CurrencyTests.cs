@@ -4,7 +4,7 @@ using Helm.Testing;
 using UI.Reward;
 using Xunit;
 
-namespace Helm.Game.Tests.Reward;
+namespace Helm.Reward.Tests;
 
 public sealed class CurrencyTests : IDisposable
 {

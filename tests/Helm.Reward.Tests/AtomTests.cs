@@ -1,7 +1,7 @@
 using UI.Reward;
 using Xunit;
 
-namespace Helm.Game.Tests.Reward;
+namespace Helm.Reward.Tests;
 
 public sealed class AtomTests
 {

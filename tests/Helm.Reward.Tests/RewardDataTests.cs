@@ -2,7 +2,7 @@ using System.Text.Json;
 using UI.Reward;
 using Xunit;
 
-namespace Helm.Game.Tests.Reward;
+namespace Helm.Reward.Tests;
 
 public sealed class RewardDataTests
 {

@@ -2,7 +2,7 @@ using System.Reflection;
 using UI.Reward;
 using Xunit;
 
-namespace Helm.Game.Tests.Reward;
+namespace Helm.Reward.Tests;
 
 public sealed class PayAppTests
 {
