@@ -1,3 +1,4 @@
+using Helm;
 using Helm.Engine;
 
 namespace UI.Reward;
@@ -15,6 +16,8 @@ public abstract partial class Currency
         () => new CurrencyJPY(), () => new CurrencyMAX(), () => new CurrencyMYR(), () => new CurrencyPHP(),
         () => new CurrencyRUB(), () => new CurrencyTHB(), () => new CurrencyVND(),
     };
+
+    static Currency() => StaticReset.Register(Reset);
 
     /// <summary>The current currency, chosen on first use.</summary>
     public static Currency GetCurrency()

@@ -1,7 +1,7 @@
 using UI.Reward;
 using Xunit;
 
-namespace Helm.Reward.Tests;
+namespace Helm.Game.Tests.Reward;
 
 public sealed class AtomTests
 {

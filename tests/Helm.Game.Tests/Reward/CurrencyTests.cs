@@ -4,7 +4,7 @@ using Helm.Testing;
 using UI.Reward;
 using Xunit;
 
-namespace Helm.Reward.Tests;
+namespace Helm.Game.Tests.Reward;
 
 public sealed class CurrencyTests : IDisposable
 {

@@ -2,7 +2,7 @@ using System.Reflection;
 using UI.Reward;
 using Xunit;
 
-namespace Helm.Reward.Tests;
+namespace Helm.Game.Tests.Reward;
 
 public sealed class PayAppTests
 {

@@ -1,2 +1,0 @@
-// Game statics are shared: tests run one at a time.
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
