@@ -34,6 +34,12 @@ public static class EngineHost
 
     public static bool IsRunning { get; private set; }
 
+    /// <summary>
+    /// Raised at the end of every <see cref="Boot"/>, after the engine's own statics were reset: layers above the
+    /// engine (tweens, UI) drop their per-run state here, since their frame systems were cleared with the boot.
+    /// </summary>
+    public static event Action? Booted;
+
     public static bool HasQuit { get; private set; }
 
     public static bool IsHeadless => s_window == null;
@@ -84,6 +90,7 @@ public static class EngineHost
         else Screen.Set(options.WindowWidth, options.WindowHeight);
         IsRunning = true;
         Application.isPlaying = true;
+        Booted?.Invoke();
     }
 
     /// <summary>Adds a per-frame system that runs after every Update (lower order first).</summary>
