@@ -5,5 +5,9 @@ public sealed class SilentAudioDevice : IAudioDevice
 {
     public bool IsAvailable => false;
 
+    public IAudioVoice? Start(AudioClip clip, in AudioVoiceSettings settings) => null;
+
+    public void Update(float unscaledDeltaTime) { }
+
     public void Dispose() { }
 }

@@ -44,6 +44,9 @@ public static class Resources
 
     public static string? LoadText(string path) => LoadTextAsset(path)?.text;
 
+    /// <summary>A WAV or OGG clip, read once per run; null when missing (an undecodable file is logged).</summary>
+    public static AudioClip? LoadAudioClip(string path) => AudioEngine.LoadClip(path);
+
     /// <summary>Loads a picture through the current renderer; null and a log line when missing or invalid.</summary>
     public static Texture? LoadTexture(string path)
     {

@@ -14,6 +14,9 @@ public abstract class Backend
 
     public abstract IAudioDevice CreateAudio();
 
+    /// <summary>Without a device to buzz, a haptic is a short pulse of the window's content.</summary>
+    public virtual IHapticsService CreateHaptics() => new ScreenPulseHaptics();
+
     public abstract IFrameClock CreateClock(EngineOptions options);
 
     public virtual IInputSource? CreateInput(IWindow? window) => null;

@@ -2,7 +2,7 @@ namespace Helm.Engine;
 
 /// <summary>
 /// Boots a backend and runs frames. One frame, in order: time, input, scene loading, bundle loading, coroutines,
-/// Start, Update, frame systems (tweens, UI stage), LateUpdate, destroys, draw, and a quit if one was asked for.
+/// Start, Update, frame systems (tweens, UI stage), LateUpdate, destroys, audio, draw, and a quit if one was asked for.
 /// </summary>
 public static class EngineHost
 {
@@ -80,8 +80,10 @@ public static class EngineHost
         Backend = backend;
         s_window = backend.CreateWindow(options);
         Renderer = backend.CreateRenderer(s_window);
-        Audio = backend.CreateAudio();
+        Audio = options.AudioDevice?.Invoke() ?? backend.CreateAudio();
         if (!Audio.IsAvailable && s_window != null) Log.Warning("no audio device: the game plays silently");
+        AudioEngine.Reset(Audio);
+        Haptics.Reset(options.Haptics?.Invoke() ?? backend.CreateHaptics());
         s_clock = backend.CreateClock(options);
         var input = backend.CreateInput(s_window);
         if (input != null) Input.AddSource(input);
@@ -132,6 +134,7 @@ public static class EngineHost
         RunHooks(s_systems, h => h());
         World.RunStage(Lifecycle.LateUpdate);
         World.FlushDestroys();
+        AudioEngine.Step(Time.unscaledDeltaTime);
         Draw();
         if (s_quitRequested || (s_window?.CloseRequested ?? false)) Shutdown();
     }
@@ -169,6 +172,7 @@ public static class EngineHost
         HasQuit = true;
         s_window?.Dispose();
         s_window = null;
+        AudioEngine.StopAll();
         Audio.Dispose();
         Log.CloseFile();
     }

@@ -25,4 +25,10 @@ public sealed class EngineOptions
     public bool EchoLogToConsole { get; set; } = true;
 
     public Color ClearColor { get; set; } = Color.FromRgb(0x1b1f2a);
+
+    /// <summary>Replaces the backend's audio device (tests pass a <see cref="RecordingAudioDevice"/>).</summary>
+    public Func<IAudioDevice>? AudioDevice { get; set; }
+
+    /// <summary>Replaces the backend's haptics service (tests pass a <see cref="RecordingHaptics"/>).</summary>
+    public Func<IHapticsService>? Haptics { get; set; }
 }

@@ -11,7 +11,7 @@ namespace Helm.Engine;
 /// <item><see cref="Quit"/>: once, when the application quits, before the preferences are saved.</item>
 /// <item><see cref="Destroy"/>: once, at the end of the frame in which the object or component was destroyed.</item>
 /// </list>
-/// A frame: time → input → scene loading → coroutines → Start → Update → systems → LateUpdate → destroys → draw.
+/// A frame: time → input → scene loading → coroutines → Start → Update → systems → LateUpdate → destroys → audio → draw.
 /// </summary>
 public enum Lifecycle
 {

@@ -21,7 +21,8 @@ public partial class SPlayer
     /// <summary>Adds the audio manager and then the vibration manager to the "[GPlayer]" host object.</summary>
     private static void AddHostComponents(GameObject host)
     {
-        // Seam: host.AddComponent<SAudioManager>(); host.AddComponent<SVibrationManager>(); (audio and vibration).
+        host.AddComponent<SAudioManager>();
+        host.AddComponent<SVibrationManager>();
     }
 
     /// <summary>Raises the tween engine's capacity to 750 tweens and 300 sequences.</summary>

@@ -1,0 +1,88 @@
+namespace Helm.Engine;
+
+/// <summary>Every audio source, the clip cache and the device; stepped once per frame by the engine.</summary>
+internal static class AudioEngine
+{
+    private static readonly List<AudioSource> s_sources = new();
+    private static readonly Dictionary<string, AudioClip?> s_clips = new(StringComparer.Ordinal);
+    private static bool s_deviceFailed;
+
+    internal static IAudioDevice Device { get; private set; } = new SilentAudioDevice();
+
+    internal static void Reset(IAudioDevice device)
+    {
+        s_sources.Clear();
+        s_clips.Clear();
+        s_deviceFailed = false;
+        Device = device;
+        AudioListener.Reset();
+        UISound.Reset();
+    }
+
+    internal static void Register(AudioSource s) => s_sources.Add(s);
+
+    internal static void Unregister(AudioSource s) => s_sources.Remove(s);
+
+    internal static void Step(float unscaledDeltaTime)
+    {
+        foreach (var s in s_sources.ToArray()) s.StepVoices(unscaledDeltaTime);
+        try
+        {
+            Device.Update(unscaledDeltaTime);
+        }
+        catch (Exception e)
+        {
+            DeviceFailed(e);
+        }
+    }
+
+    /// <summary>Ends every voice before the device closes.</summary>
+    internal static void StopAll()
+    {
+        foreach (var s in s_sources.ToArray()) s.Stop();
+        s_sources.Clear();
+    }
+
+    /// <summary>Re-applies the listener's pause and volume to every voice.</summary>
+    internal static void ApplyListener()
+    {
+        foreach (var s in s_sources) s.ApplyListener();
+    }
+
+    internal static IAudioVoice? StartVoice(AudioClip clip, in AudioVoiceSettings settings)
+    {
+        if (s_deviceFailed) return null;
+        try
+        {
+            return Device.Start(clip, settings);
+        }
+        catch (Exception e)
+        {
+            DeviceFailed(e);
+            return null;
+        }
+    }
+
+    /// <summary>A clip by resource path, read once per run; null when missing or not a WAV or OGG file.</summary>
+    internal static AudioClip? LoadClip(string path)
+    {
+        if (s_clips.TryGetValue(path, out var cached)) return cached;
+        AudioClip? clip = null;
+        var bytes = Resources.LoadBytes(path);
+        if (bytes != null)
+        {
+            clip = AudioClip.FromFile(Path.GetFileNameWithoutExtension(path), bytes);
+            if (clip == null) Log.Error($"audio resource '{path}' is not a WAV or OGG Vorbis file");
+        }
+        s_clips[path] = clip;
+        return clip;
+    }
+
+    // A device that throws once is not asked again: the rest of the run is silent, logged once.
+    private static void DeviceFailed(Exception e)
+    {
+        if (s_deviceFailed) return;
+        s_deviceFailed = true;
+        Log.Error("audio device failed, the game plays silently from now on: " + e.Message);
+    }
+}
