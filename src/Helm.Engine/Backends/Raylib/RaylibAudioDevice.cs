@@ -33,7 +33,10 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
     public static IAudioDevice Open()
     {
         AlsaQuiet.Apply();
+        // The engine logs one line of its own when there is no device; raylib's warning would repeat it.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady()) return new SilentAudioDevice();
         return new RaylibAudioDevice();
     }
