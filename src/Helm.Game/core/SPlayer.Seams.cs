@@ -28,7 +28,7 @@ public partial class SPlayer
     /// <summary>Raises the tween engine's capacity to 750 tweens and 300 sequences.</summary>
     private static void RaiseTweenCapacity()
     {
-        // Seam: the tween engine's capacity call (Helm.Tween) goes here.
+        Helm.Tween.TweenEngine.SetCapacity(750, 300);
     }
 
     /// <summary>While the game runs, the tween façade steps its manually driven tweens by the frame time.</summary>

@@ -50,5 +50,10 @@ public static partial class Util
     {
         IsLog = false;
         IsTestMode = false;
+        trimFormats.Clear();
+        s_isCheckDotChar = false;
+        s_dotChar = '.';
+        s_isInit1970 = false;
+        deviceTimeZone = null;
     }
 }

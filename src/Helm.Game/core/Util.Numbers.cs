@@ -1,0 +1,125 @@
+using System.Globalization;
+
+namespace Helm;
+
+// Number and money texts. Digits, group separators and the decimal character come from the current culture.
+public static partial class Util
+{
+    private static readonly Dictionary<int, string> trimFormats = new();
+    private static bool s_isCheckDotChar;
+    private static char s_dotChar = '.';
+
+    /// <summary>Short units by power of 1000; index 0 is never shown.</summary>
+    public static readonly char[] UnitList = ['\0', 'k', 'm', 'b', 't'];
+
+    /// <summary>
+    /// The value with at most <paramref name="keepCount"/> decimals, cut toward zero (not rounded); with
+    /// <paramref name="isTrimZero"/> trailing zeros are dropped. (2.3456, 2) gives 2.34; (2.3, 2) gives 2.29.
+    /// </summary>
+    public static string NumberToString(double value, int keepCount, bool isTrimZero = false)
+    {
+        // A tenth of the last kept decimal is added so that formatting shows exactly the digits kept.
+        double cut = keepCount switch
+        {
+            <= 0 => Math.Truncate(value) + 0.1,
+            1 => 0.01 + Math.Truncate(value * 10) * 0.1,
+            2 => 0.001 + Math.Truncate(value * 100) * 0.01,
+            3 => 0.0001 + Math.Truncate(value * 1000) * 0.001,
+            4 => 0.00001 + Math.Truncate(value * 10000) * 0.0001,
+            _ => Math.Floor(value * Math.Pow(10, keepCount)) / Math.Pow(10, keepCount) + 0.1 / Math.Pow(10, keepCount),
+        };
+        if (keepCount <= 0) return cut.ToString("F0", CultureInfo.CurrentCulture);
+        string format = isTrimZero ? TrimFormat(keepCount) : "F" + keepCount;
+        return cut.ToString(format, CultureInfo.CurrentCulture);
+    }
+
+    /// <summary>The current culture's decimal character, detected once.</summary>
+    public static char GetDotChar()
+    {
+        if (!s_isCheckDotChar)
+        {
+            s_isCheckDotChar = true;
+            s_dotChar = 3.1415.ToString("F2", CultureInfo.CurrentCulture).Contains(',') ? ',' : '.';
+        }
+        return s_dotChar;
+    }
+
+    /// <summary>"0" for zero or less; otherwise the value with grouped digits ("###,###").</summary>
+    public static string ToThousandsString(long v) => v <= 0 ? "0" : v.ToString("###,###", CultureInfo.CurrentCulture);
+
+    /// <summary>An atom amount (1/10000 units) as units with grouped digits and up to <paramref name="keepCount"/> decimals: 12345678 gives 1,234.567.</summary>
+    public static string ToThousandAtomString(long atomValue, int keepCount = 3)
+    {
+        if (atomValue == 0) return "0";
+        if (atomValue >= -9999 && atomValue <= 9999) return NumberToString(atomValue * 0.0001, keepCount, true);
+        long whole = atomValue / 10000;
+        string wholeText = whole.ToString("###,###", CultureInfo.CurrentCulture);
+        long rest = atomValue - whole * 10000;
+        if (rest == 0) return wholeText;
+        string frac = NumberToString(rest * 0.0001, keepCount, true);
+        int dot = frac.IndexOf('.');
+        return dot >= 0 ? wholeText + frac[dot..] : wholeText;
+    }
+
+    /// <summary>Units (double) as <see cref="ToThousandAtomString"/> with 3 decimals.</summary>
+    public static string ToThousandString(double v) => ToThousandAtomString((long)(v * 10000), 3);
+
+    public static string ToKMBTUnitString(long v) => ToKMBTUnitString(v.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>A digit string shortened with a unit letter, digits cut: 1234 gives 1.23k, 12345 gives 12.3k, 123456 gives 123k.</summary>
+    public static string ToKMBTUnitString(string numberStr)
+    {
+        int len = numberStr.Length;
+        if (len < 4) return numberStr;
+        if (len / 3 >= 5) return numberStr[..(len - 12)] + "t";
+        char dot = GetDotChar();
+        char unit = UnitList[len / 3];
+        return (len % 3) switch
+        {
+            1 => string.Concat(numberStr[0].ToString(), dot.ToString(), numberStr.AsSpan(1, 2), unit.ToString()),
+            2 => string.Concat(numberStr.AsSpan(0, 2), dot.ToString(), numberStr[2].ToString(), unit.ToString()),
+            _ => numberStr[..3] + UnitList[len / 3 - 1],
+        };
+    }
+
+    /// <summary>"123k" gives 123000; a text with no unit letter gives 0; a malformed number throws.</summary>
+    /// <exception cref="FormatException">"format failed：" + the text + ", " + the parser's error.</exception>
+    public static long KMBTStringToLong(string? str)
+    {
+        if (string.IsNullOrEmpty(str)) return 0;
+        long unit = str[^1] switch
+        {
+            'k' => 1000L,
+            'm' => 1000_000L,
+            'b' => 1000_000_000L,
+            't' => 1000_000_000_000L,
+            _ => 0,
+        };
+        if (unit == 0) return 0;
+        try
+        {
+            return long.Parse(str[..^1], NumberStyles.Integer, CultureInfo.CurrentCulture) * unit;
+        }
+        catch (Exception e) when (e is FormatException or OverflowException)
+        {
+            throw new FormatException("format failed：" + str + ", " + e.Message, e);
+        }
+    }
+
+    /// <summary>Atoms as dollars with up to three decimals: 12345 gives 1.234.</summary>
+    public static string ToUsdStrAuto(long value) => (value / 10 * 0.001).ToString("0.###", CultureInfo.CurrentCulture);
+
+    public static bool HasArrayKey(int[]? arr, int cashIndex) => arr != null && Array.IndexOf(arr, cashIndex) >= 0;
+
+    public static bool EqualsIgnoreCase(string? str1, string? str2) => string.Equals(str1, str2, StringComparison.OrdinalIgnoreCase);
+
+    private static string TrimFormat(int keepCount)
+    {
+        if (!trimFormats.TryGetValue(keepCount, out var format))
+        {
+            format = "0." + new string('#', keepCount);
+            trimFormats[keepCount] = format;
+        }
+        return format;
+    }
+}

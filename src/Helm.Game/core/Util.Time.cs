@@ -1,0 +1,119 @@
+using System.Globalization;
+using System.Text;
+
+namespace Helm;
+
+// Time stamps (signed seconds or milliseconds since 1970-01-01 UTC) and duration texts.
+public static partial class Util
+{
+    private static readonly string[] s_timeFormatStrList = ["d", "h", "m", "s"];
+    private static bool s_isInit1970;
+    private static readonly DateTime s_dateTime1970 = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    private static TimeZoneInfo? deviceTimeZone;
+
+    /// <summary>The device's time zone: the system's unless a test or a flag chose another (null goes back to the system's).</summary>
+    public static TimeZoneInfo DeviceTimeZone
+    {
+        get => deviceTimeZone ?? TimeZoneInfo.Local;
+        set => deviceTimeZone = value;
+    }
+
+    /// <summary>The device clock now, in seconds.</summary>
+    public static long localTimeStamp => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+
+    /// <summary>The device clock now, in milliseconds.</summary>
+    public static long localTimeStampMill => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+
+    /// <summary>Whole seconds (cut toward zero) from 1970-01-01 UTC to the date; a date that is not UTC is read in the device's zone.</summary>
+    public static long DateToTimeStamp(DateTime date) => (long)(ToUtc(date) - Epoch).TotalSeconds;
+
+    public static long DateToTimeStampMill(DateTime date) => (long)(ToUtc(date) - Epoch).TotalMilliseconds;
+
+    /// <summary>The instant <paramref name="secondTick"/> seconds after 1970-01-01 UTC, in the device's local time.</summary>
+    public static DateTime TimeStampToDate(long secondTick)
+    {
+        if (!s_isInit1970)
+        {
+            // The zone may have changed while the app was away.
+            TimeZoneInfo.ClearCachedData();
+            s_isInit1970 = true;
+        }
+        return TimeZoneInfo.ConvertTimeFromUtc(Epoch.AddSeconds(secondTick), DeviceTimeZone);
+    }
+
+    /// <summary>"yyyy-MM-dd HH:mm:ss" in local time.</summary>
+    public static string TimeStampFormat(long timeStamp) => TimeStampToDate(timeStamp).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+
+    /// <summary>"yyyy-MM-dd" in local time.</summary>
+    public static string TimeStampFormatDate(long timeStamp) => TimeStampToDate(timeStamp).ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+
+    /// <summary>"0" for 0, otherwise "yyyy/MM/dd/HH:mm:ss" in local time.</summary>
+    public static string TimeLogStr(long timeSecond) =>
+        timeSecond == 0 ? "0" : TimeStampToDate(timeSecond).ToString("yyyy/MM/dd/HH:mm:ss", CultureInfo.InvariantCulture);
+
+    /// <summary>A duration of at most <paramref name="maxCount"/> parts: 60 gives "1m 0s", 3600 gives "1h 0m " (the space stays).</summary>
+    public static string FormatSeconds(long seconds, int maxCount = 3)
+    {
+        long days = seconds / 86400;
+        long dayRest = seconds - days * 86400;
+        long hours = dayRest / 3600;
+        long minutes = seconds % 3600 / 60;
+        long secs = seconds % 60;
+        int count = 0;
+        var sb = new StringBuilder();
+        if (seconds >= 86400 && count < maxCount)
+        {
+            sb.Append(days).Append(s_timeFormatStrList[0]).Append(' ');
+            count++;
+        }
+        if ((dayRest >= 3600 || seconds >= 86400) && count < maxCount)
+        {
+            sb.Append(hours).Append(s_timeFormatStrList[1]).Append(' ');
+            count++;
+        }
+        if ((seconds % 3600 >= 60 || dayRest >= 3600) && count < maxCount)
+        {
+            sb.Append(minutes).Append(s_timeFormatStrList[2]).Append(' ');
+            count++;
+        }
+        if ((secs > 0 || seconds % 3600 >= 60) && count < maxCount)
+        {
+            sb.Append(secs).Append(s_timeFormatStrList[3]);
+            count++;
+        }
+        if (count == 0 && secs == 0) return "0" + s_timeFormatStrList[3];
+        return sb.ToString();
+    }
+
+    /// <summary>"hh:mm:ss", preceded by the day count, "D" and a space from one day on: 93784 gives "1D 02:03:04".</summary>
+    public static string FormatSecondsWithDay(long seconds)
+    {
+        long days = seconds / 86400;
+        long rest = seconds - days * 86400;
+        string clock = TwoDigits(rest / 3600) + ":" + TwoDigits(rest % 3600 / 60) + ":" + TwoDigits(rest % 60);
+        return seconds >= 86400 ? days + "D " + clock : clock;
+    }
+
+    /// <summary>Hours (not wrapped at 24), minutes and seconds, each with a leading "0" below 10.</summary>
+    public static void FormatSeconds(long seconds, out string hourStr, out string minStr, out string secStr)
+    {
+        long hours = seconds / 3600;
+        hourStr = TwoDigits(hours);
+        minStr = TwoDigits((seconds - hours * 3600) / 60);
+        secStr = TwoDigits(seconds % 60);
+    }
+
+    /// <summary>Minutes (not wrapped at 60) and seconds, each with a leading "0" below 10.</summary>
+    public static void FormatSeconds(long seconds, out string minStr, out string secStr)
+    {
+        minStr = TwoDigits(seconds / 60);
+        secStr = TwoDigits(seconds % 60);
+    }
+
+    private static DateTime Epoch => s_dateTime1970;
+
+    private static DateTime ToUtc(DateTime date) =>
+        date.Kind == DateTimeKind.Utc ? date : TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(date, DateTimeKind.Unspecified), DeviceTimeZone);
+
+    private static string TwoDigits(long v) => v < 10 ? "0" + v : v.ToString(CultureInfo.CurrentCulture);
+}
