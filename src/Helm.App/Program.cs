@@ -1,4 +1,5 @@
 using Helm.Engine;
+using Helm.Host.Simulation;
 
 namespace Helm.App;
 
@@ -56,6 +57,8 @@ public static class Program
         }
         AppDomain.CurrentDomain.ProcessExit += (_, _) => EngineHost.Shutdown();
         Log.Info($"helm: {backend.Name} backend, platform {cl.Platform}, data in {cl.DataDir}");
+        // A phone build carries the native SDK host beside the game; here a simulated one stands in for it.
+        if (cl.Platform == DevicePlatform.Android) SimulatedHost.Install();
         SceneRegistry.RegisterAll();
         SceneManager.LoadScene(startScene);
         EngineHost.ScreenshotOnLastFrame(cl.Screenshot);

@@ -14,6 +14,15 @@ public class CommandLineTests
         Assert.True(File.Exists(Path.Combine(dir, "helm.log")));
     }
 
+    [Fact]
+    public void Android_runs_against_the_simulated_native_host()
+    {
+        string dir = AppProcess.TempDir();
+        var r = AppProcess.Run(["--headless", "--frames", "30", "--platform", "android", "--data-dir", dir]);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.Contains("[host] simulated native SDK host installed", r.Stdout);
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames", "ten")]

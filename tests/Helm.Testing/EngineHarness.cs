@@ -29,8 +29,11 @@ public sealed class EngineHarness : IDisposable
 
     public float StepSeconds { get; }
 
-    /// <summary>Every log line since the harness booted, with its type.</summary>
-    public IReadOnlyList<string> LogLines => _log;
+    /// <summary>Every log line since the harness booted, with its type (a copy: lines may come from other threads).</summary>
+    public IReadOnlyList<string> LogLines
+    {
+        get { lock (_log) return _log.ToArray(); }
+    }
 
     public static string ContentDir => FindContentDir();
 
@@ -59,14 +62,17 @@ public sealed class EngineHarness : IDisposable
 
     public void Quit() => EngineHost.Shutdown();
 
-    public bool Logged(string fragment) => _log.Any(l => l.Contains(fragment, StringComparison.Ordinal));
+    public bool Logged(string fragment) => LogLines.Any(l => l.Contains(fragment, StringComparison.Ordinal));
 
     private void Boot()
     {
         var options = new EngineOptions { DataDir = DataDir, ContentDir = FindContentDir(), FixedStep = StepSeconds, EchoLogToConsole = false };
         _configure?.Invoke(options);
         Log.ResetSubscribers();
-        Log.MessageReceived += (msg, _, type) => _log.Add($"[{type}] {msg}");
+        Log.MessageReceived += (msg, _, type) =>
+        {
+            lock (_log) _log.Add($"[{type}] {msg}");
+        };
         EngineHost.Boot(new HeadlessBackend(), options);
         _afterBoot?.Invoke();
     }

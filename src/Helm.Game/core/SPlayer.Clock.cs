@@ -1,17 +1,19 @@
+using Helm.NativeSdk;
+
 namespace Helm;
 
 public partial class SPlayer
 {
-    private static INetworkTime s_networkTime = NoNetworkTime.Instance;
+    private static INetworkTime s_networkTime = SdkNetworkTime.Instance;
 
     /// <summary>
-    /// Where <see cref="RequestServerTime"/> reads the native network time. Until the SDK façade plugs itself in
-    /// here no network time is known (answers are 0, which the clock ignores); tests set their own source.
+    /// Where <see cref="RequestServerTime"/> reads the native network time: the SDK façade, which knows none
+    /// before the SDK has started (answers are 0, which the clock ignores); tests set their own source.
     /// </summary>
     public static INetworkTime networkTime
     {
         get => s_networkTime;
-        set => s_networkTime = value ?? NoNetworkTime.Instance;
+        set => s_networkTime = value ?? SdkNetworkTime.Instance;
     }
 
     /// <summary>The last time handed over by the clock, in seconds since 1970 UTC; 0 until the clock first reports.</summary>
@@ -46,13 +48,4 @@ public partial class SPlayer
 
     /// <summary>Hands a time answer (seconds since 1970 UTC; 0 for none) to the clock.</summary>
     public virtual void ResponseServerTime(long time) => ClockTimeResponse(time);
-
-    private sealed class NoNetworkTime : INetworkTime
-    {
-        public static readonly NoNetworkTime Instance = new();
-
-        public bool HadInitNtpTime() => false;
-
-        public long GetCurrentNtpTime() => 0;
-    }
 }

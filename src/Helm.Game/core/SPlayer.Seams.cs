@@ -1,4 +1,5 @@
 using Helm.Engine;
+using Helm.NativeSdk;
 
 namespace Helm;
 
@@ -15,7 +16,7 @@ public partial class SPlayer
     /// <summary>Creates the bridge's main-thread queue if it does not exist yet; it runs its actions on its own engine object each frame.</summary>
     private static void CreateBridgeQueue()
     {
-        // Seam: Loom.Initialize() (the SDK bridge) goes here.
+        Loom.Initialize();
     }
 
     /// <summary>Adds the audio manager and then the vibration manager to the "[GPlayer]" host object.</summary>

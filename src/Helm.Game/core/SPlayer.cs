@@ -1,4 +1,5 @@
 using Helm.Engine;
+using Helm.NativeSdk;
 
 namespace Helm;
 
@@ -165,6 +166,6 @@ public partial class SPlayer
         s_timer = new STimer();
         s_listener = new Listener();
         s_updateCallback = null;
-        s_networkTime = NoNetworkTime.Instance;
+        s_networkTime = SdkNetworkTime.Instance;
     }
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using Helm.Engine;
+using Helm.NativeSdk;
 
 namespace Helm;
 
@@ -42,8 +43,7 @@ public static partial class Util
     /// <summary>Writes one line through the native SDK's log, whatever <see cref="IsLog"/> says; callers check it.</summary>
     public static void LogLine(string message)
     {
-        // Seam: the SDK façade's PrintLog (which writes the engine log on every platform but iOS).
-        Log.Info(message);
+        Sdk.PrintLog(message);
     }
 
     private static void ResetStatics()

@@ -1,0 +1,55 @@
+namespace Helm.Host.Simulation;
+
+public sealed partial class SimulatedHost
+{
+    private long? _ntpKnownAtMs;
+    private long _ntpBaseUtcMs;
+    private readonly List<JavaObject> _ntpListeners = new();
+
+    public bool NtpKnown
+    {
+        get { lock (_gate) return _ntpKnownAtMs.HasValue; }
+    }
+
+    /// <summary>Network time now, UTC milliseconds since 1970; 0 while unknown. It advances with the host clock.</summary>
+    public long CurrentNetworkTimeMs
+    {
+        get
+        {
+            lock (_gate) return _ntpKnownAtMs.HasValue ? _ntpBaseUtcMs + (Clock.NowMs - _ntpKnownAtMs.Value) : 0L;
+        }
+    }
+
+    /// <summary>Network time becomes known now (the given UTC ms, or the device clock); listeners hear on a host thread.</summary>
+    public void SetNetworkTime(long? utcMs = null)
+    {
+        JavaObject[] targets;
+        lock (_gate)
+        {
+            _ntpKnownAtMs = Clock.NowMs;
+            _ntpBaseUtcMs = utcMs ?? Config.NetworkTimeMs ?? DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+            targets = _ntpListeners.ToArray();
+        }
+        Scheduler.Post(() =>
+        {
+            foreach (var t in targets) Callback(t, "OnNtpGet");
+        });
+    }
+
+    private void StartNtp()
+    {
+        if (Config.NtpDelayMs is long delay) Scheduler.Post(() => SetNetworkTime(), delay);
+    }
+
+    internal void AddNtpListener(JavaObject? callback)
+    {
+        if (callback == null) return;
+        bool known;
+        lock (_gate)
+        {
+            if (!_ntpListeners.Contains(callback)) _ntpListeners.Add(callback);
+            known = _ntpKnownAtMs.HasValue;
+        }
+        if (known) Scheduler.Post(() => Callback(callback, "OnNtpGet"));
+    }
+}
