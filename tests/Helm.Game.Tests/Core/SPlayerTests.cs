@@ -75,6 +75,17 @@ public sealed class SPlayerTests : IDisposable
         Assert.Equal(["listener tick"], Journal.Lines);
     }
 
+    [Theory]
+    [InlineData(DevicePlatform.IOS, true)]
+    [InlineData(DevicePlatform.Android, false)]
+    [InlineData(DevicePlatform.Desktop, false)]
+    public void On_iOS_exceptions_are_repeated_as_error_lines(DevicePlatform platform, bool repeated)
+    {
+        using var h = new GameHarness(configure: o => o.Platform = platform);
+        Log.Exception(new InvalidOperationException("late"));
+        Assert.Equal(repeated, h.Logged("[Error] UnityException->System.InvalidOperationException: late\n"));
+    }
+
     [Fact]
     public void Timers_run_on_scaled_frame_time()
     {
