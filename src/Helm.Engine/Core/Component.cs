@@ -15,5 +15,16 @@ public abstract class Component
 
     internal virtual void OnAttached() { }
 
+    /// <summary>A copy for <see cref="GameObject.Instantiate"/>: fields copied, not yet attached.</summary>
+    internal virtual Component CloneUnattached()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.gameObject = null!;
+        return copy;
+    }
+
+    /// <summary>Lets a copy made by <see cref="GameObject.Instantiate"/> drop the runtime state it shares with its original.</summary>
+    protected internal virtual void OnCloned() { }
+
     internal virtual void OnDetached() { }
 }

@@ -108,6 +108,9 @@ public sealed class GameObject
         World.MakePersistent(root);
     }
 
+    /// <summary>Copies an object, its components and its children; the copy's components wake as they are added.</summary>
+    public static GameObject Instantiate(GameObject original, Transform? parent = null) => GameObjectCloner.Clone(original, parent);
+
     public static GameObject? Find(string name) => World.AllObjects().FirstOrDefault(o => o.name == name && o.activeInHierarchy);
 
     public static GameObject? FindWithTag(string tag) => World.AllObjects().FirstOrDefault(o => o.tag == tag && o.activeInHierarchy);

@@ -70,4 +70,12 @@ public abstract class MonoBehaviour : Component
     }
 
     internal override void OnDetached() => Coroutines.StopAll(this);
+
+    internal override Component CloneUnattached()
+    {
+        var copy = (MonoBehaviour)base.CloneUnattached();
+        copy.started = false;
+        copy.destroyed = false;
+        return copy;
+    }
 }

@@ -1,0 +1,15 @@
+namespace Helm.Engine;
+
+/// <summary>How a keyframe moves towards the next one.</summary>
+public enum Ease
+{
+    Linear,
+    InQuad,
+    OutQuad,
+    InOutQuad,
+    OutCubic,
+    /// <summary>Overshoots a little and settles: pops and panels landing.</summary>
+    OutBack,
+    /// <summary>Holds the value until the next keyframe.</summary>
+    Step,
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+
+namespace Helm.Engine.UI;
+
+/// <summary>
+/// The root of a UI tree drawn over the window. Its children are laid out in design units
+/// (<see cref="referenceResolution"/>, portrait 1080 × 1920 by default) and scaled to fit the
+/// window; on a window of another shape the design area grows along the longer side, so that
+/// objects anchored to the edges stay on the edges. Canvases draw above the world, lower
+/// <see cref="sortingOrder"/> first, and the topmost canvas gets a touch first.
+/// </summary>
+public sealed class Canvas : MonoBehaviour
+{
+    /// <summary>Draw order of canvas 0 among the engine's draw layers; a canvas draws at this plus its sorting order.</summary>
+    public const int BaseDrawOrder = 1000;
+
+    private IDisposable? _layer;
+    private int _layerOrder;
+
+    public Vector2 referenceResolution { get; set; } = new(1080f, 1920f);
+
+    public int sortingOrder { get; set; }
+
+    /// <summary>Window pixels per design unit.</summary>
+    public float scaleFactor => MathF.Min(Screen.width / referenceResolution.X, Screen.height / referenceResolution.Y);
+
+    /// <summary>The design area the window shows: at least the reference resolution.</summary>
+    public Vector2 size => new(Screen.width / scaleFactor, Screen.height / scaleFactor);
+
+    protected override void Awake()
+    {
+        UIEventSystem.Add(this);
+        EnsureLayer();
+    }
+
+    protected override void Update() => EnsureLayer();
+
+    protected override void OnDestroy()
+    {
+        UIEventSystem.Remove(this);
+        _layer?.Dispose();
+        _layer = null;
+    }
+
+    private void EnsureLayer()
+    {
+        if (_layer != null && _layerOrder == sortingOrder) return;
+        _layer?.Dispose();
+        _layerOrder = sortingOrder;
+        _layer = EngineHost.AddDrawLayer(BaseDrawOrder + sortingOrder, Draw);
+    }
+
+    /// <summary>Converts a window pixel to design units.</summary>
+    public Vector2 ScreenToCanvas(Vector2 screen) => screen / scaleFactor;
+
+    /// <summary>The window rectangle of a UI object below this canvas (axis-aligned bounds), or null when not laid out.</summary>
+    public UIRect? GetScreenRect(GameObject target)
+    {
+        UIRect? found = null;
+        Walk((node, rect, m, _, _) =>
+        {
+            if (node != target) return true;
+            var a = Vector2.Transform(new Vector2(rect.x, rect.y), m);
+            var b = Vector2.Transform(new Vector2(rect.x + rect.width, rect.y + rect.height), m);
+            found = new UIRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+            return false;
+        }, includeInactive: false);
+        return found;
+    }
+
+    private void Draw(IRenderer r)
+    {
+        if (!isActiveAndEnabled) return;
+        Walk((node, rect, m, alpha, interactable) =>
+        {
+            foreach (var g in node.GetComponents<Graphic>())
+            {
+                if (!g.enabled) continue;
+                var tint = g.color;
+                var button = node.GetComponent<Button>();
+                if (button != null && button.Target == g) tint = Multiply(tint, button.CurrentTint(interactable));
+                tint = tint.WithAlpha(tint.A * alpha);
+                if (tint.A <= 0.001f) continue;
+                g.Draw(r, new UIDrawContext(m, MathF.Sqrt(MathF.Abs(m.GetDeterminant()))), rect, tint);
+            }
+            return true;
+        }, includeInactive: false);
+    }
+
+    /// <summary>The topmost button-or-blocker under a window point: (hit object, button it belongs to).</summary>
+    internal (GameObject? Hit, Button? Button) Raycast(Vector2 screen)
+    {
+        GameObject? top = null;
+        bool topInteractable = true;
+        Walk((node, rect, m, _, interactable) =>
+        {
+            if (!Matrix3x2.Invert(m, out var inv)) return true;
+            var local = Vector2.Transform(screen, inv);
+            if (!rect.Contains(local)) return true;
+            if (node.GetComponents<Graphic>().Any(g => g.enabled && g.raycastTarget))
+            {
+                top = node; // later in draw order wins
+                topInteractable = interactable;
+            }
+            return true;
+        }, includeInactive: false, raycastOnly: true);
+        if (top == null) return (null, null);
+        for (var t = top.transform; t != null; t = t.parent)
+        {
+            var b = t.gameObject.GetComponent<Button>();
+            if (b != null) return (top, topInteractable && b.interactable ? b : null);
+            if (t.gameObject == gameObject) break;
+        }
+        return (top, null);
+    }
+
+    private delegate bool Visitor(GameObject node, UIRect rect, Matrix3x2 toWindow, float alpha, bool interactable);
+
+    /// <summary>Depth first in draw order; the visitor returns false to stop.</summary>
+    private void Walk(Visitor visit, bool includeInactive, bool raycastOnly = false)
+    {
+        var root = new UIRect(0, 0, size.X, size.Y);
+        var m = Matrix3x2.CreateScale(scaleFactor);
+        foreach (var child in transform.children.ToArray())
+            if (!Visit(child.gameObject, root, m, 1f, true, visit, includeInactive, raycastOnly)) return;
+    }
+
+    private static bool Visit(GameObject node, in UIRect parentRect, Matrix3x2 parentM, float alpha, bool interactable, Visitor visit, bool includeInactive, bool raycastOnly)
+    {
+        if (node.isDestroyed || (!includeInactive && !node.activeSelf)) return true;
+        var group = node.GetComponent<CanvasGroup>();
+        if (group != null)
+        {
+            alpha *= group.alpha;
+            interactable &= group.interactable;
+            if (raycastOnly && !group.blocksRaycasts) return true;
+        }
+        var rt = node.GetComponent<RectTransform>();
+        var rect = rt?.Layout(parentRect) ?? parentRect;
+        var m = LocalMatrix(node, rt, rect) * parentM;
+        if (!visit(node, rect, m, alpha, interactable)) return false;
+        foreach (var child in node.transform.children.ToArray())
+            if (!Visit(child.gameObject, rect, m, alpha, interactable, visit, includeInactive, raycastOnly)) return false;
+        return true;
+    }
+
+    private static Matrix3x2 LocalMatrix(GameObject node, RectTransform? rt, in UIRect rect)
+    {
+        var t = node.transform;
+        float sx = t.localScale.X, sy = t.localScale.Y;
+        var button = node.GetComponent<Button>();
+        if (button != null && button.isPressed)
+        {
+            sx *= button.pressedScale;
+            sy *= button.pressedScale;
+        }
+        float rot = t.localEulerAngles.Z;
+        if (sx == 1f && sy == 1f && rot == 0f) return Matrix3x2.Identity;
+        var pivot = rt == null ? rect.center : new Vector2(rect.x + rect.width * rt.pivot.X, rect.y + rect.height * rt.pivot.Y);
+        return Matrix3x2.CreateTranslation(-pivot) * Matrix3x2.CreateScale(sx, sy) * Matrix3x2.CreateRotation(-rot * Mathf.Deg2Rad) * Matrix3x2.CreateTranslation(pivot);
+    }
+
+    private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Helm.Engine.Text;
+
+namespace Helm.Engine.UI;
+
+/// <summary>
+/// A text label inside its rectangle, in design units. It is rasterised at the size it shows on
+/// screen and kept until its text, format or size on screen changes.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private Vector2 _lastSize;
+
+    public Text() => raycastTarget = false;
+
+    public string text { get; set; } = string.Empty;
+
+    public float fontSize { get; set; } = 40f;
+
+    public bool bold { get; set; }
+
+    /// <summary>A font family, registered font name or font file; null is the default font.</summary>
+    public string? font { get; set; }
+
+    public TextAnchor alignment { get; set; } = TextAnchor.MiddleCenter;
+
+    /// <summary>Breaks lines at the rectangle's width; off, a line may run past it.</summary>
+    public bool wrap { get; set; }
+
+    /// <summary>Width of the stroke around the glyphs in design units; 0 for none.</summary>
+    public float outlineWidth { get; set; }
+
+    public Color outlineColor { get; set; } = Color.Black;
+
+    /// <summary>Drops a soft copy below the text (design units, 0 for none).</summary>
+    public float shadowOffset { get; set; }
+
+    public Color shadowColor { get; set; } = new(0, 0, 0, 0.35f);
+
+    /// <summary>Extra space between lines in design units.</summary>
+    public float lineSpacing { get; set; }
+
+    protected internal override void Draw(IRenderer r, in UIDrawContext ctx, in UIRect rect, Color tint)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        // Rasterised at the size on screen, in steps, so that a scale animation reuses a few pictures.
+        float scale = MathF.Max(0.05f, MathF.Round(ctx.PixelsPerUnit * 20f) / 20f);
+        var format = new TextFormat
+        {
+            Font = font,
+            Size = fontSize,
+            Bold = bold,
+            Color = color.WithAlpha(1f),
+            Align = Horizontal switch { 0 => TextAlign.Left, 1 => TextAlign.Center, _ => TextAlign.Right },
+            OutlineWidth = outlineWidth,
+            OutlineColor = outlineColor,
+            LineSpacing = lineSpacing,
+        };
+        var texture = TextCache.Shared.Get(text, format, wrap ? rect.width : 0f, scale);
+        if (texture == null) return;
+        float w = texture.Metrics.Width, h = texture.Metrics.Height;
+        _lastSize = new Vector2(w, h);
+        float x = Horizontal switch
+        {
+            0 => rect.x,
+            1 => rect.x + (rect.width - w) / 2f,
+            _ => rect.x + rect.width - w,
+        };
+        float y = ((int)alignment / 3) switch
+        {
+            0 => rect.y,
+            1 => rect.y + (rect.height - h) / 2f,
+            _ => rect.y + rect.height - h,
+        };
+        float alpha = tint.A;
+        if (shadowOffset > 0)
+            texture.Draw(r, Matrix3x2.CreateTranslation(x, y + shadowOffset) * ctx.ToWindow, shadowColor.WithAlpha(shadowColor.A * alpha));
+        texture.Draw(r, Matrix3x2.CreateTranslation(x, y) * ctx.ToWindow, new Color(1f, 1f, 1f, alpha));
+    }
+
+    /// <summary>0 left, 1 centre, 2 right.</summary>
+    private int Horizontal => (int)alignment % 3;
+
+    /// <summary>The laid-out size in design units, as last drawn (0 × 0 before the first draw).</summary>
+    public Vector2 preferredSize => _lastSize;
+}

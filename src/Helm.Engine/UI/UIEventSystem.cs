@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace Helm.Engine.UI;
+
+/// <summary>
+/// Routes touch 0 to the canvases, topmost first, after every component's Update. A touch that
+/// lands on a graphic is taken by that canvas; the button it belongs to clicks when the touch
+/// comes up over it again.
+/// </summary>
+public static class UIEventSystem
+{
+    /// <summary>Order of the touch routing among the engine's frame systems.</summary>
+    public const int SystemOrder = 100;
+
+    private static readonly List<Canvas> s_canvases = new();
+    private static IDisposable? s_system;
+    private static Button? s_pressed;
+    private static Canvas? s_pressedCanvas;
+
+    /// <summary>The object the current touch went down on (null when it hit no UI).</summary>
+    public static GameObject? currentTouchTarget { get; private set; }
+
+    internal static void Add(Canvas canvas)
+    {
+        if (!s_canvases.Contains(canvas)) s_canvases.Add(canvas);
+        s_system ??= EngineHost.AddSystem(SystemOrder, Process);
+    }
+
+    internal static void Remove(Canvas canvas)
+    {
+        s_canvases.Remove(canvas);
+        if (s_pressedCanvas == canvas) Release();
+        if (s_canvases.Count > 0) return;
+        s_system?.Dispose();
+        s_system = null;
+        currentTouchTarget = null;
+    }
+
+    /// <summary>The topmost UI object under a window point and the button that would click, over every canvas.</summary>
+    public static (GameObject? Hit, Button? Button) Raycast(Vector2 screen)
+    {
+        foreach (var c in s_canvases.Where(c => c.isActiveAndEnabled).OrderByDescending(c => c.sortingOrder).ToArray())
+        {
+            var (hit, button) = c.Raycast(screen);
+            if (hit != null) return (hit, button);
+        }
+        return (null, null);
+    }
+
+    private static void Process()
+    {
+        if (Input.touchCount == 0) return;
+        var touch = Input.GetTouch(0);
+        switch (touch.phase)
+        {
+            case TouchPhase.Began:
+                Release();
+                var (hit, button) = Raycast(touch.position);
+                currentTouchTarget = hit;
+                if (button != null)
+                {
+                    s_pressed = button;
+                    s_pressedCanvas = s_canvases.FirstOrDefault(c => IsBelow(button.gameObject, c.gameObject));
+                    button.isPressed = true;
+                }
+                break;
+            case TouchPhase.Moved:
+            case TouchPhase.Stationary:
+                if (s_pressed != null) s_pressed.isPressed = Raycast(touch.position).Button == s_pressed;
+                break;
+            case TouchPhase.Ended:
+            case TouchPhase.Canceled:
+                var pressed = s_pressed;
+                bool over = pressed != null && touch.phase == TouchPhase.Ended && Raycast(touch.position).Button == pressed;
+                Release();
+                currentTouchTarget = null;
+                if (over && pressed!.IsInteractable()) pressed.onClick.Invoke();
+                break;
+        }
+    }
+
+    private static void Release()
+    {
+        if (s_pressed != null) s_pressed.isPressed = false;
+        s_pressed = null;
+        s_pressedCanvas = null;
+    }
+
+    private static bool IsBelow(GameObject o, GameObject root)
+    {
+        for (var t = o.transform; t != null; t = t.parent)
+            if (t.gameObject == root) return true;
+        return false;
+    }
+}
