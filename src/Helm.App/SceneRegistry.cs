@@ -7,10 +7,11 @@ internal static class SceneRegistry
 {
     public const string StartScene = PlaceholderScene.Name;
 
-    public static readonly string[] Names = [PlaceholderScene.Name];
+    public static readonly string[] Names = [PlaceholderScene.Name, Idle.IdleScene.Name];
 
     public static void RegisterAll()
     {
         SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
+        SceneManager.Register(Idle.IdleScene.Name, Idle.IdleScene.Build);
     }
 }

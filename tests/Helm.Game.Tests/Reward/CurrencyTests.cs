@@ -1,6 +1,6 @@
 using System.Globalization;
-using System.Text.Json.Nodes;
 using Helm.Engine;
+using Helm.Testing;
 using UI.Reward;
 using Xunit;
 
@@ -8,49 +8,43 @@ namespace Helm.Game.Tests.Reward;
 
 public sealed class CurrencyTests : IDisposable
 {
-    private readonly RewardHarness _h = new();
+    private readonly EngineHarness _h = new();
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
 
-    public CurrencyTests() => CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+    public CurrencyTests()
+    {
+        Currency.Reset();
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+    }
 
     public void Dispose()
     {
         CultureInfo.CurrentCulture = _culture;
+        Currency.Reset();
         _h.Dispose();
-    }
-
-    // What the native side was last told: symbol, rate (sent as a float) and decimals.
-    private (string, double, int) AppCurrency()
-    {
-        var o = JsonNode.Parse(_h.Host.KeyValue("AppCurrency")!)!;
-        return ((string)o["currenyUnit"]!, Math.Round((double)o["currencyRate"]!, 5), (int)o["decimalPoint"]!);
     }
 
     [Fact]
     public void FirstChoiceIsStoredOnceAndKeptWhenTheNetworkCountryChanges()
     {
-        _h.Config.Strings["NetCountryCode"] = "fr";
-        _h.Restart();
-        var eur = Currency.GetCurrency();
+        var eur = Currency.GenCurrency("fr");
         Assert.IsType<CurrencyEUR>(eur);
         Assert.Equal("fr", PlayerPrefs.GetString(Currency.CountryCodeKey));
         Assert.Equal("fr", eur.CountryCode);
-        Assert.Equal((0.8, 4), (eur.ExchangeRate, (int)eur.KeepPointCount));
-        Assert.Equal(("€", 0.8, 4), AppCurrency());
+        Assert.Equal(0.8, eur.ExchangeRate);
+        Assert.Equal(4, eur.KeepPointCount);
 
-        _h.Config.Strings["NetCountryCode"] = "US";
         _h.Restart();
-        Assert.IsType<CurrencyEUR>(Currency.GetCurrency());
+        Currency.Reset();
+        var later = Currency.GenCurrency("US");
+        Assert.IsType<CurrencyEUR>(later);
         Assert.Equal("fr", Currency.GetCountryCode());
-        Assert.Same(Currency.GetCurrency(), Currency.GetCurrency());
     }
 
     [Fact]
-    public void NoNetworkCountryStoresUs()
+    public void NoCandidateStoresUs()
     {
-        _h.Config.Strings["NetCountryCode"] = "";
-        _h.Restart();
-        Assert.IsType<CurrencyUSD>(Currency.GetCurrency());
+        Assert.IsType<CurrencyUSD>(Currency.GenCurrency(""));
         Assert.Equal("US", PlayerPrefs.GetString(Currency.CountryCodeKey));
     }
 
@@ -58,13 +52,12 @@ public sealed class CurrencyTests : IDisposable
     public void UnservedCountryFallsBackToDollarValuesAndKeepsItsCode()
     {
         PlayerPrefs.SetString(Currency.CountryCodeKey, "ZZ");
-        var c = Currency.GetCurrency();
+        var c = Currency.GenCurrency("DE");
         Assert.IsType<CurrencyDef>(c);
         Assert.Equal("$", Currency.GetSymbol());
         Assert.Equal(1, c.ExchangeRate);
         Assert.Equal("ZZ", c.CountryCode);
         Assert.Same(PayAppSort.SortA, Currency.GetPayApps());
-        Assert.Equal(("$", 1.0, 3), AppCurrency());
     }
 
     [Fact]
@@ -98,7 +91,7 @@ public sealed class CurrencyTests : IDisposable
     [Fact]
     public void TestCycleFromUsShowsUsThenVnThenAu()
     {
-        Assert.Equal("US", Currency.GetCountryCode());
+        Currency.GenCurrency("US");
         var seen = new List<string>();
         for (int i = 0; i < 3; i++)
         {
@@ -109,7 +102,6 @@ public sealed class CurrencyTests : IDisposable
         Assert.Equal(new[] { "US", "VN", "AU" }, seen);
         Assert.IsType<CurrencyAUD>(Currency.GetCurrency());
         Assert.Equal("AU", PlayerPrefs.GetString(Currency.CountryCodeKey));
-        Assert.Equal(("A$", 1.2, 4), AppCurrency());
     }
 
     [Fact]

@@ -1,0 +1,7 @@
+namespace Idle;
+
+public enum BannerPosition
+{
+    Top = 0,
+    Bottom = 1,
+}

@@ -1,0 +1,13 @@
+namespace Idle;
+
+/// <summary>City upgrades raise the money per tap.</summary>
+public sealed class CityUpgrade : Upgrade
+{
+    public override void UpgradeItem(int id)
+    {
+        base.UpgradeItem(id);
+        if (!priced) return;
+        DataManager.data.MoneyByClick += items[id].value;
+        Upgraded();
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Helm.Engine;
+using Helm.Engine.UI;
+
+namespace Idle;
+
+/// <summary>The shop sheet above the tabs: one panel per shop, a header and one row per item.</summary>
+internal static class IdleShopPanels
+{
+    private const float HeaderHeight = 130f;
+    private const float RowHeight = 116f;
+    private const float RowGap = 8f;
+
+    internal static GameObject Build(IdleAssets a, GameObject screens, UIManager ui, UpgradeManager upgrades,
+        Dictionary<string, GameObject> panels, Dictionary<string, List<Item>> items)
+    {
+        // The animator moves the sheet's offset from zero; the body inside holds its place above the tabs.
+        var sheetObject = Ui.Stretched(screens, "ShopSheet");
+        sheetObject.AddComponent(new CanvasGroup());
+        var sheet = Ui.Child(sheetObject, "Body");
+        sheet.anchorMin = new Vector2(0, 1);
+        sheet.anchorMax = new Vector2(1, 1);
+        sheet.pivot = new Vector2(0.5f, 1f);
+        sheet.anchoredPosition = new Vector2(0, -(IdleScreens.BannerSpace + IdleScreens.NavHeight) + 40);
+        sheet.sizeDelta = new Vector2(-24, IdleScreens.SheetHeight + 40);
+        foreach (var shop in IdleCatalog.All)
+        {
+            var panel = Panel(a, sheet.gameObject, shop, ui, upgrades, out var list);
+            panels[shop.ScreenName] = panel;
+            items[shop.ScreenName] = list;
+        }
+        return sheetObject;
+    }
+
+    private static GameObject Panel(IdleAssets a, GameObject sheet, ShopSpec shop, UIManager ui, UpgradeManager upgrades, out List<Item> items)
+    {
+        var panel = Ui.Stretched(sheet, shop.ScreenName);
+        var panelBorder = new Vector4(40, 40, 40, 40);
+        Ui.Picture(panel, a.Ui("ui/panel", panelBorder), Ui.Hex(0xfffaf0), sliced: true, raycast: true);
+        var header = Ui.Placed(panel, "Header", Ui.Top, Vector2.Zero, new Vector2(0, HeaderHeight));
+        StretchWidth(header, 0);
+        Ui.Picture(header, a.Ui("ui/panel", panelBorder), shop.Color, sliced: true);
+        Ui.Picture(Ui.Placed(header, "Icon", Ui.Left, new Vector2(24, 0), new Vector2(96, 96)), a.Ui(shop.TabIcon));
+        var title = Ui.Label(Ui.Placed(header, "Title", Ui.TopLeft, new Vector2(140, 14), new Vector2(700, 64)), shop.Title, 56, Color.White, TextAnchor.MiddleLeft, bold: true);
+        title.shadowOffset = 3;
+        Ui.Label(Ui.Placed(header, "Subtitle", Ui.TopLeft, new Vector2(140, 76), new Vector2(760, 44)), shop.Subtitle, 32, Ui.Hex(0xffffff, 0.92f), TextAnchor.MiddleLeft);
+        var close = Ui.Placed(header, "Close", Ui.Right, new Vector2(-20, 0), new Vector2(96, 96));
+        string screenName = shop.ScreenName;
+        Ui.Button(close, a, Ui.Hex(0xffffff, 0.25f), "✕", 48, () => ui.ClickShop(screenName));
+
+        items = new List<Item>();
+        for (int i = 0; i < shop.Items.Length; i++)
+            items.Add(Row(a, panel, shop, i, upgrades));
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static Item Row(IdleAssets a, GameObject panel, ShopSpec shop, int index, UpgradeManager upgrades)
+    {
+        var spec = shop.Items[index];
+        var row = Ui.Placed(panel, "Item" + index, Ui.Top, new Vector2(0, HeaderHeight + 14 + index * (RowHeight + RowGap)), new Vector2(0, RowHeight));
+        StretchWidth(row, 16);
+        Ui.Picture(row, a.Ui("ui/panel", new Vector4(40, 40, 40, 40)), Ui.Hex(0xf1ebdd), sliced: true);
+        var iconImage = Ui.Picture(Ui.Placed(row, "Icon", Ui.Left, new Vector2(12, 0), new Vector2(96, 96)), null, keepAspect: true);
+        var nameText = Ui.Label(Ui.Placed(row, "Name", Ui.TopLeft, new Vector2(124, 10), new Vector2(440, 54)), "", 40, Ui.Ink, TextAnchor.MiddleLeft, bold: true);
+        var descriptionText = Ui.Label(Ui.Placed(row, "Description", Ui.TopLeft, new Vector2(124, 62), new Vector2(440, 44)), "", 32, Ui.Muted, TextAnchor.MiddleLeft);
+        var priceImage = Ui.Picture(Ui.Placed(row, "PriceIcon", Ui.Right, new Vector2(-444, 0), new Vector2(52, 52)), a.Ui("ui/coin"));
+        var priceText = Ui.Label(Ui.Placed(row, "Price", Ui.Right, new Vector2(-238, 0), new Vector2(200, 60)), "", 40, Ui.Hex(0xb7791f), TextAnchor.MiddleLeft, bold: true);
+        var buy = Ui.Placed(row, "BuyButton", Ui.Right, new Vector2(-12, -3), new Vector2(210, 92));
+        int id = index;
+        Action purchase = shop.ScreenName switch
+        {
+            "CityScreen" => () => upgrades.CityUpgrage(id),
+            "ResidentsScreen" => () => upgrades.ResidentsUpgrade(id),
+            "ComfortScreen" => () => upgrades.ComfortUpgrade(id),
+            _ => () => upgrades.AutomationUpgrade(id),
+        };
+        var buyBtn = Ui.Button(buy, a, Ui.Hex(0x43a047), "Buy", 44, purchase);
+        var item = new Item
+        {
+            itemData = new ItemData { price = spec.Price },
+            itemName = spec.Name,
+            description = spec.Description,
+            icon = spec.Icon.StartsWith("world/", StringComparison.Ordinal) ? a.World(spec.Icon) : a.Ui(spec.Icon),
+            iconImage = iconImage,
+            priceImage = priceImage,
+            nameText = nameText,
+            descriptionText = descriptionText,
+            priceText = priceText,
+            buyBtn = buyBtn,
+            value = spec.Value,
+        };
+        row.AddComponent(item);
+        return item;
+    }
+
+    private static void StretchWidth(GameObject o, float margin)
+    {
+        var rt = o.GetComponent<RectTransform>()!;
+        rt.anchorMin = rt.anchorMin with { X = 0 };
+        rt.anchorMax = rt.anchorMax with { X = 1 };
+        rt.sizeDelta = rt.sizeDelta with { X = -2 * margin };
+    }
+}

@@ -1,0 +1,4 @@
+namespace Idle;
+
+/// <summary>One upgrade as the designer sets it up: its texts, first price, value and icon picture.</summary>
+internal sealed record ItemSpec(string Name, string Description, long Price, int Value, string Icon);

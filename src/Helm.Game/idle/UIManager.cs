@@ -1,0 +1,125 @@
+using System.Globalization;
+using Helm.Engine;
+using Helm.Engine.UI;
+
+namespace Idle;
+
+/// <summary>The money labels, the screens and the shop panels.</summary>
+public sealed class UIManager : MonoBehaviour
+{
+    public GameObject? CityScreen;
+    public GameObject? ResidentsScreen;
+    public GameObject? ComfortScreen;
+    public GameObject? AutomationScreen;
+    public Text? MoneyText;
+    public Text? MoneyPerSecondText;
+    public ShopScreenType shopScreenType = ShopScreenType.Closed;
+    public bool isPause;
+
+    protected override void Start() => UpdateUI();
+
+    /// <summary>Refreshes every label and item, then saves.</summary>
+    public void UpdateUI()
+    {
+        var data = DataManager.data;
+        if (MoneyText != null) MoneyText.text = IntParseToString(data.Money);
+        if (MoneyPerSecondText != null) MoneyPerSecondText.text = "+" + IntParseToString(data.MoneyPerSecond) + " /s";
+        Managers.Instance?.upgradeManager?.UpdateUI();
+        DataManager.SaveData();
+    }
+
+    /// <summary>
+    /// Money as the game shows it: below 1000 the plain number; then one decimal of thousands
+    /// ("1.2 k"), two of millions ("1.5 mi") and billions ("2 bi"), three of trillions ("3 qua").
+    /// The steps are computed in single precision.
+    /// </summary>
+    public static string IntParseToString(long value)
+    {
+        if (value < 1000) return value.ToString(CultureInfo.InvariantCulture);
+        float v = value;
+        string text = Format(MathF.Floor(v / 100f) / 10f) + " k";
+        if (value < 1_000_000) return text;
+        text = Format(MathF.Floor(v / 10_000f) / 100f) + " mi";
+        if (value < 1_000_000_000) return text;
+        text = Format(MathF.Floor(v / 10_000_000f) / 100f) + " bi";
+        if (value < 1_000_000_000_000) return text;
+        return Format(MathF.Floor(v / 1_000_000_000f) / 1000f) + " qua";
+    }
+
+    private static string Format(float f) => f.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>"GameScreen" shows the playing screen; "PauseMenu" toggles the pause menu; other names do nothing.</summary>
+    public void ChangeScreen(string screenName)
+    {
+        var anim = Managers.Instance?.animatorManager;
+        if (anim == null) return;
+        switch (screenName)
+        {
+            case "GameScreen":
+                anim.PlayAnimation(anim.screensAnimator, "GameScreen");
+                break;
+            case "PauseMenu":
+                if (isPause)
+                {
+                    anim.PlayAnimation(anim.screensAnimator, "PauseMenuHide");
+                    isPause = false;
+                }
+                else
+                {
+                    anim.PlayAnimation(anim.screensAnimator, "PauseMenuShow");
+                    isPause = true;
+                }
+                break;
+        }
+    }
+
+    /// <summary>A shop button: opens its panel, switches to it, or closes it when it is the one open.</summary>
+    public void ClickShop(string screenName)
+    {
+        var type = screenName switch
+        {
+            "CityScreen" => ShopScreenType.CityScreen,
+            "ResidentsScreen" => ShopScreenType.ResidentsScreen,
+            "ComfortScreen" => ShopScreenType.ComfortScreen,
+            "AutomationScreen" => ShopScreenType.AutomationScreen,
+            _ => ShopScreenType.Closed,
+        };
+        if (type == ShopScreenType.Closed) return;
+        ChangeShopScreen(type);
+    }
+
+    public void ChangeShopScreen(ShopScreenType type)
+    {
+        var anim = Managers.Instance?.animatorManager;
+        if (type != shopScreenType)
+        {
+            CloseShopScreens();
+            shopScreenType = type;
+            Panel(type)?.SetActive(true);
+            anim?.PlayAnimation(anim.shopAnimator, "ShopShow");
+        }
+        else
+        {
+            anim?.PlayAnimation(anim.shopAnimator, "ShopHide");
+            shopScreenType = ShopScreenType.Closed;
+        }
+    }
+
+    /// <summary>Hides all four shop panels.</summary>
+    public void CloseShopScreens()
+    {
+        CityScreen?.SetActive(false);
+        ResidentsScreen?.SetActive(false);
+        ComfortScreen?.SetActive(false);
+        AutomationScreen?.SetActive(false);
+    }
+
+    private GameObject? Panel(ShopScreenType type) => type switch
+    {
+        ShopScreenType.CityScreen => CityScreen,
+        ShopScreenType.ResidentsScreen => ResidentsScreen,
+        ShopScreenType.ComfortScreen => ComfortScreen,
+        ShopScreenType.AutomationScreen => AutomationScreen,
+        _ => null,
+    };
+}

@@ -1,0 +1,125 @@
+using System.Buffers;
+using Idle;
+using MessagePack;
+using Xunit;
+
+namespace Helm.Idle.Tests;
+
+public class SaveFileTests
+{
+    [Fact]
+    public void Money_items_and_revealed_objects_come_back_in_the_next_run()
+    {
+        using var g = new IdleGame();
+        IdleGame.Data.Money = 10_000;
+        IdleGame.Upgrades.CityUpgrage(0);
+        IdleGame.Upgrades.CityUpgrage(0);
+        IdleGame.Upgrades.AutomationUpgrade(1);
+        IdleGame.Upgrades.ResidentsUpgrade(0);
+        IdleGame.Upgrades.ComfortUpgrade(1);
+        IdleGame.M.gameManager!.Click();
+        long money = IdleGame.Data.Money;
+
+        g.Restart();
+
+        Assert.Equal(money, IdleGame.Data.Money);
+        Assert.Equal(3, IdleGame.Data.MoneyByClick);
+        Assert.Equal(6, IdleGame.Data.MoneyPerSecond);
+        var u = IdleGame.Upgrades;
+        Assert.Equal(200, u.cityUpgrade!.items[0].itemData.price);
+        Assert.Equal(":200", u.cityUpgrade.items[0].priceText!.text);
+        Assert.Equal(1200, u.automationUpgrade!.items[1].itemData.price);
+        Assert.Equal(1, DataManager.upgradeData.residentsLvl);
+        Assert.Equal(1, DataManager.upgradeData.comfortLvl);
+        Assert.True(u.residentsUpgrade!.residentsObjects[0]!.activeSelf);
+        Assert.True(u.comfortUpgrade!.comfortObjects[0]!.activeSelf);
+        Assert.False(u.comfortUpgrade.items[0].buyBtn!.interactable);
+        Assert.Equal(IdleGame.Ui.MoneyText!.text, UIManager.IntParseToString(money));
+    }
+
+    [Fact]
+    public void The_file_holds_Data_then_UpgradeData_with_their_fields_by_name_in_order()
+    {
+        using var g = new IdleGame();
+        var r = new MessagePackReader(File.ReadAllBytes(g.SavePath));
+        Assert.Equal(2, r.ReadArrayHeader());
+        Assert.Equal(2, r.ReadArrayHeader());
+        Assert.Equal("Idle.Data", r.ReadString());
+        Assert.Equal(["isFirstStartComplete", "Money", "MoneyByClick", "MoneyPerSecond"], Keys(ref r));
+        Assert.Equal(2, r.ReadArrayHeader());
+        Assert.Equal("Idle.UpgradeData", r.ReadString());
+        Assert.Equal(["cityItems", "residentsItems", "comfortItems", "automationItems", "comfortLvl", "residentsLvl"], Keys(ref r));
+        Assert.True(r.End);
+        Assert.False(File.Exists(g.SavePath + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("truncated")]
+    [InlineData("empty")]
+    [InlineData("other records")]
+    [InlineData("not a list")]
+    public void A_damaged_save_file_is_set_aside_with_its_bytes_and_the_game_starts_fresh(string damage)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "helm-idle-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            byte[] bad;
+            using (var g = new IdleGame(dir))
+            {
+                IdleGame.Data.Money = 5000;
+                DataManager.SaveData();
+                var good = File.ReadAllBytes(g.SavePath);
+                bad = damage switch
+                {
+                    "garbage" => [0x91, 0xc1, 0xff, 0x00, 0x13],
+                    "truncated" => good[..(good.Length / 2)],
+                    "empty" => [],
+                    "other records" => OtherRecords(),
+                    _ => MessagePackSerializer.Serialize(new Dictionary<string, int> { ["Money"] = 5 }),
+                };
+                g.Harness.Quit();
+                File.WriteAllBytes(g.SavePath, bad);
+            }
+            using var again = new IdleGame(dir);
+            Assert.Equal(100, IdleGame.Data.Money);
+            Assert.Equal(1, IdleGame.Data.MoneyByClick);
+            Assert.True(again.Harness.Logged("was set aside"));
+            var aside = Directory.GetFiles(dir, IdleScene.SaveFileName + ".bin.damaged-*");
+            Assert.Single(aside);
+            Assert.Equal(bad, File.ReadAllBytes(aside[0]));
+            Assert.True(File.Exists(again.SavePath)); // a fresh file was written beside the kept one
+        }
+        finally
+        {
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static byte[] OtherRecords()
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        var w = new MessagePackWriter(buffer);
+        w.WriteArrayHeader(2);
+        w.WriteArrayHeader(2);
+        w.Write("Idle.ItemData");
+        MessagePackSerializer.Serialize(ref w, new ItemData { price = 7 });
+        w.WriteArrayHeader(2);
+        w.Write("System.Diagnostics.Process");
+        w.WriteMapHeader(0);
+        w.Flush();
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    private static List<string> Keys(ref MessagePackReader r)
+    {
+        var keys = new List<string>();
+        int n = r.ReadMapHeader();
+        for (int i = 0; i < n; i++)
+        {
+            keys.Add(r.ReadString()!);
+            r.Skip();
+        }
+        return keys;
+    }
+}
