@@ -1,0 +1,214 @@
+using System.Globalization;
+using System.Net;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Helm.Engine;
+using Helm.NativeSdk;
+
+namespace Helm.Net;
+
+/// <summary>
+/// Posts signed, encrypted JSON to the game server and hands back a typed answer. The body is AES-encrypted
+/// with a fresh initialisation vector that travels RSA-encrypted in a header, beside a timestamp and an MD5
+/// signature; the answer is an AES-encrypted JSON envelope. <c>resp</c> is called exactly once, on the main thread.
+/// </summary>
+public static class NetClient
+{
+    public const string Tag = "NetClient";
+
+    private static readonly TimeSpan s_defaultTimeout = TimeSpan.FromSeconds(30);
+
+    // One client for the run; certificates are checked as the platform checks them.
+    private static readonly HttpClient s_http = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(2) })
+    {
+        Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+    };
+
+    private static readonly JsonSerializerOptions s_json = new() { IncludeFields = true };
+
+    static NetClient() => StaticReset.Register(() => Timeout = s_defaultTimeout);
+
+    /// <summary>How long a post may take before it fails; 30 seconds.</summary>
+    public static TimeSpan Timeout { get; set; } = s_defaultTimeout;
+
+    /// <summary>Posts to the host's <paramref name="url"/> path; returns at once.</summary>
+    public static void PostWithUrl<T>(string url, IDictionary<string, object?>? parameter, Action<ApiResp<T>> resp)
+    {
+        Loom.Initialize();
+        HttpRequestMessage request;
+        string address;
+        try
+        {
+            address = NetSettings.Scheme + GetVarroHost() + url;
+            Util.LogDebug(Tag, "requestUrl:" + address);
+            request = BuildRequest(address, parameter);
+        }
+        catch (Exception e) when (e is ArgumentException or CryptographicException or FormatException or InvalidOperationException or UriFormatException or NotSupportedException or JsonException)
+        {
+            Log.Error(Util.ToLogMessage(Tag, "the request could not be made: " + e.Message));
+            var failed = new ApiResp<T> { errCode = -1, msg = e.Message };
+            Loom.QueueOnMainThread(() => resp(failed));
+            return;
+        }
+        _ = SendAsync(address, request, resp);
+    }
+
+    public static long DateToTimeStampMill(DateTime date) => Util.DateToTimeStampMill(date);
+
+    public static string GetVarroHost() => Sdk.GetHost();
+
+    /// <summary>The SDK's device facts as text values; unreadable facts give an empty map and an error line.</summary>
+    public static Dictionary<string, string> GetBasicDict()
+    {
+        var result = new Dictionary<string, string>(StringComparer.Ordinal);
+        string header = Sdk.GetHeader();
+        if (string.IsNullOrEmpty(header)) return result;
+        JsonObject? o;
+        try
+        {
+            o = JsonNode.Parse(header) as JsonObject;
+        }
+        catch (JsonException)
+        {
+            o = null;
+        }
+        if (o == null)
+        {
+            Log.Error(Util.ToLogMessage(Tag, "the SDK's header is not a JSON object"));
+            return result;
+        }
+        foreach (var (k, v) in o)
+        {
+            result[k] = v is JsonValue jv && jv.GetValueKind() == JsonValueKind.String ? jv.GetValue<string>() : v?.ToJsonString() ?? string.Empty;
+        }
+        return result;
+    }
+
+    public static T? Covert<T>(string response) => JsonSerializer.Deserialize<T>(response, s_json);
+
+    /// <summary>Server codes the game must act on; a failed answer is checked for them.</summary>
+    public static bool IsNeedHandleError(long errCode) => errCode is 3011 or 4002 or 3012 or 3013;
+
+    private static HttpRequestMessage BuildRequest(string address, IDictionary<string, object?>? parameter)
+    {
+        string? missing = NetSettings.FirstMissing();
+        if (missing != null) throw new InvalidOperationException("the setting " + missing + " is not set");
+
+        var body = new JsonObject { ["basic"] = JsonSerializer.SerializeToNode(GetBasicDict()) };
+        if (parameter != null)
+        {
+            foreach (var (k, v) in parameter)
+            {
+                // The device facts belong to the SDK; a parameter of that name would hide them.
+                if (k == "basic")
+                {
+                    Log.Error(Util.ToLogMessage(Tag, "a parameter named \"basic\" is ignored"));
+                    continue;
+                }
+                body[k] = v is JsonNode n ? n.DeepClone() : JsonSerializer.SerializeToNode(v, s_json);
+            }
+        }
+        string json = body.ToJsonString();
+        Util.LogDebug(Tag, "requestDataStr:" + json);
+
+        string iv = AESHelper.GenerateIV(16);
+        string payload = AESHelper.Encrypt(json, iv);
+        string rsa;
+        using (var key = RSA.Create())
+        {
+            key.FromXmlString(NetSettings.RsaPublicKey);
+            rsa = Convert.ToBase64String(key.Encrypt(Encoding.UTF8.GetBytes(iv), RSAEncryptionPadding.Pkcs1));
+        }
+        string timestamp = DateToTimeStampMill(DateTime.UtcNow).ToString(CultureInfo.InvariantCulture);
+        string secret = NetSettings.SignSecret;
+        string sign = MD5Helper.CreateMD5(secret + payload + secret + timestamp + secret);
+
+        var request = new HttpRequestMessage(HttpMethod.Post, address)
+        {
+            Content = new FormUrlEncodedContent([new KeyValuePair<string, string>("request_data", payload)]),
+        };
+        request.Headers.TryAddWithoutValidation("s-encode-v1", "s0514");
+        request.Headers.TryAddWithoutValidation("s-encode-rsa", rsa);
+        request.Headers.TryAddWithoutValidation("s-encode-sign", sign);
+        request.Headers.TryAddWithoutValidation("s-encode-timestamp", timestamp);
+        return request;
+    }
+
+    // The transport runs on the thread pool; everything the game sees (logs, the answer) is handled on the main thread.
+    private static async Task SendAsync<T>(string address, HttpRequestMessage request, Action<ApiResp<T>> resp)
+    {
+        bool debug = Sdk.NeedLog();
+        string? text = null;
+        long status = 0;
+        string? failure = null;
+        TimeSpan timeout = Timeout;
+        using (request)
+        using (var cts = new CancellationTokenSource(timeout))
+        {
+            try
+            {
+                using var response = await s_http.SendAsync(request, cts.Token).ConfigureAwait(false);
+                status = (long)response.StatusCode;
+                text = await response.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
+                if (!response.IsSuccessStatusCode) failure = "HTTP/" + response.Version + " " + status + " " + response.ReasonPhrase;
+            }
+            catch (OperationCanceledException) when (cts.IsCancellationRequested)
+            {
+                failure = "Request timeout after " + timeout.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s";
+            }
+            catch (HttpRequestException e)
+            {
+                status = e.StatusCode.HasValue ? (long)e.StatusCode.Value : 0;
+                failure = e.Message;
+            }
+            catch (Exception e)
+            {
+                failure = e.GetType().Name + ": " + e.Message;
+            }
+        }
+        Loom.QueueOnMainThread(() =>
+        {
+            if (debug) Util.LogLine(Util.ToLogMessage(Tag, "POST " + address + " -> " + (failure == null ? status.ToString(CultureInfo.InvariantCulture) : failure)));
+            resp(failure == null ? Answer<T>(text ?? string.Empty) : Failed<T>(status, failure));
+        });
+    }
+
+    private static ApiResp<T> Failed<T>(long status, string message)
+    {
+        Log.Warning(Util.ToLogMessage(Tag, "error:" + message));
+        return new ApiResp<T> { errCode = status, msg = message };
+    }
+
+    private static ApiResp<T> Answer<T>(string text)
+    {
+        var result = new ApiResp<T>();
+        try
+        {
+            string plain = AESHelper.Decrypt(text.Replace("\"", string.Empty), NetSettings.AnswerIv);
+            Util.LogDebug(Tag, "decryptData:" + plain);
+            var envelope = JsonSerializer.Deserialize<ApiDataResponse<T>>(plain, s_json)
+                ?? throw new JsonException("the answer is empty");
+            result.isResponseSuccess = envelope.IsOK();
+            if (result.isResponseSuccess)
+            {
+                result.data = envelope.response_data;
+            }
+            else
+            {
+                result.errCode = envelope.error_code;
+                result.msg = envelope.error;
+                if (IsNeedHandleError(result.errCode)) Util.LogDebug(Tag, "error needs handling:" + result.errCode);
+            }
+        }
+        catch (Exception e) when (e is FormatException or CryptographicException or JsonException or ArgumentException or NotSupportedException)
+        {
+            Log.Warning(Util.ToLogMessage(Tag, "the answer could not be read: " + e.Message));
+            result.isResponseSuccess = false;
+            result.errCode = -1;
+            result.msg = e.Message;
+        }
+        return result;
+    }
+}

@@ -1,0 +1,48 @@
+using Helm.Engine;
+
+namespace Helm.Net;
+
+/// <summary>
+/// The post client's secrets and address scheme, shared with the game server. They live in the deployment
+/// settings (<see cref="AppSettings"/>: content/settings.json, or HELM_NET_... environment variables), never in
+/// the code, and are never logged. The shipped file holds placeholders that a release build replaces.
+/// </summary>
+public static class NetSettings
+{
+    /// <summary>16 characters; their UTF-8 bytes are the AES-128 key of requests and answers.</summary>
+    public const string AesKeySetting = "net_aes_key";
+
+    /// <summary>16 characters; the fixed initialisation vector of the server's answers.</summary>
+    public const string AnswerIvSetting = "net_answer_iv";
+
+    /// <summary>The server's RSA public key in the XML form (RSAKeyValue with Modulus and Exponent).</summary>
+    public const string RsaPublicKeySetting = "net_rsa_public_key";
+
+    /// <summary>The secret that salts the request signature.</summary>
+    public const string SignSecretSetting = "net_sign_secret";
+
+    /// <summary>The address scheme put before the host; "https://" unless a test server says otherwise.</summary>
+    public const string SchemeSetting = "net_scheme";
+
+    public const string DefaultScheme = "https://";
+
+    public static string AesKey => AppSettings.Get(AesKeySetting);
+
+    public static string AnswerIv => AppSettings.Get(AnswerIvSetting);
+
+    public static string RsaPublicKey => AppSettings.Get(RsaPublicKeySetting);
+
+    public static string SignSecret => AppSettings.Get(SignSecretSetting);
+
+    public static string Scheme => AppSettings.Get(SchemeSetting, DefaultScheme);
+
+    /// <summary>The name of the first secret that is missing, or null when all are set.</summary>
+    public static string? FirstMissing()
+    {
+        foreach (var name in new[] { AesKeySetting, AnswerIvSetting, RsaPublicKeySetting, SignSecretSetting })
+        {
+            if (string.IsNullOrEmpty(AppSettings.Get(name))) return name;
+        }
+        return null;
+    }
+}
