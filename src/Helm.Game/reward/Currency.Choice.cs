@@ -1,11 +1,15 @@
 using Helm;
 using Helm.Engine;
+using Helm.NativeSdk;
 
 namespace UI.Reward;
 
 // Choosing the current currency: once per installation, from the network country.
 public abstract partial class Currency
 {
+    // HelmConst.UseCurrency: the currency follows the network country (fixed at build time).
+    private const bool UseCurrency = true;
+
     private static Currency? _mCurrency;
 
     // Tried in this order; the first that serves the stored country wins.
@@ -68,9 +72,12 @@ public abstract partial class Currency
         ResetTestMode();
     }
 
-    private static string CandidateCountryCode() => string.Empty;
+    private static string CandidateCountryCode() => UseCurrency ? Sdk.GetNetCountryCode() : "US";
 
+    // The native side shows money in the same currency as the game.
     private static void TellSdk(Currency currency)
     {
+        Sdk.SetAppCurrency(currency.Symbol, (float)currency.ExchangeRate, currency.KeepPointCount);
+        if (Sdk.NeedLog()) Log.Info(currency.ToString());
     }
 }

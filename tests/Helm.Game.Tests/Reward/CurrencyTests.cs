@@ -1,6 +1,6 @@
 using System.Globalization;
+using System.Text.Json.Nodes;
 using Helm.Engine;
-using Helm.Testing;
 using UI.Reward;
 using Xunit;
 
@@ -8,43 +8,49 @@ namespace Helm.Game.Tests.Reward;
 
 public sealed class CurrencyTests : IDisposable
 {
-    private readonly EngineHarness _h = new();
+    private readonly RewardHarness _h = new();
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
 
-    public CurrencyTests()
-    {
-        Currency.Reset();
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-    }
+    public CurrencyTests() => CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
     public void Dispose()
     {
         CultureInfo.CurrentCulture = _culture;
-        Currency.Reset();
         _h.Dispose();
+    }
+
+    // What the native side was last told: symbol, rate (sent as a float) and decimals.
+    private (string, double, int) AppCurrency()
+    {
+        var o = JsonNode.Parse(_h.Host.KeyValue("AppCurrency")!)!;
+        return ((string)o["currenyUnit"]!, Math.Round((double)o["currencyRate"]!, 5), (int)o["decimalPoint"]!);
     }
 
     [Fact]
     public void FirstChoiceIsStoredOnceAndKeptWhenTheNetworkCountryChanges()
     {
-        var eur = Currency.GenCurrency("fr");
+        _h.Config.Strings["NetCountryCode"] = "fr";
+        _h.Restart();
+        var eur = Currency.GetCurrency();
         Assert.IsType<CurrencyEUR>(eur);
         Assert.Equal("fr", PlayerPrefs.GetString(Currency.CountryCodeKey));
         Assert.Equal("fr", eur.CountryCode);
-        Assert.Equal(0.8, eur.ExchangeRate);
-        Assert.Equal(4, eur.KeepPointCount);
+        Assert.Equal((0.8, 4), (eur.ExchangeRate, (int)eur.KeepPointCount));
+        Assert.Equal(("€", 0.8, 4), AppCurrency());
 
+        _h.Config.Strings["NetCountryCode"] = "US";
         _h.Restart();
-        Currency.Reset();
-        var later = Currency.GenCurrency("US");
-        Assert.IsType<CurrencyEUR>(later);
+        Assert.IsType<CurrencyEUR>(Currency.GetCurrency());
         Assert.Equal("fr", Currency.GetCountryCode());
+        Assert.Same(Currency.GetCurrency(), Currency.GetCurrency());
     }
 
     [Fact]
-    public void NoCandidateStoresUs()
+    public void NoNetworkCountryStoresUs()
     {
-        Assert.IsType<CurrencyUSD>(Currency.GenCurrency(""));
+        _h.Config.Strings["NetCountryCode"] = "";
+        _h.Restart();
+        Assert.IsType<CurrencyUSD>(Currency.GetCurrency());
         Assert.Equal("US", PlayerPrefs.GetString(Currency.CountryCodeKey));
     }
 
@@ -52,12 +58,13 @@ public sealed class CurrencyTests : IDisposable
     public void UnservedCountryFallsBackToDollarValuesAndKeepsItsCode()
     {
         PlayerPrefs.SetString(Currency.CountryCodeKey, "ZZ");
-        var c = Currency.GenCurrency("DE");
+        var c = Currency.GetCurrency();
         Assert.IsType<CurrencyDef>(c);
         Assert.Equal("$", Currency.GetSymbol());
         Assert.Equal(1, c.ExchangeRate);
         Assert.Equal("ZZ", c.CountryCode);
         Assert.Same(PayAppSort.SortA, Currency.GetPayApps());
+        Assert.Equal(("$", 1.0, 3), AppCurrency());
     }
 
     [Fact]
@@ -91,7 +98,7 @@ public sealed class CurrencyTests : IDisposable
     [Fact]
     public void TestCycleFromUsShowsUsThenVnThenAu()
     {
-        Currency.GenCurrency("US");
+        Assert.Equal("US", Currency.GetCountryCode());
         var seen = new List<string>();
         for (int i = 0; i < 3; i++)
         {
@@ -102,6 +109,7 @@ public sealed class CurrencyTests : IDisposable
         Assert.Equal(new[] { "US", "VN", "AU" }, seen);
         Assert.IsType<CurrencyAUD>(Currency.GetCurrency());
         Assert.Equal("AU", PlayerPrefs.GetString(Currency.CountryCodeKey));
+        Assert.Equal(("A$", 1.2, 4), AppCurrency());
     }
 
     [Fact]
