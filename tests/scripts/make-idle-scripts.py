@@ -2,7 +2,7 @@
 """Writes the idle town's input scripts (window pixels of the default 540 x 960 window)."""
 
 PLAY = (270, 635)
-TOWN = (270, 380)
+TOWN = (270, 300)
 TABS = {"City": (67, 837), "Residents": (202, 837), "Comfort": (337, 837), "Automation": (472, 837)}
 FIRST_BUY = (467, 510)
 PAUSE = (478, 62)
