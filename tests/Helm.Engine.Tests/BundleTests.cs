@@ -160,6 +160,9 @@ public class BundleTests
         Assert.False(AssetBundleFormat.IsEncrypted(File.ReadAllBytes(builder.BundlePath("t"))));
         File.WriteAllText(Path.Combine(src, "tables", "a.json"), "{\"changed\":1}");
         Assert.Equal(3, builder.Check().Count);
+        builder.Build();
+        File.WriteAllText(Path.Combine(content, "Resources", "t", "b.json"), "{}"); // added by hand, never packed
+        Assert.Equal(["built-in t/b.json has no source in tables: add it there and build"], builder.Check());
     }
 
     private sealed class Runner : MonoBehaviour { }

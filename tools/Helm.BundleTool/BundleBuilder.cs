@@ -98,6 +98,11 @@ public sealed class BundleBuilder
                 var copy = Path.Combine(_contentDir, "Resources", b.resources, name);
                 if (!File.Exists(copy) || !File.ReadAllBytes(copy).AsSpan().SequenceEqual(bytes)) problems.Add($"built-in copy {b.resources}/{name} is out of date");
             }
+            // A table dropped straight into the built-in folder would be missing from the bundle the game reads first.
+            var copyDir = Path.Combine(_contentDir, "Resources", b.resources);
+            if (!Directory.Exists(copyDir)) continue;
+            foreach (var extra in Directory.GetFiles(copyDir).Select(Path.GetFileName).Where(n => !n!.StartsWith('.') && files.All(f => f.Key != n)))
+                problems.Add($"built-in {b.resources}/{extra} has no source in {b.source}: add it there and build");
         }
         return problems;
     }
