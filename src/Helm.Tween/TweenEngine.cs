@@ -29,8 +29,8 @@ public static class TweenEngine
     {
         Require(getter, setter);
         var c = Property(PropertyKind.Float, duration);
-        c.GetFloat = getter;
-        c.SetFloat = setter;
+        c.Getter = getter;
+        c.Setter = setter;
         c.EndX = endValue;
         return new TweenHandle(c);
     }
@@ -39,8 +39,8 @@ public static class TweenEngine
     {
         Require(getter, setter);
         var c = Property(PropertyKind.Double, duration);
-        c.GetDouble = getter;
-        c.SetDouble = setter;
+        c.Getter = getter;
+        c.Setter = setter;
         c.EndX = endValue;
         return new TweenHandle(c);
     }
@@ -50,8 +50,8 @@ public static class TweenEngine
     {
         Require(getter, setter);
         var c = Property(PropertyKind.Long, duration);
-        c.GetLong = getter;
-        c.SetLong = setter;
+        c.Getter = getter;
+        c.Setter = setter;
         c.EndLong = endValue;
         return new TweenHandle(c);
     }
@@ -60,8 +60,8 @@ public static class TweenEngine
     {
         Require(getter, setter);
         var c = Property(PropertyKind.Vector2, duration);
-        c.GetVector2 = getter;
-        c.SetVector2 = setter;
+        c.Getter = getter;
+        c.Setter = setter;
         c.EndX = endValue.X;
         c.EndY = endValue.Y;
         return new TweenHandle(c);
@@ -71,8 +71,8 @@ public static class TweenEngine
     {
         Require(getter, setter);
         var c = Property(PropertyKind.Vector3, duration);
-        c.GetVector3 = getter;
-        c.SetVector3 = setter;
+        c.Getter = getter;
+        c.Setter = setter;
         c.EndX = endValue.X;
         c.EndY = endValue.Y;
         c.EndZ = endValue.Z;

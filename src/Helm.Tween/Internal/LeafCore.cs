@@ -3,6 +3,8 @@ namespace Helm.Tween.Internal;
 /// <summary>A tween that turns its eased time into a value: property, shake and path tweens.</summary>
 internal abstract class LeafCore : TweenCore
 {
+    private float _inverseDuration;
+
     /// <summary>Reads the start value; runs once, when the tween first starts (after its delay).</summary>
     protected abstract void Startup();
 
@@ -15,6 +17,7 @@ internal abstract class LeafCore : TweenCore
         if (!Started)
         {
             Started = true;
+            _inverseDuration = Duration > 0f ? 1f / Duration : 0f;
             Startup();
             if (fire)
             {
@@ -29,6 +32,14 @@ internal abstract class LeafCore : TweenCore
         Invoke(OnUpdate);
         if (Version != version) return;
         if (Complete && !wasComplete) Invoke(OnComplete);
+    }
+
+    internal override void MoveWithinLoop(float position, bool fire)
+    {
+        int version = Version;
+        Position = position;
+        Render(EasedRatio());
+        if (fire && OnUpdate != null && Version == version) Invoke(OnUpdate);
     }
 
     internal override void Rewind()
@@ -78,10 +89,10 @@ internal abstract class LeafCore : TweenCore
         }
         else
         {
-            raw = Position / Duration;
+            raw = Position * _inverseDuration;
             loop = CompletedLoops;
         }
         if (LoopType == LoopType.Yoyo && (loop & 1) == 1) raw = 1f - raw;
-        return Eases.Evaluate(Ease, raw, EaseParam, EasePeriod);
+        return Ease == Ease.Linear ? raw : Eases.Evaluate(Ease, raw, EaseParam, EasePeriod);
     }
 }

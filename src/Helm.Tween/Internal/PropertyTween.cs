@@ -1,50 +1,45 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Helm.Tween.Internal;
 
 /// <summary>A getter-and-setter tween of a float, double, 64-bit integer, 2-D or 3-D vector (or a plain wait).</summary>
 internal sealed class PropertyTween : LeafCore
 {
+    // The hot fields of a step come first, and the getter and setter are one pair whatever the value type
+    // (<see cref="Kind"/> says which delegate types they are), so a step touches few cache lines.
+    private double _startX, _changeX, _startY, _changeY, _startZ, _changeZ;
+    private long _startLong, _endLong;
+    internal object? Getter;
+    internal object? Setter;
     internal PropertyKind Kind;
-    internal Func<float>? GetFloat;
-    internal Action<float>? SetFloat;
-    internal Func<double>? GetDouble;
-    internal Action<double>? SetDouble;
-    internal Func<long>? GetLong;
-    internal Action<long>? SetLong;
-    internal Func<Vector2>? GetVector2;
-    internal Action<Vector2>? SetVector2;
-    internal Func<Vector3>? GetVector3;
-    internal Action<Vector3>? SetVector3;
-    internal bool Relative;
     internal AxisConstraint Axis;
+    internal bool Relative;
 
-    // The end as given (an offset in relative mode), and the start and change read at start-up.
+    // The end as given (an offset in relative mode).
     internal double EndX, EndY, EndZ;
     internal long EndLong;
-    private double _startX, _startY, _startZ, _changeX, _changeY, _changeZ;
-    private long _startLong, _endLong;
 
     protected override void Startup()
     {
         switch (Kind)
         {
-            case PropertyKind.Float: _startX = GetFloat!(); break;
-            case PropertyKind.Double: _startX = GetDouble!(); break;
+            case PropertyKind.Float: _startX = As<Func<float>>(Getter)(); break;
+            case PropertyKind.Double: _startX = As<Func<double>>(Getter)(); break;
             case PropertyKind.Long:
-                _startLong = GetLong!();
+                _startLong = As<Func<long>>(Getter)();
                 _endLong = Relative ? unchecked(_startLong + EndLong) : EndLong;
                 return;
             case PropertyKind.Vector2:
             {
-                var v = GetVector2!();
+                var v = As<Func<Vector2>>(Getter)();
                 _startX = v.X;
                 _startY = v.Y;
                 break;
             }
             case PropertyKind.Vector3:
             {
-                var v = GetVector3!();
+                var v = As<Func<Vector3>>(Getter)();
                 _startX = v.X;
                 _startY = v.Y;
                 _startZ = v.Z;
@@ -61,24 +56,24 @@ internal sealed class PropertyTween : LeafCore
     {
         switch (Kind)
         {
-            case PropertyKind.Float: SetFloat!((float)(_startX + _changeX * e)); break;
-            case PropertyKind.Double: SetDouble!(_startX + _changeX * e); break;
-            case PropertyKind.Long: SetLong!(LongAt(e)); break;
+            case PropertyKind.Float: As<Action<float>>(Setter)((float)(_startX + _changeX * e)); break;
+            case PropertyKind.Double: As<Action<double>>(Setter)(_startX + _changeX * e); break;
+            case PropertyKind.Long: As<Action<long>>(Setter)(LongAt(e)); break;
             case PropertyKind.Vector2:
             {
-                var v = Axis == AxisConstraint.None ? default : GetVector2!();
+                var v = Axis == AxisConstraint.None ? default : As<Func<Vector2>>(Getter)();
                 if (Axis is AxisConstraint.None or AxisConstraint.X) v.X = (float)(_startX + _changeX * e);
                 if (Axis is AxisConstraint.None or AxisConstraint.Y) v.Y = (float)(_startY + _changeY * e);
-                SetVector2!(v);
+                As<Action<Vector2>>(Setter)(v);
                 break;
             }
             case PropertyKind.Vector3:
             {
-                var v = Axis == AxisConstraint.None ? default : GetVector3!();
+                var v = Axis == AxisConstraint.None ? default : As<Func<Vector3>>(Getter)();
                 if (Axis is AxisConstraint.None or AxisConstraint.X) v.X = (float)(_startX + _changeX * e);
                 if (Axis is AxisConstraint.None or AxisConstraint.Y) v.Y = (float)(_startY + _changeY * e);
                 if (Axis is AxisConstraint.None or AxisConstraint.Z) v.Z = (float)(_startZ + _changeZ * e);
-                SetVector3!(v);
+                As<Action<Vector3>>(Setter)(v);
                 break;
             }
         }
@@ -93,20 +88,14 @@ internal sealed class PropertyTween : LeafCore
         return unchecked(_startLong + (long)Math.Round(change * e, MidpointRounding.AwayFromZero));
     }
 
+    private static T As<T>(object? o) where T : class => Unsafe.As<T>(o!);
+
     internal override void Clear()
     {
         base.Clear();
         Kind = PropertyKind.None;
-        GetFloat = null;
-        SetFloat = null;
-        GetDouble = null;
-        SetDouble = null;
-        GetLong = null;
-        SetLong = null;
-        GetVector2 = null;
-        SetVector2 = null;
-        GetVector3 = null;
-        SetVector3 = null;
+        Getter = null;
+        Setter = null;
         Relative = false;
         Axis = AxisConstraint.None;
         EndX = EndY = EndZ = 0;

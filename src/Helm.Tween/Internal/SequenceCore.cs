@@ -18,6 +18,10 @@ internal sealed class SequenceCore : TweenCore
     private float _lastAt;
     private bool _loopEntered;
 
+    // Members before this index are done for the current forward pass (passed callbacks, finished or dead
+    // tweens), so a step does not touch them again.
+    private int _cursor;
+
     internal int MemberCount => _count;
 
     internal TweenCore? MemberTween(int i) => _members[i].Tween;
@@ -69,6 +73,20 @@ internal sealed class SequenceCore : TweenCore
         if (Complete && !wasComplete) Invoke(OnComplete);
     }
 
+    internal override void MoveWithinLoop(float position, bool fire)
+    {
+        if (!_loopEntered || position < Position)
+        {
+            GotoFull((double)CompletedLoops * Duration + position, fire);
+            return;
+        }
+        int version = Version;
+        bool backward = LoopType == LoopType.Yoyo && (CompletedLoops & 1) == 1;
+        if (!RenderRange(Position, position, backward, false, fire, version)) return;
+        Position = position;
+        if (fire && OnUpdate != null) Invoke(OnUpdate);
+    }
+
     /// <summary>Plays forward to <paramref name="target"/>, loop by loop; false when the sequence was killed meanwhile.</summary>
     private bool Play(double target, bool fire, int version)
     {
@@ -80,6 +98,7 @@ internal sealed class SequenceCore : TweenCore
             {
                 if (i > 0) RewindMembers();
                 _loopEntered = false;
+                _cursor = 0;
                 if (!RenderRange(0f, 0f, false, true, fire, version)) return false;
             }
             if (!Infinite)
@@ -113,6 +132,7 @@ internal sealed class SequenceCore : TweenCore
             }
             Position = 0f;
             _loopEntered = false;
+            _cursor = 0;
             if (LoopType == LoopType.Restart) RewindMembers();
             if (target - (double)CompletedLoops * Duration <= Epsilon) return true;
         }
@@ -130,20 +150,25 @@ internal sealed class SequenceCore : TweenCore
         float b = backward ? Duration - to : to;
         if (a <= b)
         {
-            for (int i = 0; i < _count; i++)
+            bool donePrefix = true;
+            for (int i = _cursor; i < _count; i++)
             {
                 ref readonly var m = ref _members[i];
                 float at = MathF.Max(0f, m.At - Epsilon);
                 if (at > b) break;
+                bool done = true;
                 if (m.Callback != null)
                 {
                     if (fire && (at > a || (inclusive && at >= a))) Invoke(m.Callback);
                 }
-                else if (m.Tween != null)
+                else if (m.Tween is { } t)
                 {
-                    RenderMember(m.Tween, b - m.At, fire);
+                    RenderMember(t, b - m.At, fire);
+                    done = !t.Alive || t.Complete;
                 }
                 if (Version != version) return false;
+                if (donePrefix && done) _cursor = i + 1;
+                else donePrefix = false;
             }
         }
         else
@@ -169,13 +194,28 @@ internal sealed class SequenceCore : TweenCore
     private static void RenderMember(TweenCore t, float local, bool fire)
     {
         if (!t.Alive) return;
-        if (local < t.Delay)
+        float inner = local - t.Delay;
+        if (t.Complete)
+        {
+            if (inner >= t.Duration * t.Loops - Epsilon) return; // stays at its end
+        }
+        else if (t.Started && inner >= 0f)
+        {
+            float p = inner - t.CompletedLoops * t.Duration;
+            if (p == t.Position) return;
+            if (p > t.Position && p < t.Duration - Epsilon)
+            {
+                t.MoveWithinLoop(p, fire);
+                return;
+            }
+        }
+        if (inner < 0f)
         {
             if (t.Started && (t.Complete || t.FullPosition > 0)) t.Rewind();
             return;
         }
         double total = t.TotalDuration;
-        double target = Math.Min(local - t.Delay, total);
+        double target = Math.Min(inner, total);
         bool willComplete = target >= total - Epsilon;
         if (t.Started && t.Complete == willComplete && Math.Abs(t.FullPosition - target) < 1e-7) return;
         t.GotoFull(target, fire);
@@ -187,6 +227,7 @@ internal sealed class SequenceCore : TweenCore
         Position = 0f;
         Complete = false;
         _loopEntered = false;
+        _cursor = 0;
         RewindMembers();
     }
 
@@ -243,5 +284,6 @@ internal sealed class SequenceCore : TweenCore
         _count = 0;
         _lastAt = 0f;
         _loopEntered = false;
+        _cursor = 0;
     }
 }

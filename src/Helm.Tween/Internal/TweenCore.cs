@@ -56,8 +56,20 @@ internal abstract class TweenCore
             DelayDone = true;
             dt = MathF.Max(0f, ElapsedDelay - Delay);
         }
+        if (Started)
+        {
+            float p = Position + dt;
+            if (p < Duration - Epsilon)
+            {
+                MoveWithinLoop(p, fire);
+                return;
+            }
+        }
         GotoFull(FullPosition + dt, fire);
     }
+
+    /// <summary>The common step: a started tween moves forward to <paramref name="position"/> inside its current loop.</summary>
+    internal abstract void MoveWithinLoop(float position, bool fire);
 
     /// <summary>Puts the play head at <paramref name="target"/> (loops included) and applies it; callbacks run when <paramref name="fire"/>.</summary>
     internal abstract void GotoFull(double target, bool fire);

@@ -91,23 +91,34 @@ internal static class TweenRunner
     }
 
     /// <summary>Steps every automatic top-level tween; finished ones are killed, and so are finished manual ones.</summary>
-    internal static void Step(float deltaTime, float unscaledDeltaTime)
+    internal static void Step(float deltaTime, float unscaledDeltaTime) => Run(false, MathF.Max(0f, deltaTime), MathF.Max(0f, unscaledDeltaTime));
+
+    internal static void StepManual(float deltaTime) => Run(true, MathF.Max(0f, deltaTime), 0f);
+
+    private static void Run(bool manual, float deltaTime, float unscaledDeltaTime)
     {
         if (s_depth == 0 && s_holes > 0) Compact();
         Enter();
         try
         {
             int n = s_rootCount;
-            for (int i = 0; i < n; i++)
+            int i = 0;
+            while (i < n)
             {
-                var c = s_roots[i];
-                if (c == null) continue;
-                if (c.Mode == UpdateMode.Manual)
+                // One try for the whole walk: a throw resumes the walk after the tween that threw.
+                try
                 {
-                    if (c.Complete && c.AutoKill) Kill(c, false);
-                    continue;
+                    for (; i < n; i++) StepOne(s_roots[i], manual, deltaTime, unscaledDeltaTime);
                 }
-                if (c.Playing) StepOne(c, c.Mode == UpdateMode.Unscaled ? unscaledDeltaTime : deltaTime);
+                catch (Exception e)
+                {
+                    // Only a getter or setter gets here (callbacks are caught where they run); it would throw every frame.
+                    Log.Error("a tween's getter or setter threw; the tween is killed");
+                    Log.Exception(e);
+                    var c = s_roots[i];
+                    if (c != null) Kill(c, false);
+                    i++;
+                }
             }
         }
         finally
@@ -116,40 +127,18 @@ internal static class TweenRunner
         }
     }
 
-    internal static void StepManual(float deltaTime)
+    private static void StepOne(TweenCore? c, bool manual, float deltaTime, float unscaledDeltaTime)
     {
-        if (s_depth == 0 && s_holes > 0) Compact();
-        Enter();
-        try
+        if (c == null) return;
+        if ((c.Mode == UpdateMode.Manual) != manual)
         {
-            int n = s_rootCount;
-            for (int i = 0; i < n; i++)
-            {
-                var c = s_roots[i];
-                if (c != null && c.Mode == UpdateMode.Manual && c.Playing) StepOne(c, deltaTime);
-            }
-        }
-        finally
-        {
-            Exit();
-        }
-    }
-
-    private static void StepOne(TweenCore c, float dt)
-    {
-        int version = c.Version;
-        try
-        {
-            c.Advance(MathF.Max(0f, dt), true);
-        }
-        catch (Exception e)
-        {
-            // Only a getter or setter gets here (callbacks are caught where they run); it would throw every frame.
-            Log.Error("a tween's getter or setter threw; the tween is killed");
-            Log.Exception(e);
-            if (c.Version == version) Kill(c, false);
+            // The automatic step also ends manual tweens their owner finished.
+            if (!manual && c.Complete && c.AutoKill) Kill(c, false);
             return;
         }
+        if (!c.Playing) return;
+        int version = c.Version;
+        c.Advance(c.Mode == UpdateMode.Unscaled ? unscaledDeltaTime : deltaTime, true);
         if (c.Version == version && c.Complete && c.AutoKill) Kill(c, false);
     }
 
