@@ -21,6 +21,7 @@ public class TweenFrameBench
     private readonly float[] _duration = new float[Tweens + Sequences * 3];
     private readonly float[] _elapsed = new float[Tweens];
     private readonly float[] _sequenceElapsed = new float[Sequences];
+    private readonly Action<float>[] _setters = new Action<float>[Tweens + Sequences * 3];
 
     [GlobalSetup]
     public void Setup()
@@ -33,12 +34,14 @@ public class TweenFrameBench
             _end[i] = i + 100f;
             _duration[i] = 0.5f + (i % 7) * 0.25f;
         }
-        for (int i = 0; i < Tweens; i++)
+        for (int i = 0; i < _values.Length; i++)
         {
             int k = i;
+            _setters[k] = v => _values[k] = v;
             _values[k] = _start[k];
-            TweenEngine.To(() => _values[k], v => _values[k] = v, _end[k], _duration[k]).SetEase(s_eases[k % 4]).SetLoops(-1);
         }
+        for (int k = 0; k < Tweens; k++)
+            TweenEngine.To(Getter(k), _setters[k], _end[k], _duration[k]).SetEase(s_eases[k % 4]).SetLoops(-1);
         for (int s = 0; s < Sequences; s++)
         {
             var seq = TweenEngine.Sequence();
@@ -46,25 +49,33 @@ public class TweenFrameBench
             {
                 int k = Tweens + s * 3 + m;
                 _values[k] = _start[k];
-                seq.Append(TweenEngine.To(() => _values[k], v => _values[k] = v, _end[k], _duration[k]).SetEase(s_eases[k % 4]));
+                seq.Append(TweenEngine.To(Getter(k), _setters[k], _end[k], _duration[k]).SetEase(s_eases[k % 4]));
             }
             seq.SetLoops(-1);
         }
         for (int i = 0; i < 120; i++) TweenEngine.Step(Dt); // past every start-up: steady state
     }
 
+    private Func<float> Getter(int k) => () => _values[k];
+
     [GlobalCleanup]
     public void Cleanup() => TweenEngine.KillAll();
 
     [Benchmark(Baseline = true, Description = "hand-written loop")]
-    public void HandWritten()
+    public void HandWritten() => Interpolate(throughSetters: false);
+
+    /// <summary>The same loop, but writing through the tweens' setters: what calling a setter costs on its own.</summary>
+    [Benchmark(Description = "hand-written loop through the setters")]
+    public void HandWrittenThroughSetters() => Interpolate(throughSetters: true);
+
+    private void Interpolate(bool throughSetters)
     {
         for (int i = 0; i < Tweens; i++)
         {
             float e = _elapsed[i] + Dt;
             if (e >= _duration[i]) e -= _duration[i];
             _elapsed[i] = e;
-            _values[i] = _start[i] + (_end[i] - _start[i]) * Eases.Evaluate(s_eases[i % 4], e / _duration[i]);
+            Write(i, _start[i] + (_end[i] - _start[i]) * Eases.Evaluate(s_eases[i % 4], e / _duration[i]), throughSetters);
         }
         for (int s = 0; s < Sequences; s++)
         {
@@ -79,8 +90,14 @@ public class TweenFrameBench
                 e -= _duration[k];
                 k++;
             }
-            _values[k] = _start[k] + (_end[k] - _start[k]) * Eases.Evaluate(s_eases[k % 4], e / _duration[k]);
+            Write(k, _start[k] + (_end[k] - _start[k]) * Eases.Evaluate(s_eases[k % 4], e / _duration[k]), throughSetters);
         }
+    }
+
+    private void Write(int k, float value, bool throughSetters)
+    {
+        if (throughSetters) _setters[k](value);
+        else _values[k] = value;
     }
 
     [Benchmark(Description = "tween engine step")]
