@@ -124,6 +124,21 @@ public class TextRasterizerTests
         Assert.Equal(1, cache.Count);
     }
 
+    [Fact]
+    public void Markup_styles_runs_and_reports_link_boxes()
+    {
+        const string text = "Read the [url=link1]privacy policy[/url] and [color=#ff0000][b]terms[/b][/color]";
+        var image = TextRasterizer.Rasterize(text, Format, markup: true);
+        var plain = TextRasterizer.Measure("Read the privacy policy and terms", Format);
+        var link = Assert.Single(image.Links);
+        Assert.Equal("link1", link.Href);
+        Assert.InRange(link.X, 60, plain.Width / 2);
+        Assert.True(link.Width > 100);
+        Assert.InRange(image.Metrics.Width, plain.Width - 1, plain.Width + 12);
+        var literal = TextRasterizer.Measure("[nope] x", Format, markup: true);
+        Assert.True(literal.Width > TextRasterizer.Measure("x", Format).Width * 4);
+    }
+
     private static int FirstInk(TextImage image, int row)
     {
         for (int x = 0; x < image.PixelWidth; x++) if (image.AlphaAt(x, row) > 64) return x;

@@ -62,6 +62,9 @@ public sealed class EngineHarness : IDisposable
 
     public void Quit() => EngineHost.Shutdown();
 
+    /// <summary>Resizes the (headless) window, as a player dragging its edge would.</summary>
+    public void SetWindowSize(int width, int height) => Screen.Set(width, height);
+
     public bool Logged(string fragment) => LogLines.Any(l => l.Contains(fragment, StringComparison.Ordinal));
 
     private void Boot()

@@ -6,7 +6,7 @@ namespace Helm.Engine.Text;
 /// </summary>
 public sealed class TextCache
 {
-    private readonly record struct Key(string Text, TextFormat Format, float MaxWidth, float Scale);
+    private readonly record struct Key(string Text, TextFormat Format, float MaxWidth, float Scale, bool Markup);
 
     private sealed class Entry(Key key, TextTexture value, long bytes)
     {
@@ -50,9 +50,10 @@ public sealed class TextCache
 
     /// <summary>
     /// The texture of a text, rasterised on a miss. Null for empty text. <paramref name="scale"/> is
-    /// pixels per unit; <paramref name="maxWidth"/> (units) &gt; 0 wraps lines.
+    /// pixels per unit; <paramref name="maxWidth"/> (units) &gt; 0 wraps lines; <paramref name="markup"/>
+    /// reads the bracket tags of <see cref="TextRasterizer.Rasterize"/>.
     /// </summary>
-    public TextTexture? Get(string? text, TextFormat format, float maxWidth = 0, float scale = 1f)
+    public TextTexture? Get(string? text, TextFormat format, float maxWidth = 0, float scale = 1f, bool markup = false)
     {
         if (string.IsNullOrEmpty(text)) return null;
         var renderer = EngineHost.Renderer;
@@ -62,7 +63,7 @@ public sealed class TextCache
             Clear();
             _renderer = renderer;
         }
-        var key = new Key(text, format, maxWidth, scale);
+        var key = new Key(text, format, maxWidth, scale, markup);
         if (_entries.TryGetValue(key, out var hit) && hit.Value.IsValid)
         {
             Hits++;
@@ -72,9 +73,9 @@ public sealed class TextCache
         }
         if (hit != null) Remove(hit);
         Misses++;
-        var image = TextRasterizer.Rasterize(text, format, maxWidth, scale);
+        var image = TextRasterizer.Rasterize(text, format, maxWidth, scale, markup);
         var texture = renderer.CreateTexture(image.PixelWidth, image.PixelHeight, image.Rgba);
-        var value = new TextTexture(texture, image.Metrics, image.Padding, scale);
+        var value = new TextTexture(texture, image.Metrics, image.Padding, scale, image.Links);
         var entry = new Entry(key, value, image.Rgba.Length);
         entry.Node = _lru.AddFirst(entry);
         _entries[key] = entry;

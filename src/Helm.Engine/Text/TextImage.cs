@@ -6,13 +6,14 @@ namespace Helm.Engine.Text;
 /// </summary>
 public sealed class TextImage
 {
-    internal TextImage(int pixelWidth, int pixelHeight, byte[] rgba, float padding, TextMetrics metrics)
+    internal TextImage(int pixelWidth, int pixelHeight, byte[] rgba, float padding, TextMetrics metrics, IReadOnlyList<TextLink> links)
     {
         PixelWidth = pixelWidth;
         PixelHeight = pixelHeight;
         Rgba = rgba;
         Padding = padding;
         Metrics = metrics;
+        Links = links;
     }
 
     public int PixelWidth { get; }
@@ -26,6 +27,9 @@ public sealed class TextImage
 
     /// <summary>The laid-out size, in units (not pixels).</summary>
     public TextMetrics Metrics { get; }
+
+    /// <summary>Links of marked-up text, in units from the text box's top-left.</summary>
+    public IReadOnlyList<TextLink> Links { get; }
 
     /// <summary>Alpha of one pixel (0..255); tests read it to see that something was drawn.</summary>
     public byte AlphaAt(int x, int y) => Rgba[(y * PixelWidth + x) * 4 + 3];

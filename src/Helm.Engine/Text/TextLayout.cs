@@ -5,7 +5,7 @@ namespace Helm.Engine.Text;
 
 /// <summary>
 /// Lays text out in pixels: paragraphs, wrapping to a width, bidirectional runs in visual order,
-/// font fallback per character run, and HarfBuzz shaping of each run.
+/// font fallback per character run, a style per character, and HarfBuzz shaping of each run.
 /// </summary>
 internal sealed class TextLayout : IDisposable
 {
@@ -14,7 +14,9 @@ internal sealed class TextLayout : IDisposable
         public required SKFont Font;
         public required ushort[] Glyphs;
         public required SKPoint[] Points;
+        public required StyledText.Style Style;
         public float X;
+        public float Width;
     }
 
     internal sealed class Line
@@ -26,7 +28,8 @@ internal sealed class TextLayout : IDisposable
     private readonly TextFormat _format;
     private readonly float _scale;
     private readonly SKTypeface _primary;
-    private readonly Dictionary<SKTypeface, SKFont> _fonts = new();
+    private readonly Dictionary<(SKTypeface, StyledText.Style), SKFont> _fonts = new();
+    private readonly StyledText _styled;
 
     public readonly List<Line> Lines = new();
     public float Ascent;
@@ -35,17 +38,25 @@ internal sealed class TextLayout : IDisposable
     public float Width;
     public float Height;
 
-    public TextLayout(string text, TextFormat format, float maxWidthPixels, float scale)
+    public TextLayout(string text, TextFormat format, float maxWidthPixels, float scale, bool markup = false)
     {
         _format = format;
         _scale = scale;
         _primary = Fonts.Resolve(format.Font, format.Bold, format.Italic);
-        FontFor(_primary);
-        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
+        text = text.Replace("\r\n", "\n");
+        _styled = markup ? StyledText.Parse(text, format) : StyledText.Plain(text, format);
+        FontFor(_primary, _styled.Styles[0]);
+        string all = _styled.Text;
+        int start = 0;
+        while (true)
         {
-            bool rtl = Bidi.IsRtlParagraph(paragraph);
-            if (maxWidthPixels <= 0) Lines.Add(Shape(paragraph, rtl));
-            else Wrap(paragraph, rtl, maxWidthPixels);
+            int end = all.IndexOf('\n', start);
+            if (end < 0) end = all.Length;
+            bool rtl = Bidi.IsRtlParagraph(all.Substring(start, end - start));
+            if (maxWidthPixels <= 0) Lines.Add(Shape(start, end - start, rtl));
+            else Wrap(start, end, rtl, maxWidthPixels);
+            if (end >= all.Length) break;
+            start = end + 1;
         }
         foreach (var font in _fonts.Values)
         {
@@ -55,72 +66,82 @@ internal sealed class TextLayout : IDisposable
         }
         LineHeight = Ascent + Descent;
         float spacing = format.LineSpacing * scale;
-        Width = Lines.Count == 0 ? 0 : Lines.Max(l => l.Width);
+        Width = 0;
+        foreach (var l in Lines) Width = Math.Max(Width, l.Width);
         Height = Lines.Count * LineHeight + Math.Max(0, Lines.Count - 1) * spacing;
     }
 
     public float LineSpacingPixels => _format.LineSpacing * _scale;
 
-    private void Wrap(string paragraph, bool rtl, float maxWidth)
+    /// <summary>Where line <paramref name="index"/> starts horizontally, for the format's alignment.</summary>
+    public float LineOffset(int index) => _format.Align switch
     {
-        var tokens = Tokens(paragraph);
-        string current = string.Empty;
-        Line? currentLine = null;
-        foreach (var token in tokens)
+        TextAlign.Center => (Width - Lines[index].Width) / 2f,
+        TextAlign.Right => Width - Lines[index].Width,
+        _ => 0f,
+    };
+
+    private void Wrap(int start, int end, bool rtl, float maxWidth)
+    {
+        string all = _styled.Text;
+        var breaks = Breaks(all, start, end);
+        int lineStart = start;
+        Line? fitted = null;
+        int fittedEnd = start;
+        foreach (int tokenEnd in breaks)
         {
-            string candidate = current + token;
-            var shaped = Shape(candidate.TrimEnd(), rtl);
-            if (shaped.Width <= maxWidth || current.Length == 0)
+            var candidate = Shape(lineStart, TrimEnd(all, lineStart, tokenEnd) - lineStart, rtl);
+            if (candidate.Width <= maxWidth || fitted == null)
             {
-                if (shaped.Width > maxWidth && current.Length == 0)
+                if (candidate.Width > maxWidth)
                 {
                     // a word wider than the box is broken between characters
-                    Lines.AddRange(BreakLongWord(token, rtl, maxWidth, out var rest));
-                    current = rest;
-                    currentLine = Shape(rest.TrimEnd(), rtl);
+                    lineStart = BreakLongWord(lineStart, tokenEnd, rtl, maxWidth);
+                    fitted = Shape(lineStart, TrimEnd(all, lineStart, tokenEnd) - lineStart, rtl);
+                    fittedEnd = tokenEnd;
                     continue;
                 }
-                current = candidate;
-                currentLine = shaped;
+                fitted = candidate;
+                fittedEnd = tokenEnd;
                 continue;
             }
-            Lines.Add(currentLine ?? Shape(current.TrimEnd(), rtl));
-            current = string.Empty;
-            currentLine = null;
-            var alone = Shape(token.TrimEnd(), rtl);
+            Lines.Add(fitted);
+            lineStart = fittedEnd;
+            fitted = null;
+            var alone = Shape(lineStart, TrimEnd(all, lineStart, tokenEnd) - lineStart, rtl);
             if (alone.Width > maxWidth)
             {
-                Lines.AddRange(BreakLongWord(token, rtl, maxWidth, out var rest));
-                current = rest;
-                currentLine = Shape(rest.TrimEnd(), rtl);
+                lineStart = BreakLongWord(lineStart, tokenEnd, rtl, maxWidth);
+                alone = Shape(lineStart, TrimEnd(all, lineStart, tokenEnd) - lineStart, rtl);
             }
-            else
-            {
-                current = token;
-                currentLine = alone;
-            }
+            fitted = alone;
+            fittedEnd = tokenEnd;
         }
-        Lines.Add(currentLine ?? Shape(current.TrimEnd(), rtl));
+        Lines.Add(fitted ?? Shape(lineStart, TrimEnd(all, lineStart, end) - lineStart, rtl));
     }
 
-    private List<Line> BreakLongWord(string word, bool rtl, float maxWidth, out string rest)
+    /// <summary>Adds full lines for a word too wide for the box; returns where its last part starts.</summary>
+    private int BreakLongWord(int start, int end, bool rtl, float maxWidth)
     {
-        var lines = new List<Line>();
-        string current = string.Empty;
-        for (int i = 0; i < word.Length;)
+        string s = _styled.Text;
+        int lineStart = start;
+        for (int i = start; i < end;)
         {
-            int len = ClusterLength(word, i);
-            string candidate = current + word.Substring(i, len);
-            if (current.Length > 0 && Shape(candidate.TrimEnd(), rtl).Width > maxWidth)
+            int len = ClusterLength(s, i);
+            if (i > lineStart && Shape(lineStart, TrimEnd(s, lineStart, i + len) - lineStart, rtl).Width > maxWidth)
             {
-                lines.Add(Shape(current, rtl));
-                current = word.Substring(i, len);
+                Lines.Add(Shape(lineStart, i - lineStart, rtl));
+                lineStart = i;
             }
-            else current = candidate;
             i += len;
         }
-        rest = current;
-        return lines;
+        return lineStart;
+    }
+
+    private static int TrimEnd(string s, int start, int end)
+    {
+        while (end > start && char.IsWhiteSpace(s[end - 1])) end--;
+        return end;
     }
 
     /// <summary>A character with the combining marks after it.</summary>
@@ -134,30 +155,25 @@ internal sealed class TextLayout : IDisposable
         return j - i;
     }
 
-    /// <summary>Break opportunities: after spaces, and around every ideograph (but not before closing punctuation).</summary>
-    internal static List<string> Tokens(string paragraph)
+    /// <summary>Ends of break opportunities: after spaces, and around every ideograph (not before closing punctuation).</summary>
+    internal static List<int> Breaks(string s, int start, int end)
     {
-        var tokens = new List<string>();
-        int start = 0;
-        for (int i = 0; i < paragraph.Length;)
+        var breaks = new List<int>();
+        for (int i = start; i < end;)
         {
-            int cp = Utf.At(paragraph, i, out int len);
+            int cp = Utf.At(s, i, out int len);
             int next = i + len;
             bool breakAfter = false;
-            if (char.IsWhiteSpace((char)cp) && cp < 0x10000)
-                breakAfter = next >= paragraph.Length || !char.IsWhiteSpace(paragraph[next]);
-            else if (IsIdeograph(cp) || (next < paragraph.Length && IsIdeograph(Utf.At(paragraph, next, out _))))
+            if (cp < 0x10000 && char.IsWhiteSpace((char)cp))
+                breakAfter = next >= end || !char.IsWhiteSpace(s[next]);
+            else if (IsIdeograph(cp) || (next < end && IsIdeograph(Utf.At(s, next, out _))))
                 breakAfter = true;
-            if (breakAfter && next < paragraph.Length && IsClosing(paragraph[next])) breakAfter = false;
-            if (breakAfter)
-            {
-                tokens.Add(paragraph.Substring(start, next - start));
-                start = next;
-            }
+            if (breakAfter && next < end && IsClosing(s[next])) breakAfter = false;
+            if (breakAfter && next < end) breaks.Add(next);
             i = next;
         }
-        if (start < paragraph.Length) tokens.Add(paragraph.Substring(start));
-        return tokens;
+        breaks.Add(end);
+        return breaks;
     }
 
     private static bool IsIdeograph(int cp) =>
@@ -165,37 +181,43 @@ internal sealed class TextLayout : IDisposable
 
     private static bool IsClosing(char c) => "，。、！？：；）」』》〉】,.!?:;)]}%".IndexOf(c) >= 0;
 
-    internal Line Shape(string text, bool rtlBase)
+    /// <summary>Shapes a range of the text as one line.</summary>
+    internal Line Shape(int start, int length, bool rtlBase)
     {
         var line = new Line();
-        if (text.Length == 0) return line;
+        if (length <= 0) return line;
+        string all = _styled.Text;
+        string text = all.Substring(start, length);
         var levels = Bidi.Levels(text, rtlBase);
-        var segments = new List<(int Start, int Length, byte Level, SKTypeface Face)>();
+        var segments = new List<(int Start, int Length, byte Level, SKTypeface Face, int Style)>();
         SKTypeface? prevFace = null;
         for (int i = 0; i < text.Length;)
         {
             int cp = Utf.At(text, i, out int len);
+            int style = _styled.StyleOf[start + i];
             SKTypeface face;
             bool neutral = Bidi.Classify(cp) == Bidi.Kind.Neutral;
             // spaces, punctuation and marks stay in the run before them when its font has them
             if (neutral && prevFace != null && prevFace.ContainsGlyph(cp)) face = prevFace;
             else face = Fonts.ForCharacter(_primary, cp);
-            if (segments.Count > 0 && segments[^1].Face == face && segments[^1].Level == levels[i])
+            if (segments.Count > 0 && segments[^1].Face == face && segments[^1].Level == levels[i] && segments[^1].Style == style)
             {
                 var s = segments[^1];
-                segments[^1] = (s.Start, s.Length + len, s.Level, s.Face);
+                segments[^1] = (s.Start, s.Length + len, s.Level, s.Face, s.Style);
             }
-            else segments.Add((i, len, levels[i], face));
+            else segments.Add((i, len, levels[i], face, style));
             prevFace = face;
             i += len;
         }
         var shaped = new List<Run>(segments.Count);
-        var widths = new List<float>(segments.Count);
         var runLevels = new List<byte>(segments.Count);
+        float spacing = _format.LetterSpacing * _scale;
         foreach (var seg in segments)
         {
-            var font = FontFor(seg.Face);
+            var style = _styled.Styles[seg.Style];
+            var font = FontFor(seg.Face, style);
             using var buffer = new HarfBuzzSharp.Buffer();
+            // the whole line is the context, so letters join across font and style boundaries
             buffer.AddUtf16(text, seg.Start, seg.Length);
             buffer.Direction = (seg.Level & 1) == 1 ? Direction.RightToLeft : Direction.LeftToRight;
             buffer.GuessSegmentProperties();
@@ -203,45 +225,52 @@ internal sealed class TextLayout : IDisposable
             int n = result.Codepoints.Length;
             var glyphs = new ushort[n];
             var points = new SKPoint[n];
-            float spacing = _format.LetterSpacing * _scale;
             for (int g = 0; g < n; g++)
             {
                 glyphs[g] = (ushort)result.Codepoints[g];
                 points[g] = new SKPoint(result.Points[g].X + g * spacing, result.Points[g].Y);
             }
-            shaped.Add(new Run { Font = font, Glyphs = glyphs, Points = points });
-            widths.Add(result.Width + n * spacing);
+            shaped.Add(new Run { Font = font, Glyphs = glyphs, Points = points, Style = style, Width = result.Width + n * spacing });
             runLevels.Add(seg.Level);
         }
         float x = 0;
         foreach (int index in Bidi.VisualOrder(runLevels))
         {
             shaped[index].X = x;
-            x += widths[index];
+            x += shaped[index].Width;
             line.Runs.Add(shaped[index]);
         }
         line.Width = x;
         return line;
     }
 
-    private SKFont FontFor(SKTypeface face)
+    private SKFont FontFor(SKTypeface face, StyledText.Style style)
     {
-        if (_fonts.TryGetValue(face, out var font)) return font;
-        font = new SKFont(face, _format.Size * _scale)
+        if (_fonts.TryGetValue((face, style), out var font)) return font;
+        // fonts differ only by size and synthetic style; colour and links share one
+        foreach (var (key, existing) in _fonts)
+        {
+            if (key.Item1 == face && key.Item2.Size == style.Size && key.Item2.Bold == style.Bold && key.Item2.Italic == style.Italic)
+            {
+                _fonts[(face, style)] = existing;
+                return existing;
+            }
+        }
+        font = new SKFont(face, style.Size * _scale)
         {
             Subpixel = true,
             Edging = SKFontEdging.Antialias,
             Hinting = SKFontHinting.Slight,
         };
-        if (_format.Bold && !face.IsBold) font.Embolden = true;
-        if (_format.Italic && !face.IsItalic) font.SkewX = -0.2f;
-        _fonts[face] = font;
+        if (style.Bold && !face.IsBold) font.Embolden = true;
+        if (style.Italic && !face.IsItalic) font.SkewX = -0.2f;
+        _fonts[(face, style)] = font;
         return font;
     }
 
     public void Dispose()
     {
-        foreach (var f in _fonts.Values) f.Dispose();
+        foreach (var f in _fonts.Values.Distinct()) f.Dispose();
         _fonts.Clear();
     }
 }

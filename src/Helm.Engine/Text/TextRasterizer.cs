@@ -14,22 +14,26 @@ public static class TextRasterizer
     private static readonly object s_lock = new();
 
     /// <summary>The laid-out size of a text; <paramref name="maxWidth"/> &gt; 0 wraps lines to it.</summary>
-    public static TextMetrics Measure(string text, TextFormat format, float maxWidth = 0)
+    public static TextMetrics Measure(string text, TextFormat format, float maxWidth = 0, bool markup = false)
     {
         lock (s_lock)
         {
-            using var layout = new TextLayout(text ?? string.Empty, format, maxWidth, 1f);
+            using var layout = new TextLayout(text ?? string.Empty, format, maxWidth, 1f, markup);
             return MetricsOf(layout, 1f, text);
         }
     }
 
-    public static TextImage Rasterize(string text, TextFormat format, float maxWidth = 0, float scale = 1f)
+    /// <summary>
+    /// Draws a text; with <paramref name="markup"/> it reads [b] [i] [u] [color=#rrggbb] [size=n] [url=href]
+    /// tags, and the picture lists where the links are.
+    /// </summary>
+    public static TextImage Rasterize(string text, TextFormat format, float maxWidth = 0, float scale = 1f, bool markup = false)
     {
         text ??= string.Empty;
         if (!(scale > 0)) scale = 1f;
         lock (s_lock)
         {
-            using var layout = new TextLayout(text, format, maxWidth * scale, scale);
+            using var layout = new TextLayout(text, format, maxWidth * scale, scale, markup);
             int pad = (int)MathF.Ceiling(format.OutlineWidth * scale) + 2;
             int w = Math.Clamp((int)MathF.Ceiling(layout.Width) + 2 * pad, 1, MaxPixels);
             int h = Math.Clamp((int)MathF.Ceiling(layout.Height) + 2 * pad, 1, MaxPixels);
@@ -42,7 +46,7 @@ public static class TextRasterizer
             }
             var rgba = bitmap.Bytes;
             Unpremultiply(rgba);
-            return new TextImage(w, h, rgba, pad, MetricsOf(layout, scale, text));
+            return new TextImage(w, h, rgba, pad, MetricsOf(layout, scale, text), LinksOf(layout, scale));
         }
     }
 
@@ -53,7 +57,7 @@ public static class TextRasterizer
 
     private static void Draw(SKCanvas canvas, TextLayout layout, TextFormat format, int pad, float scale)
     {
-        using var fill = new SKPaint { IsAntialias = true, Color = ToSk(format.Color), Style = SKPaintStyle.Fill };
+        using var fill = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill };
         using var stroke = format.OutlineWidth > 0
             ? new SKPaint
             {
@@ -62,34 +66,55 @@ public static class TextRasterizer
             }
             : null;
         float y = pad;
-        foreach (var line in layout.Lines)
+        for (int li = 0; li < layout.Lines.Count; li++)
         {
-            float x = pad + format.Align switch
-            {
-                TextAlign.Center => (layout.Width - line.Width) / 2f,
-                TextAlign.Right => layout.Width - line.Width,
-                _ => 0f,
-            };
+            var line = layout.Lines[li];
+            float x = pad + layout.LineOffset(li);
             float baseline = y + layout.Ascent;
+            // outlines first, so no stroke covers a neighbouring glyph's fill
+            for (int pass = stroke == null ? 1 : 0; pass < 2; pass++)
+            {
+                foreach (var run in line.Runs)
+                {
+                    if (run.Glyphs.Length == 0) continue;
+                    using var builder = new SKTextBlobBuilder();
+                    var points = new SKPoint[run.Points.Length];
+                    for (int i = 0; i < points.Length; i++) points[i] = new SKPoint(run.Points[i].X + x + run.X, run.Points[i].Y + baseline);
+                    builder.AddPositionedRun(run.Glyphs, run.Font, points);
+                    using var blob = builder.Build();
+                    if (blob == null) continue;
+                    if (pass == 0) canvas.DrawText(blob, 0, 0, stroke);
+                    else
+                    {
+                        fill.Color = ToSk(run.Style.Color);
+                        canvas.DrawText(blob, 0, 0, fill);
+                    }
+                }
+            }
             foreach (var run in line.Runs)
             {
-                if (run.Glyphs.Length == 0) continue;
-                using var builder = new SKTextBlobBuilder();
-                var points = new SKPoint[run.Points.Length];
-                for (int i = 0; i < points.Length; i++) points[i] = new SKPoint(run.Points[i].X + x + run.X, run.Points[i].Y + baseline);
-                builder.AddPositionedRun(run.Glyphs, run.Font, points);
-                using var blob = builder.Build();
-                if (blob == null) continue;
-                if (stroke != null) canvas.DrawText(blob, 0, 0, stroke);
-                canvas.DrawText(blob, 0, 0, fill);
-            }
-            if (format.Underline && line.Width > 0)
-            {
-                float thickness = Math.Max(1f, format.Size * scale / 16f);
-                canvas.DrawRect(x, baseline + thickness * 1.5f, line.Width, thickness, fill);
+                if (!run.Style.Underline || run.Width <= 0) continue;
+                float thickness = Math.Max(1f, run.Style.Size * scale / 16f);
+                fill.Color = ToSk(run.Style.Color);
+                canvas.DrawRect(x + run.X, baseline + thickness * 1.5f, run.Width, thickness, fill);
             }
             y += layout.LineHeight + layout.LineSpacingPixels;
         }
+    }
+
+    private static List<TextLink> LinksOf(TextLayout layout, float scale)
+    {
+        var links = new List<TextLink>();
+        float y = 0;
+        for (int li = 0; li < layout.Lines.Count; li++)
+        {
+            float x = layout.LineOffset(li);
+            foreach (var run in layout.Lines[li].Runs)
+                if (run.Style.Link != null && run.Width > 0)
+                    links.Add(new TextLink(run.Style.Link, (x + run.X) / scale, y / scale, run.Width / scale, layout.LineHeight / scale));
+            y += layout.LineHeight + layout.LineSpacingPixels;
+        }
+        return links;
     }
 
     /// <summary>Skia draws premultiplied; the renderer takes straight alpha.</summary>

@@ -8,12 +8,13 @@ namespace Helm.Engine.Text;
 /// </summary>
 public sealed class TextTexture
 {
-    internal TextTexture(Texture texture, TextMetrics metrics, float padding, float scale)
+    internal TextTexture(Texture texture, TextMetrics metrics, float padding, float scale, IReadOnlyList<TextLink> links)
     {
         Texture = texture;
         Metrics = metrics;
         Padding = padding;
         Scale = scale;
+        Links = links;
     }
 
     public Texture Texture { get; }
@@ -26,6 +27,9 @@ public sealed class TextTexture
 
     /// <summary>Pixels per unit it was rasterised at.</summary>
     public float Scale { get; }
+
+    /// <summary>Links of marked-up text, in units from the text box's top-left.</summary>
+    public IReadOnlyList<TextLink> Links { get; }
 
     /// <summary>False once the cache let it go (evicted, or the renderer changed): ask the cache again.</summary>
     public bool IsValid => !Texture.IsDisposed;

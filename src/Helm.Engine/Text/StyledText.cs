@@ -1,0 +1,120 @@
+using System.Globalization;
+
+namespace Helm.Engine.Text;
+
+/// <summary>
+/// Text with a style per character. Markup (when enabled) is a small bracket syntax:
+/// [b] [i] [u] [color=#rrggbb] [size=n] [url=href] and their closing tags; anything else stays literal.
+/// </summary>
+internal sealed class StyledText
+{
+    internal sealed record Style(Color Color, bool Bold, bool Italic, bool Underline, float Size, string? Link);
+
+    public readonly string Text;
+    public readonly int[] StyleOf;
+    public readonly List<Style> Styles;
+
+    private StyledText(string text, int[] styleOf, List<Style> styles)
+    {
+        Text = text;
+        StyleOf = styleOf;
+        Styles = styles;
+    }
+
+    public static StyledText Plain(string text, TextFormat f) =>
+        new(text, new int[text.Length], [new Style(f.Color, f.Bold, f.Italic, f.Underline, f.Size, null)]);
+
+    public static StyledText Parse(string markup, TextFormat f)
+    {
+        var baseStyle = new Style(f.Color, f.Bold, f.Italic, f.Underline, f.Size, null);
+        var styles = new List<Style> { baseStyle };
+        var stack = new List<(string Tag, Style Before)>();
+        var current = baseStyle;
+        int currentIndex = 0;
+        var text = new System.Text.StringBuilder(markup.Length);
+        var styleOf = new List<int>(markup.Length);
+        for (int i = 0; i < markup.Length; i++)
+        {
+            char c = markup[i];
+            if (c == '[')
+            {
+                int close = markup.IndexOf(']', i + 1);
+                if (close > i && TryApply(markup.Substring(i + 1, close - i - 1), ref current, stack))
+                {
+                    currentIndex = styles.IndexOf(current);
+                    if (currentIndex < 0)
+                    {
+                        styles.Add(current);
+                        currentIndex = styles.Count - 1;
+                    }
+                    i = close;
+                    continue;
+                }
+            }
+            text.Append(c);
+            styleOf.Add(currentIndex);
+        }
+        return new StyledText(text.ToString(), styleOf.ToArray(), styles);
+    }
+
+    private static bool TryApply(string tag, ref Style current, List<(string Tag, Style Before)> stack)
+    {
+        if (tag.StartsWith('/'))
+        {
+            string name = tag.Substring(1).ToLowerInvariant();
+            for (int k = stack.Count - 1; k >= 0; k--)
+            {
+                if (stack[k].Tag != name) continue;
+                current = stack[k].Before;
+                stack.RemoveRange(k, stack.Count - k);
+                return true;
+            }
+            return false;
+        }
+        string key = tag, value = string.Empty;
+        int eq = tag.IndexOf('=');
+        if (eq >= 0)
+        {
+            key = tag.Substring(0, eq);
+            value = tag.Substring(eq + 1).Trim();
+        }
+        key = key.Trim().ToLowerInvariant();
+        Style? next = key switch
+        {
+            "b" => current with { Bold = true },
+            "i" => current with { Italic = true },
+            "u" => current with { Underline = true },
+            "color" when TryColor(value, out var col) => current with { Color = col },
+            "size" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var size) && size > 0 => current with { Size = size },
+            "url" => current with { Link = value, Underline = true },
+            _ => null,
+        };
+        if (next == null) return false;
+        stack.Add((key, current));
+        current = next;
+        return true;
+    }
+
+    /// <summary>"#rgb", "#rrggbb" or "#aarrggbb".</summary>
+    internal static bool TryColor(string s, out Color color)
+    {
+        color = Color.White;
+        s = s.Trim();
+        if (s.StartsWith('#')) s = s.Substring(1);
+        if (!uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out uint v)) return false;
+        switch (s.Length)
+        {
+            case 3:
+                color = new Color(((v >> 8) & 0xf) / 15f, ((v >> 4) & 0xf) / 15f, (v & 0xf) / 15f);
+                return true;
+            case 6:
+                color = Color.FromRgb(v);
+                return true;
+            case 8:
+                color = Color.FromRgba((v << 8) | (v >> 24));
+                return true;
+            default:
+                return false;
+        }
+    }
+}

@@ -1,0 +1,213 @@
+using System.Numerics;
+using Helm.Engine;
+
+namespace Helm.Toolkit;
+
+/// <summary>
+/// Joins the UI to the engine: a per-frame system (window size, touches, toolkit tweens, movie clips)
+/// and a draw layer. Touch positions are stage coordinates: window pixels, origin top-left.
+/// </summary>
+public static class Stage
+{
+    /// <summary>Engine frame-system order of the stage (after components' Update).</summary>
+    public const int SystemOrder = 100;
+
+    /// <summary>Engine draw-layer order of the UI (in front of lower layers).</summary>
+    public const int DrawOrder = 1000;
+
+    private sealed class TouchState
+    {
+        public GObject? Target;
+        public Vector2 DownPosition;
+        public bool ClickCancelled;
+    }
+
+    private static readonly Dictionary<int, TouchState> s_touches = new();
+    private static readonly List<(int Id, Vector2 Position, TouchPhase Phase)> s_simulated = new();
+    private static readonly List<ITickable> s_tickers = new();
+    private static readonly List<ITickable> s_tickBuffer = new();
+    private static readonly InputEvent s_inputEvent = new();
+    private static bool s_attached;
+    private static bool s_bootHooked;
+    private static IDisposable? s_system;
+    private static IDisposable? s_drawLayer;
+
+    /// <summary>Where the last touch was, in stage coordinates.</summary>
+    public static Vector2 touchPosition { get; private set; }
+
+    /// <summary>The object under the last touch that went down (null when it hit nothing).</summary>
+    public static GObject? touchTarget { get; private set; }
+
+    /// <summary>True when the last touch that went down landed on a UI object.</summary>
+    public static bool isTouchOnUI => touchTarget != null && touchTarget is not GRoot;
+
+    /// <summary>Plays UI sounds (clip, volume 0..1). The game sets it to its audio output; unset, UI sounds are silent.</summary>
+    public static Action<NAudioClip, float>? soundPlayer { get; set; }
+
+    /// <summary>Sounds asked for since the engine booted (tests read it).</summary>
+    public static int soundsPlayed { get; private set; }
+
+    /// <summary>Queues a touch for the next frame, as if a finger did it (tests and tools). Position in stage pixels.</summary>
+    public static void SimulateTouch(int touchId, Vector2 stagePosition, TouchPhase phase) =>
+        s_simulated.Add((touchId, stagePosition, phase));
+
+    /// <summary>Makes sure the next engine boot resets the toolkit's statics.</summary>
+    internal static void EnsureBootHook()
+    {
+        if (s_bootHooked) return;
+        s_bootHooked = true;
+        EngineHost.Booted += ResetForBoot;
+    }
+
+    internal static void Attach(GRoot root)
+    {
+        EnsureBootHook();
+        EnsureHooks();
+    }
+
+    /// <summary>Registers the frame system and the draw layer once per engine boot.</summary>
+    internal static void EnsureHooks()
+    {
+        EnsureBootHook();
+        if (s_attached || !EngineHost.IsRunning) return;
+        s_attached = true;
+        s_system = EngineHost.AddSystem(SystemOrder, Update);
+        s_drawLayer = EngineHost.AddDrawLayer(DrawOrder, Draw);
+    }
+
+    private static void ResetForBoot()
+    {
+        s_attached = false;
+        s_system = null;
+        s_drawLayer = null;
+        s_touches.Clear();
+        s_simulated.Clear();
+        s_tickers.Clear();
+        touchTarget = null;
+        touchPosition = default;
+        soundsPlayed = 0;
+        GRoot.Forget();
+        GTween.ResetAll();
+        UIPackage.ForgetAll();
+        UIObjectFactory.Clear();
+        UIConfig.Reset();
+        GTextInput.focused = null;
+    }
+
+    internal static void PlaySound(NAudioClip clip, float volume)
+    {
+        soundsPlayed++;
+        soundPlayer?.Invoke(clip, volume);
+    }
+
+    internal static void AddTicker(ITickable t)
+    {
+        if (!s_tickers.Contains(t)) s_tickers.Add(t);
+    }
+
+    internal static void RemoveTicker(ITickable t) => s_tickers.Remove(t);
+
+    /// <summary>Whether a scroll pane has taken this touch as a drag (clicks are then cancelled).</summary>
+    internal static void CancelClick(int touchId)
+    {
+        if (s_touches.TryGetValue(touchId, out var st)) st.ClickCancelled = true;
+    }
+
+    private static void Update()
+    {
+        float dt = Time.deltaTime;
+        if (GRoot.exists)
+        {
+            var root = GRoot.inst;
+            root.ApplyScreenSize();
+            ProcessInput(root);
+        }
+        GTween.Update(dt, Time.unscaledDeltaTime);
+        s_tickBuffer.Clear();
+        s_tickBuffer.AddRange(s_tickers);
+        foreach (var t in s_tickBuffer) t.Tick(dt);
+    }
+
+    private static void Draw(IRenderer renderer)
+    {
+        if (!GRoot.exists) return;
+        GRoot.inst.DrawTree(renderer, Matrix3x2.Identity, 1f, false);
+    }
+
+    /// <summary>The UI object under a stage point (null over empty, non-opaque areas).</summary>
+    public static GObject? HitTest(Vector2 stagePoint)
+    {
+        var root = GRoot.inst;
+        return root.HitTest(stagePoint, root.localMatrix);
+    }
+
+    private static void ProcessInput(GRoot root)
+    {
+        var touches = Input.touches;
+        for (int i = 0; i < touches.Count; i++) HandleTouch(touches[i].fingerId, touches[i].position, touches[i].phase);
+        if (s_simulated.Count > 0)
+        {
+            var pending = s_simulated.ToArray();
+            s_simulated.Clear();
+            foreach (var (id, pos, phase) in pending) HandleTouch(id, pos, phase);
+        }
+        float wheel = Input.mouseWheel;
+        if (wheel != 0)
+        {
+            var hit = HitTest(Input.mousePosition);
+            for (var o = hit; o != null; o = o.upper)
+                if (o is GComponent { scrollPane: { } pane }) { pane.OnWheel(wheel); break; }
+        }
+        GTextInput.focused?.ReadKeys();
+    }
+
+    private static void HandleTouch(int id, Vector2 pos, TouchPhase phase)
+    {
+        touchPosition = pos;
+        s_inputEvent.x = pos.X;
+        s_inputEvent.y = pos.Y;
+        s_inputEvent.touchId = id;
+        s_inputEvent.clickCount = 1;
+        switch (phase)
+        {
+            case TouchPhase.Began:
+            {
+                var target = HitTest(pos);
+                touchTarget = target;
+                s_touches[id] = new TouchState { Target = target, DownPosition = pos };
+                if (GTextInput.focused != null && GTextInput.focused != target) GTextInput.focused.Blur();
+                if (target != null) Bubble(target, "onTouchBegin");
+                break;
+            }
+            case TouchPhase.Moved:
+                if (s_touches.TryGetValue(id, out var moving) && moving.Target is { isDisposed: false } mt) Bubble(mt, "onTouchMove");
+                break;
+            case TouchPhase.Ended:
+            case TouchPhase.Canceled:
+            {
+                if (!s_touches.Remove(id, out var st) || st.Target == null || st.Target.isDisposed) break;
+                Bubble(st.Target, "onTouchEnd");
+                if (phase == TouchPhase.Canceled || st.ClickCancelled) break;
+                var end = HitTest(pos);
+                var clickTarget = CommonAncestor(st.Target, end);
+                if (clickTarget != null && !clickTarget.isDisposed) Bubble(clickTarget, "onClick");
+                break;
+            }
+        }
+    }
+
+    private static void Bubble(GObject target, string type)
+    {
+        var context = new EventContext { initiator = target, inputEvent = s_inputEvent };
+        target.BubbleEvent(type, context);
+    }
+
+    /// <summary>The deepest object that holds both (itself included); null when they share nothing.</summary>
+    private static GObject? CommonAncestor(GObject a, GObject? b)
+    {
+        for (GObject? p = a; p != null; p = p.upper)
+            for (GObject? q = b; q != null; q = q.upper)
+                if (p == q) return p;
+        return null;
+    }
+}

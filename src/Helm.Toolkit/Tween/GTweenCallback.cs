@@ -1,0 +1,4 @@
+namespace Helm.Toolkit;
+
+/// <summary>A tween callback without arguments.</summary>
+public delegate void GTweenCallback();

@@ -1,0 +1,9 @@
+namespace Helm.Toolkit;
+
+/// <summary>Partial drawing of an image, for bars that fill.</summary>
+public enum FillMethod
+{
+    None,
+    Horizontal,
+    Vertical,
+}

@@ -1,0 +1,337 @@
+using System.Numerics;
+using System.Text;
+using Helm.Engine;
+using Helm.Engine.Text;
+
+namespace Helm.Toolkit;
+
+/// <summary>
+/// A text: shaped and rasterised through the engine's text cache (unchanged text is never drawn again),
+/// with alignment, outline, auto-size, template variables "{name=default}" and, with markup, links.
+/// </summary>
+public class GTextField : GObject
+{
+    protected string _text = string.Empty;
+    private readonly TextFormat _textFormat = new();
+    private AutoSizeType _autoSize = AutoSizeType.Both;
+    private bool _singleLine;
+    private bool _ubbEnabled;
+    private VertAlignType _verticalAlign = VertAlignType.Top;
+    private Dictionary<string, string>? _templateVars;
+    private TextTexture? _texture;
+    private TextMetrics _metrics;
+    private bool _dirty = true;
+    private float _texScale;
+    private string? _texFont;
+    private bool _texGrayed;
+    private bool _updatingSize;
+    private bool _linkHandlerAdded;
+
+    public override string text
+    {
+        get => _text;
+        set
+        {
+            _text = value ?? string.Empty;
+            UpdateText();
+        }
+    }
+
+    /// <summary>The live format; assign it (even the same object) to apply changes.</summary>
+    public TextFormat textFormat
+    {
+        get => _textFormat;
+        set
+        {
+            if (value != null && !ReferenceEquals(value, _textFormat)) _textFormat.CopyFrom(value);
+            UpdateText();
+        }
+    }
+
+    public Color color
+    {
+        get => _textFormat.color;
+        set
+        {
+            _textFormat.color = value;
+            UpdateText();
+        }
+    }
+
+    public AlignType align
+    {
+        get => _textFormat.align;
+        set
+        {
+            _textFormat.align = value;
+            UpdateText();
+        }
+    }
+
+    public VertAlignType verticalAlign
+    {
+        get => _verticalAlign;
+        set => _verticalAlign = value;
+    }
+
+    public AutoSizeType autoSize
+    {
+        get => _autoSize;
+        set
+        {
+            _autoSize = value;
+            UpdateText();
+        }
+    }
+
+    public bool singleLine
+    {
+        get => _singleLine;
+        set
+        {
+            _singleLine = value;
+            UpdateText();
+        }
+    }
+
+    /// <summary>Outline width in units.</summary>
+    public float stroke
+    {
+        get => _textFormat.outline;
+        set
+        {
+            _textFormat.outline = value;
+            UpdateText();
+        }
+    }
+
+    public Color strokeColor
+    {
+        get => _textFormat.outlineColor;
+        set
+        {
+            _textFormat.outlineColor = value;
+            UpdateText();
+        }
+    }
+
+    /// <summary>Reads [b] [i] [u] [color=#rrggbb] [size=n] [url=href] tags in the text.</summary>
+    public bool UBBEnabled
+    {
+        get => _ubbEnabled;
+        set
+        {
+            _ubbEnabled = value;
+            UpdateText();
+        }
+    }
+
+    internal virtual bool markup => _ubbEnabled;
+
+    public float textWidth
+    {
+        get
+        {
+            EnsureLayout();
+            return _metrics.Width;
+        }
+    }
+
+    public float textHeight
+    {
+        get
+        {
+            EnsureLayout();
+            return _metrics.Height;
+        }
+    }
+
+    /// <summary>Values of the "{name}" variables; null turns variables off (the text shows as written).</summary>
+    public Dictionary<string, string>? templateVars
+    {
+        get => _templateVars;
+        set
+        {
+            _templateVars = value;
+            UpdateText();
+        }
+    }
+
+    /// <summary>Sets one variable; call <see cref="FlushVars"/> to show it.</summary>
+    public GTextField SetVar(string varName, string value)
+    {
+        _templateVars ??= new Dictionary<string, string>();
+        _templateVars[varName] = value;
+        return this;
+    }
+
+    /// <summary>Applies the variables to the shown text.</summary>
+    public void FlushVars() => UpdateText();
+
+    /// <summary>A link of the text was clicked; the context's data is its href.</summary>
+    public EventListener onClickLink
+    {
+        get
+        {
+            if (!_linkHandlerAdded)
+            {
+                _linkHandlerAdded = true;
+                onClick.Add(OnClickForLinks);
+            }
+            return GetListener("onClickLink");
+        }
+    }
+
+    /// <summary>The text as drawn: variables replaced.</summary>
+    public string parsedText => _templateVars == null ? DisplayText() : ParseTemplate(DisplayText());
+
+    /// <summary>Links of the drawn text, in this field's coordinates.</summary>
+    public IEnumerable<TextLink> links
+    {
+        get
+        {
+            EnsureLayout();
+            if (_texture == null) yield break;
+            var (ox, oy) = ContentOffset();
+            foreach (var l in _texture.Links) yield return l with { X = l.X + ox, Y = l.Y + oy };
+        }
+    }
+
+    protected virtual string DisplayText() => _text;
+
+    internal override void AfterConstruct()
+    {
+        base.AfterConstruct();
+        UpdateText();
+    }
+
+    protected void UpdateText()
+    {
+        _dirty = true;
+        if (_autoSize != AutoSizeType.None) EnsureLayout();
+    }
+
+    private string ParseTemplate(string template)
+    {
+        if (template.IndexOf('{') < 0) return template;
+        var sb = new StringBuilder(template.Length);
+        for (int i = 0; i < template.Length; i++)
+        {
+            char c = template[i];
+            int close = c == '{' ? template.IndexOf('}', i + 1) : -1;
+            if (close < 0)
+            {
+                sb.Append(c);
+                continue;
+            }
+            string body = template.Substring(i + 1, close - i - 1);
+            int eq = body.IndexOf('=');
+            string key = eq < 0 ? body : body.Substring(0, eq);
+            string fallback = eq < 0 ? string.Empty : body.Substring(eq + 1);
+            sb.Append(_templateVars!.TryGetValue(key, out var v) ? v : fallback);
+            i = close;
+        }
+        return sb.ToString();
+    }
+
+    private static float RasterScale()
+    {
+        float s = GRoot.exists ? GRoot.inst.contentScaleFactor : 1f;
+        return MathF.Round(s * 100f) / 100f;
+    }
+
+    private float WrapWidth() => _singleLine || _autoSize == AutoSizeType.Both ? 0 : Math.Max(1, _width);
+
+    /// <summary>Lays the text out (through the cache) when something changed, and applies auto-size.</summary>
+    internal void EnsureLayout(bool grayed = false)
+    {
+        float scale = RasterScale();
+        bool fresh = _dirty || _texScale != scale || _texFont != UIConfig.defaultFont || _texGrayed != grayed
+                     || (_texture != null && !_texture.IsValid);
+        if (!fresh) return;
+        _dirty = false;
+        _texScale = scale;
+        _texFont = UIConfig.defaultFont;
+        _texGrayed = grayed;
+        string shown = parsedText;
+        var format = _textFormat.ToEngine(grayed);
+        float wrap = WrapWidth();
+        if (_autoSize == AutoSizeType.Shrink && shown.Length > 0 && _width > 0)
+        {
+            var full = TextRasterizer.Measure(shown, format, wrap, markup);
+            if (full.Width > _width) format = _textFormat.ToEngine(grayed, _width / full.Width);
+        }
+        _texture = TextCache.Shared.Get(shown, format, wrap, scale, markup);
+        _metrics = _texture?.Metrics ?? new TextMetrics(0, TextRasterizer.Measure(" ", format).Height, 0, 0);
+        if (_texture == null) _metrics = _metrics with { Width = 0 };
+        ApplyAutoSize();
+    }
+
+    private void ApplyAutoSize()
+    {
+        if (_updatingSize || _underConstruct) return;
+        _updatingSize = true;
+        try
+        {
+            if (_autoSize == AutoSizeType.Both) SetSize(MathF.Ceiling(_metrics.Width), MathF.Ceiling(_metrics.Height));
+            else if (_autoSize == AutoSizeType.Height) SetSize(_width, MathF.Ceiling(_metrics.Height));
+        }
+        finally
+        {
+            _updatingSize = false;
+        }
+    }
+
+    internal override void HandleSizeChanged()
+    {
+        base.HandleSizeChanged();
+        if (_updatingSize) return;
+        // wrapped text lays out again at the new width
+        if (WrapWidth() > 0 || _autoSize == AutoSizeType.Shrink) _dirty = true;
+    }
+
+    private (float X, float Y) ContentOffset()
+    {
+        float tw = _metrics.Width, th = _metrics.Height;
+        float ox = _textFormat.align switch
+        {
+            AlignType.Center => (_width - tw) / 2,
+            AlignType.Right => _width - tw,
+            _ => 0,
+        };
+        float oy = _verticalAlign switch
+        {
+            VertAlignType.Middle => (_height - th) / 2,
+            VertAlignType.Bottom => _height - th,
+            _ => 0,
+        };
+        return (ox, oy);
+    }
+
+    internal override void DrawContent(IRenderer renderer, in Matrix3x2 world, float alpha, bool grayed)
+    {
+        EnsureLayout(grayed);
+        var tex = _texture;
+        if (tex == null) return;
+        var (ox, oy) = ContentOffset();
+        tex.Draw(renderer, Matrix3x2.CreateTranslation(ox, oy) * world, new Color(1, 1, 1, alpha));
+        DrawExtras(renderer, world, alpha, ox + _metrics.Width, oy);
+    }
+
+    /// <summary>Text inputs draw their caret here.</summary>
+    internal virtual void DrawExtras(IRenderer renderer, in Matrix3x2 world, float alpha, float textRight, float textTop)
+    {
+    }
+
+    private void OnClickForLinks(EventContext context)
+    {
+        if (context.inputEvent == null) return;
+        var p = GlobalToLocal(context.inputEvent.position);
+        foreach (var link in links)
+        {
+            if (!link.Contains(p.X, p.Y)) continue;
+            BubbleEvent("onClickLink", link.Href);
+            return;
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Helm.Toolkit;
+
+/// <summary>What a graph draws.</summary>
+public enum GraphShape
+{
+    Empty,
+    Rect,
+    Ellipse,
+    RoundRect,
+}
