@@ -1,0 +1,45 @@
+namespace Helm.Slot;
+
+/// <summary>Free symbol loaders by URL, shared by every reel, so that a spin makes no new loaders once warmed up.</summary>
+public class SlotViewShowItemPool
+{
+    private readonly Dictionary<string, List<ISlotLoader>> _pools = new(StringComparer.Ordinal);
+
+    /// <summary>Loaders made so far (for tests and the debug overlay).</summary>
+    public int createdCount { get; private set; }
+
+    /// <summary>A visible loader showing <paramref name="url"/>: a parked one when there is one, else a new one.</summary>
+    public ISlotLoader Get(string url)
+    {
+        if (!_pools.TryGetValue(url, out var list))
+        {
+            list = new List<ISlotLoader>();
+            _pools[url] = list;
+        }
+        ISlotLoader? loader = null;
+        while (list.Count > 0 && loader == null)
+        {
+            var last = list[^1];
+            list.RemoveAt(list.Count - 1);
+            // A loader whose UI went away with its owner cannot come back.
+            if (!last.isDisposed) loader = last;
+        }
+        if (loader == null)
+        {
+            loader = SlotUI.factory.CreateLoader(url);
+            loader.name = "loader";
+            loader.touchable = false;
+            createdCount++;
+        }
+        loader.visible = true;
+        return loader;
+    }
+
+    /// <summary>Parks a loader: hidden and detached, ready for the next <see cref="Get"/> of its URL.</summary>
+    public void Return(ISlotLoader loader)
+    {
+        if (loader.url != null && _pools.TryGetValue(loader.url, out var list) && !list.Contains(loader)) list.Add(loader);
+        loader.visible = false;
+        loader.RemoveFromParent();
+    }
+}

@@ -1,0 +1,55 @@
+using Helm.Tween;
+
+namespace Helm.Slot;
+
+// Slot objects are pooled per reel, so that a spin makes no new UI objects once warmed up.
+public partial class SlotViewSpinBody
+{
+    /// <summary>A free slot object (or a new one of the template's size), visible, opaque to nothing, untransformed.</summary>
+    public ISlotComponent GetItemObjFromPool()
+    {
+        ISlotComponent obj;
+        if (_itemObjPoolList.Count > 0)
+        {
+            obj = _itemObjPoolList[^1];
+            _itemObjPoolList.RemoveAt(_itemObjPoolList.Count - 1);
+        }
+        else
+        {
+            obj = SlotUI.factory.CreateComponent();
+            obj.SetSize(_itemWidth, _itemHeight);
+            obj.x = _templateX;
+            obj.touchable = false;
+            obj.opaque = false;
+            createdItemObjCount++;
+        }
+        obj.visible = true;
+        obj.alpha = 1f;
+        obj.rotation = 0f;
+        obj.SetScale(1f, 1f);
+        StopTweens(obj);
+        return obj;
+    }
+
+    /// <summary>Parks the slot's object (hidden, detached) and its loader for later use.</summary>
+    public void ReturnItemObjToPool(ShowItem showItem)
+    {
+        if (showItem.loader != null)
+        {
+            _showItemPool.Return(showItem.loader);
+            showItem.loader = null;
+        }
+        var obj = showItem.showObj;
+        StopTweens(obj);
+        obj.visible = false;
+        obj.RemoveFromParent();
+        if (!_itemObjPoolList.Contains(obj)) _itemObjPoolList.Add(obj);
+    }
+
+    /// <summary>Returns the slot to the pool after <paramref name="delay"/> seconds (a wait bound to the slot object).</summary>
+    public TweenHandle ReturnItemObjToPoolAction(ShowItem showItem, float delay) =>
+        TweenEngine.Wait(delay).SetTarget(showItem.showObj).OnComplete(() => ReturnItemObjToPool(showItem));
+
+    // Motion started on a slot object by an owner (fades, falls) dies when the object changes hands.
+    private static void StopTweens(ISlotObject obj) => TweenEngine.KillTarget(obj);
+}

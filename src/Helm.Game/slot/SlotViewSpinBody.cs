@@ -1,0 +1,198 @@
+using System.Numerics;
+using Helm.Engine;
+
+namespace Helm.Slot;
+
+/// <summary>
+/// One reel: a column of symbol slots inside a clipped bar. It winds up backwards, speeds up, may slow down by
+/// itself, and comes to rest with its targets in the visible rows after a small overshoot and settle. The slot that
+/// leaves the view at the bottom goes back to the top with a new symbol, so a handful of slots make an endless strip.
+/// It reads no clock: the owner calls <see cref="Update"/> every frame. Set <see cref="owner"/>, <see cref="config"/>
+/// and <see cref="index"/>, then call <see cref="Init"/>.
+/// </summary>
+public partial class SlotViewSpinBody
+{
+    private static SlotViewShowItemPool _showItemPool = new();
+
+    private ISlotComponent? _container;
+    public ISlotComponent? owner;
+    public SlotViewSpinConfig config = null!;
+    public int index;
+
+    public Action<SlotViewSpinBody>? onSpinReadyFinish;
+    public Action<SlotViewSpinBody>? onSpinStart;
+    public Action<SlotViewSpinBody>? onSpinFinish;
+    public Action<SlotViewSpinBody, ShowItem>? onItemReadyShow;
+    public Action<SlotViewSpinBody, ShowItem>? onItemRefreshViewState;
+    public Action<SlotViewSpinBody, ShowItem>? onShowLightObject;
+    public Action<SlotViewSpinBody, ShowItem>? onHideLightObject;
+
+    /// <summary>Raised in the sub-step where the velocity profile enters another phase, after the velocity is updated.</summary>
+    public Action<SlotViewSpinBody>? onVelocityStepChange;
+
+    private readonly List<ShowItem> _itemList = new();
+    private readonly List<SlotViewTarget> _finalShowIdList = new();
+    private Vector2 _firstItemPos;
+    private Vector2 _position;
+    private float _itemHeight;
+    private float _itemWidth;
+    private float _viewBottom;
+    private VelocityStep _velocityStep = VelocityStep.Idle;
+    private float _accleTime;
+    private float _accleDuration;
+    private float _velocityStart;
+    private float _velocity;
+    private readonly List<SlotViewTarget> _targetSpinIdList = new();
+    private readonly STimer _timer = new();
+    private bool _spinning;
+    private bool _isSpeedUpFinish;
+    private bool _stopping;
+    private bool _isReadyEnd;
+    private bool _needStopUpFinish;
+    private float _spaceY;
+    private StopTween? _tween;
+    private int _showCount;
+    private float _templateX;
+    private ISlotComponent? _spinBar;
+    private float _autoStopSpinTime;
+    private float _autoStopSpinPassTime = -1f;
+    private readonly List<int> _tempBombRemoveList = new();
+    private readonly List<ISlotComponent> _itemObjPoolList = new();
+
+    static SlotViewSpinBody() => StaticReset.Register(() => _showItemPool = new SlotViewShowItemPool());
+
+    /// <summary>The loader pool every reel shares.</summary>
+    public static SlotViewShowItemPool showItemPool => _showItemPool;
+
+    public ISlotComponent? container => _container;
+
+    public ISlotComponent? spinBar => _spinBar;
+
+    /// <summary>The strip, top to bottom; the last <see cref="showCount"/> slots are the visible rows.</summary>
+    public IReadOnlyList<ShowItem> itemList => _itemList;
+
+    /// <summary>The targets of the current spin, bottom row first.</summary>
+    public IReadOnlyList<SlotViewTarget> targetSpinIdList => _targetSpinIdList;
+
+    public Vector2 firstItemPos => _firstItemPos;
+
+    public int showCount => _showCount;
+
+    /// <summary>The strip's current velocity, UI units per second, positive downwards.</summary>
+    public float velocity => _velocity;
+
+    public VelocityStep velocityStep => _velocityStep;
+
+    /// <summary>The container's offset inside the bar.</summary>
+    public Vector2 position => _position;
+
+    public float itemHeight => _itemHeight;
+
+    /// <summary>Slot objects made so far by this reel (the rest came from its pool).</summary>
+    public int createdItemObjCount { get; private set; }
+
+    public bool allowStop => _spinning && !_stopping && _isSpeedUpFinish;
+
+    public bool isSpinFinish => !_spinning && !_stopping;
+
+    public bool isSpeedUpFinish => _spinning && _isSpeedUpFinish;
+
+    /// <summary>The stop animation has begun.</summary>
+    public bool isReadyEnd => _isReadyEnd;
+
+    /// <summary>Binds the design ("spinBar" › "container" › template "item0") and lays out the strip.</summary>
+    /// <param name="showIdList">Targets of the visible rows, top row first; missing rows show random symbols.</param>
+    public void Init(int showCount, SlotViewTarget?[]? showIdList)
+    {
+        if (owner == null)
+        {
+            Log.Error("SlotViewSpinBody: no owner for reel " + index);
+            return;
+        }
+        owner.touchable = false;
+        owner.opaque = false;
+        _spinBar = owner.GetChild("spinBar") as ISlotComponent;
+        _container = _spinBar?.GetChild("container") as ISlotComponent;
+        var template = _container?.GetChild("item0");
+        if (_spinBar == null || _container == null || template == null)
+        {
+            Log.Error("SlotViewSpinBody: reel " + index + " lacks spinBar/container/item0");
+            _container = null;
+            return;
+        }
+        _spinBar.touchable = false;
+        _spinBar.opaque = false;
+        _container.touchable = false;
+        _container.opaque = false;
+        _templateX = template.x;
+        _itemHeight = template.height;
+        _itemWidth = template.width;
+        InitItemList(showCount, showIdList);
+    }
+
+    /// <summary>Sets the seconds after the spin request at which the automatic slow-down begins.</summary>
+    public void SetAutoStopSpinTime(float delayTime) => _autoStopSpinTime = delayTime;
+
+    public SlotViewSpinConfig.ItemInfo? GetConfigItemInfo(int id)
+    {
+        var list = config.itemList;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].id == id) return list[i];
+        return null;
+    }
+
+    /// <summary>Shows symbol <paramref name="id"/> in the slot; an unknown id leaves the slot as it is.</summary>
+    public void SetShowItemId(ShowItem showItem, int id, SlotViewTarget? target) => SetShowItemWithConfig(showItem, GetConfigItemInfo(id), target);
+
+    private void InitItemList(int showCount, SlotViewTarget?[]? showIdList)
+    {
+        var container = _container!;
+        _showCount = showCount;
+        _stopping = false;
+        _isReadyEnd = false;
+        _spinning = false;
+        _isSpeedUpFinish = false;
+        _velocity = 0f;
+        _position = Vector2.Zero;
+        container.SetXY(0f, 0f);
+        _velocityStep = VelocityStep.Idle;
+        _timer.Clear();
+        _tween = null;
+        container.RemoveChildren(0, -1, true);
+        _itemList.Clear();
+        _targetSpinIdList.Clear();
+
+        int total = config.cachesCount + _showCount;
+        for (int r = 0; r < total; r++)
+        {
+            SlotViewTarget? target = null;
+            SlotViewSpinConfig.ItemInfo? info;
+            if (showIdList != null && r < showIdList.Length && showIdList[r] != null)
+            {
+                target = showIdList[r]!;
+                info = GetConfigItemInfo(target.id);
+                _targetSpinIdList.Add(target);
+            }
+            else
+            {
+                info = config.GetRandomItemInfo();
+            }
+            var obj = GetItemObjFromPool();
+            var item = new ShowItem { id = info?.id ?? 0, bodyIndex = index, showObj = obj };
+            float y = r == 0 ? 0f : GetItemBottomY(_itemList[^1].showObj);
+            obj.SetXY(_templateX, y);
+            obj.touchable = false;
+            obj.opaque = false;
+            container.AddChild(obj);
+            _itemList.Add(item);
+            SetShowItemWithConfig(item, info, target);
+            ReadyShowItem(item, r);
+            if (r == _showCount - 1)
+            {
+                _firstItemPos = new Vector2(obj.x, obj.y);
+                _viewBottom = GetItemBottomY(obj);
+            }
+        }
+        for (int i = 0; i < config.cachesCount; i++) MoveBottomToTop();
+    }
+}

@@ -1,0 +1,89 @@
+using Helm.Slot;
+using Xunit;
+
+namespace Helm.Game.Tests.Slot;
+
+public sealed class ReelLayoutTests
+{
+    [Fact]
+    public void Init_lays_out_five_slots_with_the_targets_top_row_first_and_two_random_spares_above()
+    {
+        using var f = new ReelFixture();
+        var items = f.Reel.itemList;
+
+        Assert.Equal(5, items.Count);
+        Assert.Equal(new long[] { 101, 102, 103 }, f.VisibleRows.Select(i => i.target!.value));
+        Assert.Equal(new[] { 0, 1, 2 }, f.VisibleRows.Select(i => i.showIndex));
+        Assert.All(items.Take(2), spare =>
+        {
+            Assert.Null(spare.target);
+            Assert.Equal(-1, spare.showIndex);
+            Assert.InRange(spare.id, 1, 8);
+        });
+        // Contiguous, top to bottom: the spares wait above the bar, the rows fill it.
+        Assert.Equal(new float[] { -300, -150, 0, 150, 300 }, items.Select(f.ScreenTop));
+        Assert.All(items, i => Assert.Equal(ReelFixture.TemplateX, i.showObj.x));
+        Assert.Equal(300f, f.Reel.firstItemPos.Y);
+        // Each slot shows its symbol through one loader of the slot's size; the template is gone.
+        Assert.All(items, i =>
+        {
+            Assert.Same(i.showObj, i.loader!.parent);
+            Assert.Equal(ReelFixture.Url(i.id), i.loader.url);
+            Assert.Equal(ReelFixture.ItemHeight, i.loader.height);
+        });
+        Assert.Null(f.Container.GetChild("item0"));
+        Assert.Equal(5, f.Container.numChildren);
+        Assert.False(f.Owner.touchable);
+        Assert.False(f.Owner.opaque);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 2)]
+    [InlineData(0, 1, 2)]
+    [InlineData(2, 0, 1)]
+    [InlineData(5, 0, 1)]
+    [InlineData(0, 9, 1)]
+    [InlineData(2, 2, 1)]
+    [InlineData(1, 1, 1)]
+    [InlineData(-3, -1, 3)]
+    [InlineData(0, 0, 3)]
+    public void SubShowCount_never_leaves_fewer_than_one_row(int up, int down, int rows)
+    {
+        using var f = new ReelFixture();
+        float barBottom = f.Bar.y + f.Bar.height;
+        f.Reel.SubShowCount(up, down);
+
+        Assert.Equal(rows, f.Reel.showCount);
+        Assert.Equal(rows + 2, f.Reel.itemList.Count);
+        Assert.Equal(rows * ReelFixture.ItemHeight, f.Bar.height);
+        Assert.Equal(rows * ReelFixture.ItemHeight, f.Owner.height);
+        // The rows that stay keep their place on screen; the bar shrinks around them.
+        var visible = f.VisibleRows;
+        Assert.Equal(new[] { 0, 1, 2 }.Take(rows), visible.Select(i => i.showIndex));
+        float top = f.Bar.y + f.ScreenTop(visible[0]);
+        Assert.Equal(f.Bar.y, top);
+        Assert.Equal(f.Bar.y + f.Bar.height, top + rows * ReelFixture.ItemHeight);
+        if (down <= 0) Assert.Equal(barBottom, f.Bar.y + f.Bar.height);
+        // The spares follow the new top row.
+        Assert.Equal(f.ScreenTop(visible[0]) - ReelFixture.ItemHeight, f.ScreenTop(f.Reel.itemList[1]));
+    }
+
+    [Fact]
+    public void Removed_rows_go_back_to_the_pool_and_come_back_from_it()
+    {
+        using var f = new ReelFixture();
+        int made = f.Reel.createdItemObjCount;
+        var top = f.VisibleRows[0];
+        f.Reel.SubShowCount(1, 0);
+
+        Assert.False(top.showObj.visible);
+        Assert.Null(top.showObj.parent);
+        Assert.Null(top.loader);
+
+        f.Reel.AddShowCount(null, [new SlotViewTarget(4)]);
+        Assert.Equal(3, f.Reel.showCount);
+        Assert.Equal(made, f.Reel.createdItemObjCount);
+        Assert.Same(top.showObj, f.VisibleRows[2].showObj);
+        Assert.True(top.showObj.visible);
+    }
+}
