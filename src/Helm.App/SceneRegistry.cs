@@ -5,12 +5,13 @@ namespace Helm.App;
 /// <summary>Every scene the app can start in, by name.</summary>
 internal static class SceneRegistry
 {
-    public const string StartScene = PlaceholderScene.Name;
+    public const string StartScene = ToolkitDemoScene.Name;
 
-    public static readonly string[] Names = [PlaceholderScene.Name, Idle.IdleScene.Name];
+    public static readonly string[] Names = [ToolkitDemoScene.Name, PlaceholderScene.Name, Idle.IdleScene.Name];
 
     public static void RegisterAll()
     {
+        SceneManager.Register(ToolkitDemoScene.Name, ToolkitDemoScene.Build);
         SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
         SceneManager.Register(Idle.IdleScene.Name, Idle.IdleScene.Build);
     }

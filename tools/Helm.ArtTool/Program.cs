@@ -9,6 +9,7 @@ public static class Program
     private static readonly Dictionary<string, Action<string>> s_sets = new(StringComparer.OrdinalIgnoreCase)
     {
         ["idle"] = IdleArt.Generate,
+        ["toolkit-demo"] = ToolkitDemoArt.Generate,
     };
 
     public static int Main(string[] args)
