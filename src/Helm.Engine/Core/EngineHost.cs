@@ -63,6 +63,7 @@ public static class EngineHost
         Input.Reset();
         Application.Reset();
         SharedRandom.Reset();
+        Crash.CrashReporter.Reset();
         s_systems.Clear();
         s_drawLayers.Clear();
         s_quitRequested = false;

@@ -67,13 +67,13 @@ internal static class HostClasses
         V("AddAdListener", "I" + Ad, a => h.AddAdListener((int)a[0]!, a[1] as JavaObject));
         V("AddAbListener", S + Ab, a => h.AddAbListener(a[0] as string ?? string.Empty, a[1] as JavaObject));
         V("RemoveAbListener", S + Ab, a => h.RemoveAbListener(a[0] as string ?? string.Empty, a[1] as JavaObject));
-        V("Load2ShowRewardAd", "I" + S + Ad, a => h.Load2Show((int)a[0]!, a[2] as JavaObject, reward: true));
+        V("Load2ShowRewardAd", "I" + S + Ad, a => h.Load2Show((int)a[0]!, a[2] as JavaObject, reward: true, a[1] as string));
 
         R("HadCache", "I", "Z", a => h.HadCache((int)a[0]!));
-        R("Load2ShowAd", "I" + S + Ad, "Z", a => h.Load2Show((int)a[0]!, a[2] as JavaObject, reward: false));
-        R("ShowAd", "I" + S + Ad, "Z", a => h.Show((int)a[0]!, a[2] as JavaObject, reward: false));
-        R("ShowOpenAd", "I" + S + Ad, "Z", a => h.Show((int)a[0]!, a[2] as JavaObject, reward: false));
-        R("ShowRewardAd", "I" + S + Ad, "Z", a => h.Show((int)a[0]!, a[2] as JavaObject, reward: true));
+        R("Load2ShowAd", "I" + S + Ad, "Z", a => h.Load2Show((int)a[0]!, a[2] as JavaObject, reward: false, a[1] as string));
+        R("ShowAd", "I" + S + Ad, "Z", a => h.Show((int)a[0]!, a[2] as JavaObject, reward: false, a[1] as string));
+        R("ShowOpenAd", "I" + S + Ad, "Z", a => h.Show((int)a[0]!, a[2] as JavaObject, reward: false, a[1] as string));
+        R("ShowRewardAd", "I" + S + Ad, "Z", a => h.Show((int)a[0]!, a[2] as JavaObject, reward: true, a[1] as string));
         R("Is", S, "Z", a => h.Is(a[0] as string ?? string.Empty));
         R("getString", S + S, S, a => h.GetString(a[0] as string ?? string.Empty, a[1] as string));
         R("getInt", S, "I", a => h.GetInt(a[0] as string ?? string.Empty));

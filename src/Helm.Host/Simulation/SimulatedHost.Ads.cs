@@ -7,7 +7,7 @@ public sealed partial class SimulatedHost
         public bool Loaded;
         public bool Loading;
         public readonly List<JavaObject> Listeners = new();
-        public (JavaObject? Callback, bool Reward)? ShowWhenLoaded;
+        public (JavaObject? Callback, bool Reward, string Slot)? ShowWhenLoaded;
     }
 
     private readonly Dictionary<int, AdState> _ads = new();
@@ -93,7 +93,7 @@ public sealed partial class SimulatedHost
 
     private void OnLoaded(int position)
     {
-        (JavaObject? Callback, bool Reward)? pending;
+        (JavaObject? Callback, bool Reward, string Slot)? pending;
         lock (_gate)
         {
             var s = Ad(position);
@@ -102,11 +102,14 @@ public sealed partial class SimulatedHost
             pending = s.ShowWhenLoaded;
             s.ShowWhenLoaded = null;
         }
-        if (pending.HasValue) Show(position, pending.Value.Callback, pending.Value.Reward);
+        if (pending.HasValue) Show(position, pending.Value.Callback, pending.Value.Reward, pending.Value.Slot);
     }
 
-    /// <summary>Shows a loaded ad: the reports follow on host threads. False when nothing is loaded.</summary>
-    internal bool Show(int position, JavaObject? callback, bool reward)
+    /// <summary>
+    /// Shows a loaded ad: the reports follow on host threads, on a timetable or, on screen, as the person watches.
+    /// False when nothing is loaded. <paramref name="adEvent"/> is the game's statistics text ("ext_key1," slot "#"...).
+    /// </summary>
+    internal bool Show(int position, JavaObject? callback, bool reward, string? adEvent = null)
     {
         var setup = Config.Ad(position);
         JavaObject[] targets;
@@ -125,6 +128,11 @@ public sealed partial class SimulatedHost
             foreach (var l in s.Listeners) if (!list.Contains(l)) list.Add(l);
             targets = list.ToArray();
         }
+        if (AdScreen != null && setup.Outcome != AdOutcome.Failed)
+        {
+            AdScreen.Open(new AdScreen.Request(position, reward, targets, SlotName(adEvent, position), setup));
+            return true;
+        }
         RunReports(position, targets, Reports(setup, reward), 0, setup.StepMs, () =>
         {
             if (setup.ReloadAfterShow) LoadAd(position);
@@ -133,16 +141,16 @@ public sealed partial class SimulatedHost
     }
 
     /// <summary>Loads if needed, then shows; a position without fill reports a failure after the load time.</summary>
-    internal bool Load2Show(int position, JavaObject? callback, bool reward)
+    internal bool Load2Show(int position, JavaObject? callback, bool reward, string? adEvent = null)
     {
         var setup = Config.Ad(position);
-        if (Show(position, callback, reward)) return true;
+        if (Show(position, callback, reward, adEvent)) return true;
         if (!setup.Fill)
         {
             if (reward && callback != null) Scheduler.Post(() => Callback(callback, "OnAdFail", position), setup.LoadMs);
             return false;
         }
-        lock (_gate) Ad(position).ShowWhenLoaded = (callback, reward);
+        lock (_gate) Ad(position).ShowWhenLoaded = (callback, reward, adEvent ?? string.Empty);
         LoadAd(position);
         return true;
     }
@@ -159,6 +167,17 @@ public sealed partial class SimulatedHost
     internal void SetBannerVisible(bool visible)
     {
         lock (_gate) _bannerVisible = visible;
+    }
+
+    /// <summary>The slot name the game put under "ext_key1" of its statistics text, or the position.</summary>
+    private static string SlotName(string? adEvent, int position)
+    {
+        foreach (var pair in (adEvent ?? string.Empty).Split('#', StringSplitOptions.RemoveEmptyEntries))
+        {
+            int comma = pair.IndexOf(',');
+            if (comma > 0 && pair[..comma] == "ext_key1" && comma + 1 < pair.Length) return pair[(comma + 1)..];
+        }
+        return "position " + position;
     }
 
     private static string[] Reports(AdSetup setup, bool reward)

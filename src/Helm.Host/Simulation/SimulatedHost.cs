@@ -26,7 +26,11 @@ public sealed partial class SimulatedHost : IDisposable
         Config = config;
         Clock = config.Clock ?? new RealHostClock();
         Scheduler = new HostScheduler(Clock, config.Threads);
+        if (config.ShowAdsOnScreen) AdScreen = new AdScreen(this);
     }
+
+    /// <summary>The window overlay that shows ads when <see cref="SimulatedHostConfig.ShowAdsOnScreen"/> is on; else null.</summary>
+    public AdScreen? AdScreen { get; }
 
     /// <summary>The installed host, or null.</summary>
     public static SimulatedHost? Current => s_current;
@@ -56,6 +60,11 @@ public sealed partial class SimulatedHost : IDisposable
         var host = new SimulatedHost(config ?? SimulatedHostConfig.CreateDefault());
         HostClasses.Register(host);
         s_current = host;
+        if (host.AdScreen != null)
+        {
+            host.AdScreen.Attach();
+            EngineHost.Booted += host.AdScreen.Attach;
+        }
         Log.Info("[host] simulated native SDK host installed (bridge " + HostNames.Bridge + ")");
         return host;
     }
@@ -64,6 +73,11 @@ public sealed partial class SimulatedHost : IDisposable
     public static void Uninstall()
     {
         var old = Interlocked.Exchange(ref s_current, null);
+        if (old?.AdScreen != null)
+        {
+            EngineHost.Booted -= old.AdScreen.Attach;
+            old.AdScreen.Detach();
+        }
         old?.Scheduler.Dispose();
         JavaVM.Reset();
     }
@@ -193,7 +207,7 @@ public sealed partial class SimulatedHost : IDisposable
     };
 
     /// <summary>Calls one method of a game proxy on the current (host) thread; a failure is the game's and is logged.</summary>
-    private static void Callback(JavaObject target, string method, params object?[] args)
+    internal static void Callback(JavaObject target, string method, params object?[] args)
     {
         try
         {

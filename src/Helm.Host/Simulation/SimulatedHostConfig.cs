@@ -55,6 +55,18 @@ public sealed class SimulatedHostConfig
 
     public double WithdrawBalance { get; set; } = 10.0;
 
+    /// <summary>
+    /// Shows ads in the game window (<see cref="AdScreen"/>) for a person to watch and close, instead of reporting
+    /// them on a timetable; a failing ad (<see cref="AdOutcome.Failed"/>) still only reports its failure.
+    /// </summary>
+    public bool ShowAdsOnScreen { get; set; }
+
+    /// <summary>On screen: seconds a rewarded ad plays before its reward.</summary>
+    public float RewardCountdownSeconds { get; set; } = 5f;
+
+    /// <summary>On screen: seconds before an interstitial or app-open ad can be closed.</summary>
+    public float InterstitialCloseDelaySeconds { get; set; } = 1f;
+
     public AdSetup Ad(int position) => Ads.GetOrAdd(position, _ => new AdSetup());
 
     /// <summary>A host that answers like a healthy device: ads filled, A/B content soon, network time soon.</summary>

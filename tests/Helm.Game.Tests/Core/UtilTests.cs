@@ -172,6 +172,7 @@ public class UtilTests
     public void LogDebug_prints_only_while_IsLog_is_on()
     {
         using var h = new Helm.Testing.GameHarness();
+        Util.IsLog = false; // the desktop bridge's test configuration turned it on at start
         Util.LogDebug("quiet", 1);
         Util.IsLog = true;
         Util.LogDebug("loud", 2);

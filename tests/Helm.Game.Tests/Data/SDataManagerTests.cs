@@ -18,6 +18,7 @@ public sealed class SDataManagerTests
     public void First_start_gives_a_fresh_record_and_writes_nothing_until_it_is_dirty()
     {
         using var h = new GameHarness();
+        int writes = PlayerPrefs.WriteCount; // the ad presenter's start counts its first app-open check
         var wallet = Option<WalletRecord>();
         Assert.Equal(WalletKey, wallet.name);
         Assert.Equal("nobody", wallet.data.owner);
@@ -25,13 +26,14 @@ public sealed class SDataManagerTests
         wallet.SaveNow();
         h.Step(12f);
         Assert.False(PlayerPrefs.HasKey(WalletKey));
-        Assert.Equal(0, PlayerPrefs.WriteCount);
+        Assert.Equal(writes, PlayerPrefs.WriteCount);
     }
 
     [Fact]
     public void Two_due_options_are_written_on_the_next_two_frames_in_list_order_each_followed_by_a_flush()
     {
         using var h = new GameHarness();
+        int writes = PlayerPrefs.WriteCount;
         var wallet = Option<WalletRecord>();
         var counter = Option<CounterRecord>();
         counter.data.count = 3;
@@ -41,18 +43,19 @@ public sealed class SDataManagerTests
         h.Frame();
         Assert.True(PlayerPrefs.HasKey(WalletKey));
         Assert.False(PlayerPrefs.HasKey(counter.name));
-        Assert.Equal(1, PlayerPrefs.WriteCount);
+        Assert.Equal(writes + 1, PlayerPrefs.WriteCount);
         h.Frame();
         Assert.Equal(Stored(counter.data), PlayerPrefs.GetString(counter.name));
-        Assert.Equal(2, PlayerPrefs.WriteCount);
+        Assert.Equal(writes + 2, PlayerPrefs.WriteCount);
         h.Frame();
-        Assert.Equal(2, PlayerPrefs.WriteCount);
+        Assert.Equal(writes + 2, PlayerPrefs.WriteCount);
     }
 
     [Fact]
     public void SetDirty_false_writes_after_ten_seconds_of_unscaled_time_counted_while_the_walk_reaches_it()
     {
         using var h = new GameHarness();
+        int writes = PlayerPrefs.WriteCount;
         var wallet = Option<WalletRecord>();
         var counter = Option<CounterRecord>();
         Time.timeScale = 0f;
@@ -114,14 +117,14 @@ public sealed class SDataManagerTests
     [Fact]
     public void Empty_package_records_live_under_their_own_prefix()
     {
-        bool emptyPackage = false;
-        using var h = new GameHarness(beforeInit: () => SPlayer.IsEmptyPackage = emptyPackage);
+        using var h = new GameHarness();
         var wallet = Option<WalletRecord>();
         wallet.data.gold = 7;
         wallet.SetDirty(true);
         h.Frame();
-        emptyPackage = true;
         h.Restart();
+        // The ad presenter sets the flag from the bridge at start; a failed native start would set it like this.
+        SPlayer.IsEmptyPackage = true;
         var placed = Option<WalletRecord>();
         Assert.Equal("__PlaceOption_Helm.Game.Tests.Data.WalletRecord", placed.name);
         Assert.Equal(0, placed.data.gold);
