@@ -35,6 +35,6 @@ public partial class SPlayer
     /// <summary>While the game runs, the tween façade steps its manually driven tweens by the frame time.</summary>
     private static void StepManualTweens(float dt)
     {
-        // Seam: the tween actions' manual step goes here.
+        tw.UpdateTweenX(dt);
     }
 }

@@ -1,0 +1,90 @@
+using Helm.Engine;
+using Helm.Tween;
+
+namespace Helm;
+
+public static partial class tw
+{
+    /// <summary>Starts the action on a transform; the tween engine plays it at once. Returns the tween.</summary>
+    public static TweenHandle RunTween(Transform target, TWAction action)
+    {
+        if (target == null || action == null) return TweenHandle.None;
+        return Record(s_allTweenB, KeyOf(target), action.ApplyTween(target));
+    }
+
+    /// <summary>Starts the action on a transform, moved only by <see cref="UpdateTweenX"/>.</summary>
+    public static TweenHandle RunTweenX(Transform target, TWAction action)
+    {
+        if (target == null || action == null) return TweenHandle.None;
+        return RecordX(s_allTweenY, KeyOf(target), action.ApplyTween(target));
+    }
+
+    /// <summary>Starts the action on a physics body, moved only by <see cref="UpdateTweenX"/>.</summary>
+    public static TweenHandle RunTweenX(Rigidbody target, TWAction action)
+    {
+        if (target == null || action == null) return TweenHandle.None;
+        return RecordX(s_allTweenY, KeyOf(target), action.ApplyTween(target));
+    }
+
+    internal static TweenHandle RunTween(ITweenUiTarget target, TWAction action)
+    {
+        if (target == null || action == null) return TweenHandle.None;
+        var tween = action.ApplyTween(target);
+        if (!tween.IsActive) return tween;
+        if (!s_allTweenA.TryGetValue(target, out var list)) s_allTweenA[target] = list = new List<TweenHandle>();
+        list.Add(tween);
+        SubscribeDisposal(target, manual: false);
+        tween.OnKill(() => list.Remove(tween));
+        return tween;
+    }
+
+    internal static TweenHandle RunTweenX(ITweenUiTarget target, TWAction action)
+    {
+        if (target == null || action == null) return TweenHandle.None;
+        var tween = action.ApplyTween(target);
+        if (!tween.IsActive) return tween;
+        tween.SetUpdate(UpdateMode.Manual);
+        if (!s_allTweenX.TryGetValue(target, out var list)) s_allTweenX[target] = list = new List<LinkedListNode<TweenHandle>>();
+        var node = s_allTweenListX.AddLast(tween);
+        list.Add(node);
+        SubscribeDisposal(target, manual: true);
+        tween.OnKill(() =>
+        {
+            if (node.List != null) s_allTweenListX.Remove(node);
+            list.Remove(node);
+        });
+        return tween;
+    }
+
+    // Tweens of a transform and of a body on the same engine object share one entry.
+    private static object KeyOf(Component c) => (object?)c.gameObject ?? c;
+
+    private static TweenHandle Record(Dictionary<object, List<TweenHandle>> table, object key, TweenHandle tween)
+    {
+        if (!tween.IsActive) return tween;
+        if (!table.TryGetValue(key, out var list)) table[key] = list = new List<TweenHandle>();
+        list.Add(tween);
+        tween.OnKill(() =>
+        {
+            list.Remove(tween);
+            if (list.Count == 0 && table.TryGetValue(key, out var current) && current == list) table.Remove(key);
+        });
+        return tween;
+    }
+
+    private static TweenHandle RecordX(Dictionary<object, List<LinkedListNode<TweenHandle>>> table, object key, TweenHandle tween)
+    {
+        if (!tween.IsActive) return tween;
+        tween.SetUpdate(UpdateMode.Manual);
+        if (!table.TryGetValue(key, out var list)) table[key] = list = new List<LinkedListNode<TweenHandle>>();
+        var node = s_allTweenListX.AddLast(tween);
+        list.Add(node);
+        tween.OnKill(() =>
+        {
+            if (node.List != null) s_allTweenListX.Remove(node);
+            list.Remove(node);
+            if (list.Count == 0 && table.TryGetValue(key, out var current) && current == list) table.Remove(key);
+        });
+        return tween;
+    }
+}

@@ -1,0 +1,18 @@
+using Helm.Engine;
+using Helm.Tween;
+
+namespace Helm;
+
+public static partial class tw
+{
+    /// <summary>Fades a UI object to an alpha. A transform has no alpha: the tween only lasts the duration.</summary>
+    public class TWAlphaTo : TWAction
+    {
+        protected internal float _alpha;
+
+        internal override TweenHandle ApplyTween(ITweenUiTarget target) =>
+            Settle(TweenEngine.To(() => target.alpha, v => { if (!target.isDisposed) target.alpha = v; }, _alpha, _duration), target);
+
+        public override TweenHandle ApplyTween(Transform target) => Settle(Wait(_duration), target);
+    }
+}
