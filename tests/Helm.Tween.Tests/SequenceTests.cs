@@ -31,6 +31,20 @@ public class SequenceTests : TweenScript
     }
 
     [Fact]
+    public void A_zero_length_member_completes_in_every_pass_of_a_looped_sequence()
+    {
+        int completes = 0;
+        TweenEngine.Sequence()
+            .Append(FloatTo(10f, 0.5f))
+            .Append(TweenEngine.Wait(0f).OnComplete(() => completes++))
+            .SetLoops(3);
+        Step(0.5f);
+        Assert.Equal(1, completes);
+        Step(1f);
+        Assert.Equal(3, completes);
+    }
+
+    [Fact]
     public void Append_join_insert_interval_and_callback_place_members_on_the_timeline()
     {
         float calledAt = -1f;

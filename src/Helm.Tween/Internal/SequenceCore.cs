@@ -199,8 +199,9 @@ internal sealed class SequenceCore : TweenCore
         {
             if (inner >= t.Duration * t.Loops - Epsilon) return; // stays at its end
         }
-        else if (t.Started && inner >= 0f)
+        else if (t.Started && inner >= 0f && t.Duration > 0f)
         {
+            // (A rewound member of no length sits at position 0 yet must still complete when reached.)
             float p = inner - t.CompletedLoops * t.Duration;
             if (p == t.Position) return;
             if (p > t.Position && p < t.Duration - Epsilon)

@@ -1,4 +1,5 @@
 using Helm.Engine;
+using Helm.Toolkit;
 using Helm.Tween;
 
 namespace Helm;
@@ -26,9 +27,11 @@ public static partial class tw
         return RecordX(s_allTweenY, KeyOf(target), action.ApplyTween(target));
     }
 
-    internal static TweenHandle RunTween(ITweenUiTarget target, TWAction action)
+    /// <summary>Starts the action on a UI object; the tween engine plays it at once and it dies with the object. Returns the tween.</summary>
+    public static TweenHandle RunTween(GObject target, TWAction action)
     {
-        if (target == null || action == null) return TweenHandle.None;
+        // A disposed object's tweens are dead already, so a new one is not started either.
+        if (target == null || action == null || target.isDisposed) return TweenHandle.None;
         var tween = action.ApplyTween(target);
         if (!tween.IsActive) return tween;
         if (!s_allTweenA.TryGetValue(target, out var list)) s_allTweenA[target] = list = new List<TweenHandle>();
@@ -38,9 +41,11 @@ public static partial class tw
         return tween;
     }
 
-    internal static TweenHandle RunTweenX(ITweenUiTarget target, TWAction action)
+    /// <summary>Starts the action on a UI object, moved only by <see cref="UpdateTweenX"/>.</summary>
+    public static TweenHandle RunTweenX(GObject target, TWAction action)
     {
-        if (target == null || action == null) return TweenHandle.None;
+        // A disposed object's tweens are dead already, so a new one is not started either.
+        if (target == null || action == null || target.isDisposed) return TweenHandle.None;
         var tween = action.ApplyTween(target);
         if (!tween.IsActive) return tween;
         tween.SetUpdate(UpdateMode.Manual);

@@ -1,4 +1,5 @@
 using Helm.Engine;
+using Helm.Toolkit;
 using Helm.Tween;
 
 namespace Helm;
@@ -17,7 +18,8 @@ public static partial class tw
         if (s_allTweenY.Remove(key, out var nodes)) KillAll(nodes, clearComplete: false);
     }
 
-    internal static void StopAllTween(ITweenUiTarget target)
+    /// <summary>Kills every live tween started on the UI object (automatic and manual), last first, without completing them.</summary>
+    public static void StopAllTween(GObject target)
     {
         if (target == null) return;
         if (s_allTweenA.Remove(target, out var list))
@@ -54,12 +56,12 @@ public static partial class tw
     }
 
     // A disposed UI object takes its tweens with it; none of their completion callbacks may run on a dead object.
-    internal static void OnUiTargetDisposed(ITweenUiTarget target)
+    internal static void OnUiTargetDisposed(GObject target)
     {
         if (s_allTweenA.Remove(target, out var list)) KillAll(list, clearComplete: true);
     }
 
-    internal static void OnUiTargetDisposedX(ITweenUiTarget target)
+    internal static void OnUiTargetDisposedX(GObject target)
     {
         if (s_allTweenX.Remove(target, out var nodes)) KillAll(nodes, clearComplete: false);
     }

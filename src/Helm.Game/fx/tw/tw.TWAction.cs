@@ -1,4 +1,5 @@
 using Helm.Engine;
+using Helm.Toolkit;
 using Helm.Tween;
 using Ease = Helm.Tween.Ease;
 
@@ -37,7 +38,7 @@ public static partial class tw
         }
 
         /// <summary>Builds the tween for a UI object; <see cref="TweenHandle.None"/> when the action has no UI form.</summary>
-        internal abstract TweenHandle ApplyTween(ITweenUiTarget target);
+        public abstract TweenHandle ApplyTween(GObject target);
 
         /// <summary>Builds the tween for a physics body: by default a tween that only lasts the duration.</summary>
         public virtual TweenHandle ApplyTween(Rigidbody target) => Wait(_duration);

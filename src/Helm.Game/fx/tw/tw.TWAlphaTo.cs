@@ -1,4 +1,5 @@
 using Helm.Engine;
+using Helm.Toolkit;
 using Helm.Tween;
 
 namespace Helm;
@@ -10,7 +11,7 @@ public static partial class tw
     {
         protected internal float _alpha;
 
-        internal override TweenHandle ApplyTween(ITweenUiTarget target) =>
+        public override TweenHandle ApplyTween(GObject target) =>
             Settle(TweenEngine.To(() => target.alpha, v => { if (!target.isDisposed) target.alpha = v; }, _alpha, _duration), target);
 
         public override TweenHandle ApplyTween(Transform target) => Settle(Wait(_duration), target);

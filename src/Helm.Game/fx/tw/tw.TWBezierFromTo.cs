@@ -1,4 +1,5 @@
 using Helm.Engine;
+using Helm.Toolkit;
 using Helm.Tween;
 using Ease = Helm.Tween.Ease;
 
@@ -17,7 +18,7 @@ public static partial class tw
         /// <summary>The second control point, as the factory placed it.</summary>
         public (double x, double y) Control2 => (_control2X, _control2Y);
 
-        internal override TweenHandle ApplyTween(ITweenUiTarget target) =>
+        public override TweenHandle ApplyTween(GObject target) =>
             TweenEngine.To(s_emptyFloatGetter, t =>
                 {
                     if (target.isDisposed) return;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Helm.Engine;
+using Helm.Toolkit;
 using Helm.Tween;
 using Ease = Helm.Tween.Ease;
 
@@ -15,7 +16,7 @@ public static partial class tw
         protected internal double _control2X, _control2Y, _control2Z;
         protected internal double _endX, _endY, _endZ;
 
-        internal override TweenHandle ApplyTween(ITweenUiTarget target) => TweenHandle.None;
+        public override TweenHandle ApplyTween(GObject target) => TweenHandle.None;
 
         public override TweenHandle ApplyTween(Transform target) =>
             TweenEngine.To(s_emptyFloatGetter, t =>

@@ -1,4 +1,5 @@
 using Helm.Engine;
+using Helm.Toolkit;
 using Helm.Tween;
 
 namespace Helm;
@@ -12,7 +13,7 @@ public static partial class tw
 
         private TweenHandle Build(object target) => Wait(_duration).SetTarget(target).SetDelay(_delay).OnComplete(_callback);
 
-        internal override TweenHandle ApplyTween(ITweenUiTarget target) => Build(target);
+        public override TweenHandle ApplyTween(GObject target) => Build(target);
 
         public override TweenHandle ApplyTween(Transform target) => Build(target);
 

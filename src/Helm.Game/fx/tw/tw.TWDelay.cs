@@ -1,4 +1,5 @@
 using Helm.Engine;
+using Helm.Toolkit;
 using Helm.Tween;
 
 namespace Helm;
@@ -8,7 +9,7 @@ public static partial class tw
     /// <summary>Waits the duration; inside a sequence it is an interval.</summary>
     public class TWDelay : TWAction
     {
-        internal override TweenHandle ApplyTween(ITweenUiTarget target) => Wait(_duration).SetTarget(target);
+        public override TweenHandle ApplyTween(GObject target) => Wait(_duration).SetTarget(target);
 
         public override TweenHandle ApplyTween(Transform target) => Wait(_duration).SetTarget(target);
 

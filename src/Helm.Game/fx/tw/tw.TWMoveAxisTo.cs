@@ -1,5 +1,6 @@
 using System.Numerics;
 using Helm.Engine;
+using Helm.Toolkit;
 using Helm.Tween;
 
 namespace Helm;
@@ -25,7 +26,7 @@ public static partial class tw
         private TweenHandle Build(Func<Vector3> getter, Action<Vector3> setter, object target) =>
             Settle(TweenEngine.To(getter, setter, End, _duration).SetAxis((AxisConstraint)_axis).SetRelative(IsRelative), target);
 
-        internal override TweenHandle ApplyTween(ITweenUiTarget target) =>
+        public override TweenHandle ApplyTween(GObject target) =>
             Build(() => target.position, v => { if (!target.isDisposed) target.position = v; }, target);
 
         public override TweenHandle ApplyTween(Transform target) =>

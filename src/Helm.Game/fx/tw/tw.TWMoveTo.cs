@@ -1,5 +1,6 @@
 using System.Numerics;
 using Helm.Engine;
+using Helm.Toolkit;
 using Helm.Tween;
 
 namespace Helm;
@@ -17,7 +18,7 @@ public static partial class tw
 
         protected virtual bool IsRelative => false;
 
-        internal override TweenHandle ApplyTween(ITweenUiTarget target) =>
+        public override TweenHandle ApplyTween(GObject target) =>
             Settle(TweenEngine.To(() => target.position, v => { if (!target.isDisposed) target.position = v; }, _position, _duration)
                 .SetRelative(IsRelative), target);
 

@@ -1,4 +1,5 @@
 using Helm.Engine;
+using Helm.Toolkit;
 using Helm.Tween;
 
 namespace Helm;
@@ -19,7 +20,7 @@ public static partial class tw
             return Settle(TweenEngine.To(() => from, v => step?.Invoke(v), _toV, _duration), target);
         }
 
-        internal override TweenHandle ApplyTween(ITweenUiTarget target) => Build(target);
+        public override TweenHandle ApplyTween(GObject target) => Build(target);
 
         public override TweenHandle ApplyTween(Transform target) => Build(target);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Helm.Engine;
+using Helm.Toolkit;
 using Helm.Tween;
 
 namespace Helm;
@@ -16,7 +17,7 @@ public static partial class tw
         /// <summary>Kept for editors that draw paths; nothing draws it at run time.</summary>
         protected internal Color? _gizmoColor;
 
-        internal override TweenHandle ApplyTween(ITweenUiTarget target) =>
+        public override TweenHandle ApplyTween(GObject target) =>
             Settle(TweenEngine.Path(() => target.position, v => { if (!target.isDisposed) target.position = v; },
                 _path, _duration, _pathType, _pathMode, _resolution), target.displayObject);
 

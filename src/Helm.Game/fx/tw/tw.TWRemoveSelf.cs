@@ -1,4 +1,5 @@
 using Helm.Engine;
+using Helm.Toolkit;
 using Helm.Tween;
 
 namespace Helm;
@@ -8,7 +9,7 @@ public static partial class tw
     /// <summary>Waits the duration, then disposes the UI object or destroys the engine object.</summary>
     public class TWRemoveSelf : TWAction
     {
-        internal override TweenHandle ApplyTween(ITweenUiTarget target) =>
+        public override TweenHandle ApplyTween(GObject target) =>
             Wait(_duration).SetTarget(target).SetDelay(_delay).OnComplete(() => { if (!target.isDisposed) target.Dispose(); });
 
         public override TweenHandle ApplyTween(Transform target) =>

@@ -1,4 +1,5 @@
 using Helm.Engine;
+using Helm.Toolkit;
 using Helm.Tween;
 
 namespace Helm;
@@ -12,7 +13,7 @@ public static partial class tw
 
         protected virtual bool IsRelative => false;
 
-        internal override TweenHandle ApplyTween(ITweenUiTarget target) =>
+        public override TweenHandle ApplyTween(GObject target) =>
             Settle(TweenEngine.To(() => target.rotation, v => { if (!target.isDisposed) target.rotation = v; }, _rotation, _duration)
                 .SetRelative(IsRelative), target);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Helm.Engine;
+using Helm.Toolkit;
 using Helm.Tween;
 
 namespace Helm;
@@ -14,7 +15,7 @@ public static partial class tw
 
         protected virtual bool IsRelative => false;
 
-        internal override TweenHandle ApplyTween(ITweenUiTarget target) =>
+        public override TweenHandle ApplyTween(GObject target) =>
             Settle(TweenEngine.To(() => target.scale, v => { if (!target.isDisposed) target.scale = v; },
                 new Vector2(_scale.X, _scale.Y), _duration).SetRelative(IsRelative), target);
 

@@ -1,4 +1,5 @@
 using Helm.Engine;
+using Helm.Toolkit;
 using Helm.Tween;
 
 namespace Helm;
@@ -10,7 +11,7 @@ public static partial class tw
     {
         protected internal Action? _callback;
 
-        internal override TweenHandle ApplyTween(ITweenUiTarget target) => TweenHandle.None;
+        public override TweenHandle ApplyTween(GObject target) => TweenHandle.None;
 
         public override TweenHandle ApplyTween(Transform target) => TweenHandle.None;
 

@@ -1,4 +1,5 @@
 using Helm.Engine;
+using Helm.Toolkit;
 using Helm.Tween;
 
 namespace Helm;
@@ -10,7 +11,7 @@ public static partial class tw
     {
         protected internal TWAction[] _actionList = Array.Empty<TWAction>();
 
-        internal override TweenHandle ApplyTween(ITweenUiTarget target) => Build(target, a => a.ApplyTween(target));
+        public override TweenHandle ApplyTween(GObject target) => Build(target, a => a.ApplyTween(target));
 
         public override TweenHandle ApplyTween(Transform target) => Build(target, a => a.ApplyTween(target));
 

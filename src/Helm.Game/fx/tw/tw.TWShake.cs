@@ -1,5 +1,6 @@
 using System.Numerics;
 using Helm.Engine;
+using Helm.Toolkit;
 using Helm.Tween;
 
 namespace Helm;
@@ -13,7 +14,7 @@ public static partial class tw
         protected internal int _vibrato = 10;
         protected internal float _randomness = 90f;
 
-        internal override TweenHandle ApplyTween(ITweenUiTarget target) =>
+        public override TweenHandle ApplyTween(GObject target) =>
             Settle(TweenEngine.Shake(() => target.position, v => { if (!target.isDisposed) target.position = v; },
                 _duration, _strength, _vibrato, _randomness, fadeOut: true, ignoreZ: true), target);
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Helm.Engine;
+using Helm.Toolkit;
 using Helm.Tween;
 using UI.Reward;
 
@@ -19,7 +20,7 @@ public static partial class tw
         protected internal string? _suffix;
         protected internal NumberMode _numberMode;
 
-        internal override TweenHandle ApplyTween(ITweenUiTarget target)
+        public override TweenHandle ApplyTween(GObject target)
         {
             long from = _fromV;
             return Settle(TweenEngine.To(() => from, v =>

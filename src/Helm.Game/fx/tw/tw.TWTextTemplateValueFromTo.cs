@@ -1,5 +1,6 @@
 using System.Globalization;
 using Helm.Engine;
+using Helm.Toolkit;
 using Helm.Tween;
 
 namespace Helm;
@@ -13,19 +14,19 @@ public static partial class tw
         protected internal long _toV;
         protected internal string _key = string.Empty;
 
-        internal override TweenHandle ApplyTween(ITweenUiTarget target)
+        public override TweenHandle ApplyTween(GObject target)
         {
+            if (target is not GTextField field)
+            {
+                Log.Error("tw.TextTemplateValueFromTo -> the target is no text field, " + target);
+                return TweenHandle.None;
+            }
             long from = _fromV;
             string key = _key;
-            bool warned = false;
             return Settle(TweenEngine.To(() => from, v =>
             {
-                if (target.isDisposed) return;
-                if (!target.SetTemplateVar(key, v.ToString(CultureInfo.InvariantCulture)) && !warned)
-                {
-                    warned = true;
-                    Log.Error("tw.TextTemplateValueFromTo -> the target is no text field, " + target);
-                }
+                if (field.isDisposed) return;
+                field.SetVar(key, v.ToString(CultureInfo.InvariantCulture)).FlushVars();
             }, _toV, _duration), target);
         }
 

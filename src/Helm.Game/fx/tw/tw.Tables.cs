@@ -1,3 +1,4 @@
+using Helm.Toolkit;
 using Helm.Tween;
 
 namespace Helm;
@@ -6,12 +7,12 @@ public static partial class tw
 {
     // Live tweens by target. Engine objects are keyed by the object itself (reference identity): two objects
     // sharing a hash code must never share a list, or stopping one would stop the other.
-    internal static readonly Dictionary<ITweenUiTarget, List<TweenHandle>> s_allTweenA = new(ReferenceEqualityComparer.Instance);
+    internal static readonly Dictionary<GObject, List<TweenHandle>> s_allTweenA = new(ReferenceEqualityComparer.Instance);
     internal static readonly Dictionary<object, List<TweenHandle>> s_allTweenB = new(ReferenceEqualityComparer.Instance);
 
     // Manual tweens in start order, and each target's nodes in that list, so one is unlinked in constant time.
     internal static readonly LinkedList<TweenHandle> s_allTweenListX = new();
-    internal static readonly Dictionary<ITweenUiTarget, List<LinkedListNode<TweenHandle>>> s_allTweenX = new(ReferenceEqualityComparer.Instance);
+    internal static readonly Dictionary<GObject, List<LinkedListNode<TweenHandle>>> s_allTweenX = new(ReferenceEqualityComparer.Instance);
     internal static readonly Dictionary<object, List<LinkedListNode<TweenHandle>>> s_allTweenY = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Tweens started here that are still alive (automatic and manual), for tests and diagnostics.</summary>
