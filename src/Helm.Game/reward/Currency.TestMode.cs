@@ -1,4 +1,6 @@
+using Helm;
 using Helm.Engine;
+using Helm.Toolkit;
 
 namespace UI.Reward;
 
@@ -10,7 +12,11 @@ public abstract partial class Currency
         "AU", "BR", "CA", "DE", "GB", "ID", "IN", "JP", "MX", "MY", "PH", "RU", "TH", "US", "VN",
     };
 
+    private const string TestBtnPrefix = "货币=";
+
     private static int _index = -1;
+    private static GComponent? _currencyTestBtn;
+    private static GTextField? _currencyTestBtnText;
 
     /// <summary>
     /// One step of the test cycle: the first step re-applies the current country when the cycle
@@ -35,16 +41,56 @@ public abstract partial class Currency
         UpdateTestModeBtnText();
     }
 
+    /// <summary>
+    /// In test mode, a small button at the bottom left of the top layer shows the country and steps
+    /// the test cycle when touched.
+    /// </summary>
     private static void InitTestModeBtn()
     {
+        if (!Util.IsTestMode || (_currencyTestBtn != null && !_currencyTestBtn.isDisposed))
+        {
+            Util.LogDebug("InitTestModeBtn", Util.IsTestMode ? "有按钮存在-不再创建" : "测试模式没开-不创建按钮");
+            return;
+        }
+
+        var root = GRoot.inst;
+        var top = STopUILayer.instance;
+        var btn = new GComponent { name = "CurrencyTestBtn" };
+        btn.SetSize(150, 50);
+        btn.sortingOrder = 10000;
+        btn.SetXY(2, root.height - btn.height - 5);
+        top.AddChild(btn);
+        btn.AddRelation(top, RelationType.Left_Left);
+        btn.AddRelation(top, RelationType.Bottom_Bottom);
+
+        var back = new GGraph();
+        back.DrawRect(150, 50, 0, Color.Black, new Color(0, 0, 0, 0.3f));
+        btn.AddChild(back);
+
+        var text = new GTextField { autoSize = AutoSizeType.None, singleLine = true };
+        text.SetSize(150, 50);
+        text.textFormat = new TextFormat { size = 30, color = new Color(1, 0, 1) };
+        text.color = new Color(1, 0, 1);
+        text.align = AlignType.Right;
+        text.verticalAlign = VertAlignType.Middle;
+        text.touchable = false;
+        btn.AddChild(text);
+
+        btn.onTouchEnd.Add(SwitchCurrency);
+        _currencyTestBtn = btn;
+        _currencyTestBtnText = text;
+        UpdateTestModeBtnText();
     }
 
     private static void UpdateTestModeBtnText()
     {
+        if (_currencyTestBtnText != null && _mCurrency != null) _currencyTestBtnText.text = TestBtnPrefix + _mCurrency.CountryCode;
     }
 
     private static void ResetTestMode()
     {
         _index = -1;
+        _currencyTestBtn = null;
+        _currencyTestBtnText = null;
     }
 }

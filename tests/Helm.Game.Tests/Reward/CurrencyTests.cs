@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Helm.Engine;
+using Helm.Toolkit;
 using UI.Reward;
 using Xunit;
 
@@ -154,5 +155,46 @@ public sealed class CurrencyTests : IDisposable
         Assert.False(eur.MathCountry("GB"));
         Assert.False(eur.MathCountry(null));
         Assert.False(new CurrencyDef().MathCountry("US"));
+    }
+
+    [Fact]
+    public void TestModeButtonShowsTheCountryAndStepsTheCycleWhenTouched()
+    {
+        Util.IsTestMode = true;
+        Currency.GetCurrency();
+        var top = STopUILayer.instance;
+        var btn = Assert.IsAssignableFrom<GComponent>(top.GetChild("CurrencyTestBtn"));
+        var root = GRoot.inst;
+        Assert.Equal((2f, root.height - 55, 150f, 50f, 10000), (btn.x, btn.y, btn.width, btn.height, btn.sortingOrder));
+        string Label() => btn.GetChildAt(1).text;
+        Assert.Equal("货币=US", Label());
+
+        var seen = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            Touch(btn, TouchPhase.Began);
+            Touch(btn, TouchPhase.Ended);
+            seen.Add(Label());
+        }
+        Assert.Equal(new[] { "货币=US", "货币=VN", "货币=AU" }, seen);
+        Assert.Equal("AU", PlayerPrefs.GetString(Currency.CountryCodeKey));
+
+        top.SetSize(top.width, top.height + 100);
+        Assert.Equal(top.height - 55, btn.y);
+    }
+
+    [Fact]
+    public void NoButtonOutsideTestMode()
+    {
+        Util.IsLog = true;
+        Currency.GetCurrency();
+        Assert.Null(STopUILayer.instance.GetChild("CurrencyTestBtn"));
+        Assert.True(_h.Game.Logged("InitTestModeBtn->测试模式没开-不创建按钮"));
+    }
+
+    private void Touch(GObject target, TouchPhase phase)
+    {
+        Stage.SimulateTouch(0, target.LocalToGlobal(new System.Numerics.Vector2(10, 10)), phase);
+        _h.Frame();
     }
 }
