@@ -186,6 +186,7 @@ public sealed class CurrencyTests : IDisposable
     [Fact]
     public void NoButtonOutsideTestMode()
     {
+        Util.IsTestMode = false;
         Util.IsLog = true;
         Currency.GetCurrency();
         Assert.Null(STopUILayer.instance.GetChild("CurrencyTestBtn"));
