@@ -296,7 +296,12 @@ public class GList : GComponent
 
     private void EnsureClickHook(GObject item)
     {
-        if (!_hooked.Add(item)) return;
+        // the closure lives in its own method: a captured parameter would allocate on every call
+        if (_hooked.Add(item)) Hook(item);
+    }
+
+    private void Hook(GObject item)
+    {
         item.onClick.Add(OnClickItem);
         item.onDisposed.Add(() => _hooked.Remove(item));
     }
