@@ -17,6 +17,8 @@ public sealed class ShareBridgeTests
     public void Audit_mode_forces_the_switch_off_and_the_host_is_told_before_each_callback(string audit, string open, string told)
     {
         using var h = new ShareHarness(configure: c => c.Ab["audit_mode"] = new AbSetup(audit, cached: true));
+        SdkShare.CheckShare(); // the bridge's A/B listeners hear of the cached content first
+        h.HostTime(0);
         var seen = new List<string>();
         SdkShare.AddListener(h.Listen(seen));
         h.HostTime(100); // the host answers the registration with its open state
@@ -27,7 +29,7 @@ public sealed class ShareBridgeTests
 
         string tail = $"{open} False 10 host:{told}";
         Assert.Equal([$"StateChage 0 0 0 {tail}", $"IconAnim 0 0 4 {tail}", $"RewardAnim 1 2.5 4 {tail}"], seen);
-        Assert.Equal(3, h.Host.Calls.Count(c => c.Method == "SetKeyVal" && c.Args[0] == "ShareAppSwitch"));
+        Assert.Equal(4, h.Host.Calls.Count(c => c.Method == "SetKeyVal" && c.Args[0] == "ShareAppSwitch"));
         Assert.True(h.Game.Logged("Fission--审核模式:" + (audit == AuditOn)));
     }
 

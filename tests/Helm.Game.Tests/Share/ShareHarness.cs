@@ -32,6 +32,8 @@ public sealed class ShareHarness : IDisposable
             beforeInit?.Invoke();
         });
         Game.Frame();
+        // Start-up callbacks (the cached "eid" content) land now, not in the middle of a test.
+        if (platform == DevicePlatform.Android) HostTime(0);
     }
 
     public GameHarness Game { get; }
