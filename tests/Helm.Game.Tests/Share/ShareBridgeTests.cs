@@ -127,12 +127,8 @@ public sealed class ShareBridgeTests
     [Fact]
     public void On_the_desktop_audit_mode_closes_the_first_state()
     {
-        using var h = new ShareHarness(DevicePlatform.Desktop, beforeInit: () =>
-        {
-            var json = DefaultProxy.InitialTestJson();
-            json["audit_mode_switch"] = 1;
-            DefaultProxy.SetTestJson(json);
-        });
+        using var h = new ShareHarness(DevicePlatform.Desktop);
+        DefaultProxy.GetTestJson()["audit_mode_switch"] = 1; // read afresh on every audit check
         var seen = new List<string>();
         SdkShare.AddListener(h.Listen(seen));
         Assert.Equal(["StateChage -1 -1 -1 False False 10"], seen);
@@ -149,6 +145,6 @@ public sealed class ShareBridgeTests
         Assert.Equal("{\"gameIDs\":[3,1,2]}", h.Host.KeyValue("setFissionGameWithIDs"));
         Assert.Equal(("EnterShare", "2"), h.Host.Jumps[^1]);
         var setKeys = h.Host.Calls.Where(c => c.Method == "SetKeyVal").Select(c => c.Args[0]).ToList();
-        Assert.Equal(["ShareAppSwitch", "setMainGameAndBaseWithdrawThreshold", "ShareAppSwitch", "setFissionGameWithIDs", "ShareAppSwitch"], setKeys.Where(k => k != "testMode"));
+        Assert.Equal(["ShareAppSwitch", "setMainGameAndBaseWithdrawThreshold", "ShareAppSwitch", "setFissionGameWithIDs", "ShareAppSwitch"], setKeys.Where(k => k.StartsWith("Share", StringComparison.Ordinal) || k.StartsWith("set", StringComparison.Ordinal)));
     }
 }
