@@ -58,7 +58,13 @@ public static class Program
         AppDomain.CurrentDomain.ProcessExit += (_, _) => EngineHost.Shutdown();
         Log.Info($"helm: {backend.Name} backend, platform {cl.Platform}, data in {cl.DataDir}");
         // A phone build carries the native SDK host beside the game; here a simulated one stands in for it.
-        if (cl.Platform == DevicePlatform.Android) SimulatedHost.Install();
+        // Its ads show in the window, for a person to watch and close.
+        if (cl.Platform == DevicePlatform.Android)
+        {
+            var host = SimulatedHostConfig.CreateDefault();
+            host.ShowAdsOnScreen = true;
+            SimulatedHost.Install(host);
+        }
         SceneRegistry.RegisterAll();
         SceneManager.LoadScene(startScene);
         EngineHost.ScreenshotOnLastFrame(cl.Screenshot);

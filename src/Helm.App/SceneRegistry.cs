@@ -7,12 +7,13 @@ internal static class SceneRegistry
 {
     public const string StartScene = ToolkitDemoScene.Name;
 
-    public static readonly string[] Names = [ToolkitDemoScene.Name, PlaceholderScene.Name, Idle.IdleScene.Name];
+    public static readonly string[] Names = [ToolkitDemoScene.Name, PlaceholderScene.Name, Idle.IdleScene.Name, AdShowcaseScene.Name];
 
     public static void RegisterAll()
     {
         SceneManager.Register(ToolkitDemoScene.Name, ToolkitDemoScene.Build);
         SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
         SceneManager.Register(Idle.IdleScene.Name, Idle.IdleScene.Build);
+        SceneManager.Register(AdShowcaseScene.Name, AdShowcaseScene.Build);
     }
 }

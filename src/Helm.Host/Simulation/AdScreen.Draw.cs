@@ -91,11 +91,18 @@ public sealed partial class AdScreen
         var badge = new Box(inner.X + 6 * u, inner.Y + 6 * u, 48 * u, 16 * u);
         Fill(r, badge, BadgeColor);
         Text(r, "Test Ad", 10 * u, Ink, badge.Center.X, badge.Y + 2 * u, bold: true);
-        Text(r, "Nice job! This is a simulated test banner.", 13 * u, Ink, b.Center.X + 24 * u, inner.Y + 8 * u, bold: true);
-        Text(r, "position 4 · native SDK host (simulated)", 11 * u, Color.FromRgb(0x5f6368), b.Center.X + 24 * u, inner.Y + 28 * u);
+        float x = badge.X + badge.W + 10 * u;
+        TextAt(r, "Nice job! This is a test banner.", 13 * u, Ink, x, inner.Y + 7 * u, bold: true);
+        TextAt(r, "position 4 · simulated native SDK host", 11 * u, Color.FromRgb(0x5f6368), x, inner.Y + 28 * u);
     }
 
     private static void Fill(IRenderer r, Box b, Color color) => r.FillRect(Matrix3x2.CreateTranslation(b.X, b.Y), b.W, b.H, color);
+
+    private static void TextAt(IRenderer r, string text, float size, Color color, float x, float y, bool bold = false)
+    {
+        var tex = TextCache.Shared.Get(text, new TextFormat { Size = size, Color = color, Bold = bold });
+        tex?.Draw(r, Matrix3x2.CreateTranslation(MathF.Round(x), MathF.Round(y)), Color.White);
+    }
 
     /// <summary>Text centred on <paramref name="cx"/> with its top at <paramref name="y"/>, rasterised once and cached.</summary>
     private static void Text(IRenderer r, string text, float size, Color color, float cx, float y, bool bold = false)
