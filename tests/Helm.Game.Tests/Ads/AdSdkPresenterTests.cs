@@ -150,6 +150,21 @@ public sealed class AdSdkPresenterTests
     }
 
     [Fact]
+    public void Removing_an_owner_drops_its_callbacks_of_all_three_events()
+    {
+        using var h = new AdHarness(sdkConfigure: TestConfigures.Pacing);
+        int calls = 0, kept = 0;
+        h.Ads.listener.OnVideoAdReward(_owner, _ => calls++);
+        h.Ads.listener.OnRewardAdFinish(_owner, () => calls++);
+        h.Ads.listener.OnFullAdFinish(_owner, () => calls++);
+        h.Ads.listener.OnVideoAdReward(this, _ => kept++);
+        SPlayer.RemoveAllListener(_owner);
+        h.Ads.CheckShowReward(Ji11, null, null);
+        h.Ads.CheckShowFull(SdkIdentify.Make("cp_free"), null);
+        Assert.Equal((0, 1), (calls, kept));
+    }
+
+    [Fact]
     public void The_first_app_open_ad_comes_on_the_second_run()
     {
         using var h = new AdHarness();
