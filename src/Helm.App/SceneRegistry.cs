@@ -7,7 +7,7 @@ internal static class SceneRegistry
 {
     public const string StartScene = ToolkitDemoScene.Name;
 
-    public static readonly string[] Names = [ToolkitDemoScene.Name, PlaceholderScene.Name, Idle.IdleScene.Name, AdShowcaseScene.Name];
+    public static readonly string[] Names = [ToolkitDemoScene.Name, PlaceholderScene.Name, Idle.IdleScene.Name, AdShowcaseScene.Name, TweenDemoScene.Name];
 
     public static void RegisterAll()
     {
@@ -15,5 +15,6 @@ internal static class SceneRegistry
         SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
         SceneManager.Register(Idle.IdleScene.Name, Idle.IdleScene.Build);
         SceneManager.Register(AdShowcaseScene.Name, AdShowcaseScene.Build);
+        SceneManager.Register(TweenDemoScene.Name, TweenDemoScene.Build);
     }
 }
