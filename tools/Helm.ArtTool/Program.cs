@@ -10,6 +10,7 @@ public static class Program
     {
         ["idle"] = IdleArt.Generate,
         ["toolkit-demo"] = ToolkitDemoArt.Generate,
+        ["slot"] = SlotArt.Generate,
     };
 
     public static int Main(string[] args)

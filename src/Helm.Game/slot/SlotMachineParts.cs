@@ -1,5 +1,6 @@
 using System.Numerics;
 using Helm.Engine;
+using Helm.Toolkit;
 
 namespace Helm.Slot;
 
@@ -36,12 +37,12 @@ internal static class SlotMachineParts
     public static SlotViewTarget[] SpinTargets() => [new(GoldId, 1700), new(FrenzyId), new(3)];
 
     /// <summary>Makes the three reels over "body0".."body2" with the shared decoration callbacks.</summary>
-    public static void CreateReels(ISlotComponent view, SlotViewSpinConfig config, List<SlotViewSpinBody> into,
+    public static void CreateReels(GComponent view, SlotViewSpinConfig config, List<SlotViewSpinBody> into,
         Action<SlotViewSpinBody> onSpinFinish, Action<SlotViewSpinBody, SlotViewSpinBody.ShowItem>? onShowLightObject)
     {
         for (int i = 0; i < ReelCount; i++)
         {
-            if (view.GetChild("body" + i) is not ISlotComponent body)
+            if (view.GetChild("body" + i) is not GComponent body)
             {
                 Log.Error("SlotMachine: no reel body" + i);
                 continue;
@@ -89,7 +90,7 @@ internal static class SlotMachineParts
         item.lightObj = null;
         var bar = reel.spinBar;
         if (bar == null) return;
-        var badge = SlotUI.factory.CreateObject(PackageName, WildItem);
+        var badge = UIPackage.CreateObject(PackageName, WildItem);
         if (badge == null)
         {
             Log.Error("SlotMachine: no " + WildItem + " in " + PackageName);
@@ -110,7 +111,7 @@ internal static class SlotMachineParts
     }
 
     /// <summary>The centre of <paramref name="self"/> in <paramref name="target"/>'s coordinates.</summary>
-    public static Vector2 SlotCentreIn(ISlotObject self, ISlotObject target)
+    public static Vector2 SlotCentreIn(GObject self, GObject target)
     {
         float fx = 0.5f, fy = 0.5f;
         if (self.pivotAsAnchor)

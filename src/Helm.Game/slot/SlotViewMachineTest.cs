@@ -1,4 +1,5 @@
 using Helm.Engine;
+using Helm.Toolkit;
 using Helm.Tween;
 
 namespace Helm.Slot;
@@ -7,19 +8,14 @@ namespace Helm.Slot;
 /// An earlier machine that exercises the reel's window and bomb operations: it grows each reel to seven rows,
 /// shrinks it to six, spins once onto six rows, then bombs two rows of the first reel so the rows above fall.
 /// </summary>
-public class SlotViewMachineTest
+public class SlotViewMachineTest : GComponent
 {
-    private readonly ISlotComponent _view;
     private readonly List<SlotViewSpinBody> _bodyList = new();
     private readonly STimer _timer = new();
     private SlotViewSpinConfig _config = null!;
     private bool _isSpinFinish = true;
     private bool _isBombing;
     private int _maxFall = -1;
-
-    public SlotViewMachineTest(ISlotComponent view) => _view = view;
-
-    public ISlotComponent view => _view;
 
     public IReadOnlyList<SlotViewSpinBody> bodyList => _bodyList;
 
@@ -28,10 +24,11 @@ public class SlotViewMachineTest
     /// <summary>True from the bomb until the fallen rows are lit again.</summary>
     public bool isBombing => _isBombing;
 
-    public void ConstructFromXML()
+    protected override void ConstructFromXML(XML xml)
     {
+        base.ConstructFromXML(xml);
         _config = SlotMachineParts.BuildConfig();
-        SlotMachineParts.CreateReels(_view, _config, _bodyList, OnBodySpinFinish, OnShowLightObject);
+        SlotMachineParts.CreateReels(this, _config, _bodyList, OnBodySpinFinish, OnShowLightObject);
         _timer.SetTimer(0.5f, Grow);
         _timer.SetTimer(0.8f, Shrink);
         _timer.SetTimer(1.5f, Spin);
@@ -39,10 +36,10 @@ public class SlotViewMachineTest
         SPlayer.listener.OnUpdate(this, OnFrame);
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         SPlayer.RemoveAllListener(this);
-        _view.Dispose();
+        base.Dispose();
     }
 
     public void OnBodySpinFinish(SlotViewSpinBody reel)

@@ -1,4 +1,5 @@
 using Helm.Engine;
+using Helm.Toolkit;
 
 namespace Helm.Slot;
 
@@ -6,19 +7,13 @@ namespace Helm.Slot;
 /// The slot machine attraction: three reels side by side that spin on their own timetable, always onto the same
 /// result, and put a Wild badge on every frenzy-entrance symbol of it. It grants nothing and takes no orders.
 /// </summary>
-public class SlotViewMachineTest2
+public class SlotViewMachineTest2 : GComponent
 {
-    private readonly ISlotComponent _view;
     private readonly List<SlotViewSpinBody> _bodyList = new();
     private readonly STimer _timer = new();
     private readonly SlotViewTarget[] _spinTargets = SlotMachineParts.SpinTargets();
     private SlotViewSpinConfig _config = null!;
     private bool _isSpinFinish = true;
-
-    public SlotViewMachineTest2(ISlotComponent view) => _view = view;
-
-    /// <summary>The machine's UI component.</summary>
-    public ISlotComponent view => _view;
 
     /// <summary>The reels, in order 0, 1, 2.</summary>
     public IReadOnlyList<SlotViewSpinBody> bodyList => _bodyList;
@@ -26,11 +21,36 @@ public class SlotViewMachineTest2
     /// <summary>No reel is spinning or stopping.</summary>
     public bool isSpinFinish => _isSpinFinish;
 
-    /// <summary>Builds the reels over the design's "body0".."body2" and starts the timetable.</summary>
-    public void ConstructFromXML()
+    /// <summary>The event "onSpinFinish"; nothing dispatches it yet.</summary>
+    public EventListener onSpinFinish => GetListener("onSpinFinish");
+
+    /// <summary>
+    /// Adds the package "slot_machine", makes its "SlotMachine" as this class, centres it on the UI root and adds it
+    /// to <paramref name="panel"/>: what the main scene's ShowSlotMachine does. Null (and an error line) when the
+    /// package or its design is missing.
+    /// </summary>
+    public static SlotViewMachineTest2? ShowSlotMachine(GComponent panel)
     {
+        if (UIPackage.AddPackage("fairygui/" + SlotMachineParts.PackageName) == null) return null;
+        var obj = UIPackage.CreateObject(SlotMachineParts.PackageName, "SlotMachine", typeof(SlotViewMachineTest2));
+        if (obj is not SlotViewMachineTest2 machine)
+        {
+            Log.Error("SlotMachine: the package has no machine design");
+            obj?.Dispose();
+            return null;
+        }
+        var root = GRoot.inst;
+        machine.SetXY((root.width - machine.width) * 0.5f, (root.height - machine.height) * 0.5f);
+        panel.AddChild(machine);
+        return machine;
+    }
+
+    /// <summary>Builds the reels over the design's "body0".."body2" and starts the timetable.</summary>
+    protected override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
         _config = SlotMachineParts.BuildConfig();
-        SlotMachineParts.CreateReels(_view, _config, _bodyList, OnBodySpinFinish, onShowLightObject: null);
+        SlotMachineParts.CreateReels(this, _config, _bodyList, OnBodySpinFinish, onShowLightObject: null);
         _timer.SetTimer(1.5f, FirstSpin);
         _timer.SetTimer(2f, StopRequest);
         _timer.SetTimer(5.5f, RepeatSpin, runCount: 0);
@@ -38,10 +58,10 @@ public class SlotViewMachineTest2
     }
 
     /// <summary>Stops the machine (its per-frame handler goes) and disposes its UI.</summary>
-    public void Dispose()
+    public override void Dispose()
     {
         SPlayer.RemoveAllListener(this);
-        _view.Dispose();
+        base.Dispose();
     }
 
     /// <summary>Runs each time one reel settles; the last one to settle puts the badges on.</summary>

@@ -1,22 +1,24 @@
+using Helm.Toolkit;
+
 namespace Helm.Slot;
 
 /// <summary>Free symbol loaders by URL, shared by every reel, so that a spin makes no new loaders once warmed up.</summary>
 public class SlotViewShowItemPool
 {
-    private readonly Dictionary<string, List<ISlotLoader>> _pools = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<GLoader>> _pools = new(StringComparer.Ordinal);
 
     /// <summary>Loaders made so far (for tests and the debug overlay).</summary>
     public int createdCount { get; private set; }
 
     /// <summary>A visible loader showing <paramref name="url"/>: a parked one when there is one, else a new one.</summary>
-    public ISlotLoader Get(string url)
+    public GLoader Get(string url)
     {
         if (!_pools.TryGetValue(url, out var list))
         {
-            list = new List<ISlotLoader>();
+            list = new List<GLoader>();
             _pools[url] = list;
         }
-        ISlotLoader? loader = null;
+        GLoader? loader = null;
         while (list.Count > 0 && loader == null)
         {
             var last = list[^1];
@@ -26,9 +28,16 @@ public class SlotViewShowItemPool
         }
         if (loader == null)
         {
-            loader = SlotUI.factory.CreateLoader(url);
-            loader.name = "loader";
-            loader.touchable = false;
+            loader = new GLoader
+            {
+                name = "loader",
+                fill = FillType.Scale,
+                align = AlignType.Center,
+                verticalAlign = VertAlignType.Middle,
+                shrinkOnly = true,
+                touchable = false,
+                url = url,
+            };
             createdCount++;
         }
         loader.visible = true;
@@ -36,7 +45,7 @@ public class SlotViewShowItemPool
     }
 
     /// <summary>Parks a loader: hidden and detached, ready for the next <see cref="Get"/> of its URL.</summary>
-    public void Return(ISlotLoader loader)
+    public void Return(GLoader loader)
     {
         if (loader.url != null && _pools.TryGetValue(loader.url, out var list) && !list.Contains(loader)) list.Add(loader);
         loader.visible = false;

@@ -1,3 +1,4 @@
+using Helm.Toolkit;
 using Helm.Tween;
 
 namespace Helm.Slot;
@@ -6,9 +7,9 @@ namespace Helm.Slot;
 public partial class SlotViewSpinBody
 {
     /// <summary>A free slot object (or a new one of the template's size), visible, opaque to nothing, untransformed.</summary>
-    public ISlotComponent GetItemObjFromPool()
+    public GComponent GetItemObjFromPool()
     {
-        ISlotComponent obj;
+        GComponent obj;
         if (_itemObjPoolList.Count > 0)
         {
             obj = _itemObjPoolList[^1];
@@ -16,7 +17,7 @@ public partial class SlotViewSpinBody
         }
         else
         {
-            obj = SlotUI.factory.CreateComponent();
+            obj = new GComponent();
             obj.SetSize(_itemWidth, _itemHeight);
             obj.x = _templateX;
             obj.touchable = false;
@@ -51,5 +52,5 @@ public partial class SlotViewSpinBody
         TweenEngine.Wait(delay).SetTarget(showItem.showObj).OnComplete(() => ReturnItemObjToPool(showItem));
 
     // Motion started on a slot object by an owner (fades, falls) dies when the object changes hands.
-    private static void StopTweens(ISlotObject obj) => TweenEngine.KillTarget(obj);
+    private static void StopTweens(GObject obj) => TweenEngine.KillTarget(obj);
 }

@@ -1,3 +1,5 @@
+using Helm.Toolkit;
+
 namespace Helm.Slot;
 
 public partial class SlotViewSpinBody
@@ -15,17 +17,17 @@ public partial class SlotViewSpinBody
         public int showIndex = -1;
 
         /// <summary>The symbol picture, a child of <see cref="showObj"/>, from the shared loader pool.</summary>
-        public ISlotLoader? loader;
+        public GLoader? loader;
 
         /// <summary>The slot object, a child of the reel's container.</summary>
-        public ISlotComponent showObj = null!;
+        public GComponent showObj = null!;
 
         public int id;
 
         public bool isShow;
 
         /// <summary>Decoration attached by the owner; the reel never makes one.</summary>
-        public ISlotObject? lightObj;
+        public GObject? lightObj;
 
         /// <summary>The target that put this symbol here, or null.</summary>
         public SlotViewTarget? target;

@@ -1,3 +1,5 @@
+using Helm.Toolkit;
+
 namespace Helm.Slot;
 
 // The strip: slot geometry, wrapping slots round, symbols, and the lighting of visible rows.
@@ -20,18 +22,18 @@ public partial class SlotViewSpinBody
         for (int i = 0; i < _itemList.Count; i++) HideItemLightObject(_itemList[i]);
     }
 
-    private static float PivotY(ISlotObject o) => o.pivotAsAnchor ? o.pivotY : 0f;
+    private static float PivotY(GObject o) => o.pivotAsAnchor ? o.pivotY : 0f;
 
-    private static float GetItemTopY(ISlotObject o) => o.y - PivotY(o) * o.height;
+    private static float GetItemTopY(GObject o) => o.y - PivotY(o) * o.height;
 
     /// <summary>Where the next slot starts below <paramref name="o"/>.</summary>
-    private float GetItemBottomY(ISlotObject o) => o.y + (1f - PivotY(o)) * o.height + _spaceY;
+    private float GetItemBottomY(GObject o) => o.y + (1f - PivotY(o)) * o.height + _spaceY;
 
     /// <summary>Puts <paramref name="o"/> so that its bottom (gap included) touches <paramref name="topY"/>.</summary>
-    private void PlaceAbove(ISlotObject o, float topY) => o.y = topY - _spaceY - (1f - PivotY(o)) * o.height;
+    private void PlaceAbove(GObject o, float topY) => o.y = topY - _spaceY - (1f - PivotY(o)) * o.height;
 
     /// <summary>Puts <paramref name="o"/> so that its top is at <paramref name="bottomY"/>.</summary>
-    private static void PlaceBelow(ISlotObject o, float bottomY) => o.y = bottomY + PivotY(o) * o.height;
+    private static void PlaceBelow(GObject o, float bottomY) => o.y = bottomY + PivotY(o) * o.height;
 
     /// <summary>The bottom slot goes to the top, with the next stop target when one waits, else a random symbol.</summary>
     private void MoveBottomToTop()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Helm.Engine;
+using Helm.Toolkit;
 
 namespace Helm.Slot;
 
@@ -14,8 +15,8 @@ public partial class SlotViewSpinBody
 {
     private static SlotViewShowItemPool _showItemPool = new();
 
-    private ISlotComponent? _container;
-    public ISlotComponent? owner;
+    private GComponent? _container;
+    public GComponent? owner;
     public SlotViewSpinConfig config = null!;
     public int index;
 
@@ -49,24 +50,25 @@ public partial class SlotViewSpinBody
     private bool _stopping;
     private bool _isReadyEnd;
     private bool _needStopUpFinish;
-    private float _spaceY;
+    // No owner changes the gap between slots; the geometry keeps it so that one could.
+    private readonly float _spaceY = 0f;
     private StopTween? _tween;
     private int _showCount;
     private float _templateX;
-    private ISlotComponent? _spinBar;
+    private GComponent? _spinBar;
     private float _autoStopSpinTime;
     private float _autoStopSpinPassTime = -1f;
     private readonly List<int> _tempBombRemoveList = new();
-    private readonly List<ISlotComponent> _itemObjPoolList = new();
+    private readonly List<GComponent> _itemObjPoolList = new();
 
     static SlotViewSpinBody() => StaticReset.Register(() => _showItemPool = new SlotViewShowItemPool());
 
     /// <summary>The loader pool every reel shares.</summary>
     public static SlotViewShowItemPool showItemPool => _showItemPool;
 
-    public ISlotComponent? container => _container;
+    public GComponent? container => _container;
 
-    public ISlotComponent? spinBar => _spinBar;
+    public GComponent? spinBar => _spinBar;
 
     /// <summary>The strip, top to bottom; the last <see cref="showCount"/> slots are the visible rows.</summary>
     public IReadOnlyList<ShowItem> itemList => _itemList;
@@ -111,8 +113,8 @@ public partial class SlotViewSpinBody
         }
         owner.touchable = false;
         owner.opaque = false;
-        _spinBar = owner.GetChild("spinBar") as ISlotComponent;
-        _container = _spinBar?.GetChild("container") as ISlotComponent;
+        _spinBar = owner.GetChild("spinBar") as GComponent;
+        _container = _spinBar?.GetChild("container") as GComponent;
         var template = _container?.GetChild("item0");
         if (_spinBar == null || _container == null || template == null)
         {

@@ -1,45 +1,31 @@
 using Helm.Engine;
 using Helm.Slot;
 using Helm.Testing;
+using Helm.Toolkit;
 
 namespace Helm.Game.Tests.Slot;
 
-/// <summary>A machine design of three reels over the fake UI, the machine built on it, the game stepping it.</summary>
+/// <summary>The "slot_machine" package added, the game stepping in fixed frames, helpers to read the reels.</summary>
 internal sealed class MachineFixture : IDisposable
 {
     public MachineFixture()
     {
         Game = new GameHarness();
         SharedRandom.InitState(11);
-        SlotUI.factory = UI;
-        UI.Items[("slot_machine", "icon_Wild")] = () =>
-        {
-            var badge = new FakeComponent();
-            badge.SetSize(120, 60);
-            return badge;
-        };
-        View = new FakeComponent { name = "SlotMachine" };
-        View.SetSize(700, 500);
-        for (int i = 0; i < 3; i++)
-        {
-            var body = ReelFixture.BuildDesign(3, out _, out _);
-            body.name = "body" + i;
-            body.SetXY(20 + 230 * i, 25);
-            View.AddChild(body);
-        }
+        UIPackage.AddPackage("fairygui/slot_machine");
     }
 
     public GameHarness Game { get; }
 
-    public FakeUI UI { get; } = new();
+    /// <summary>The package's "SlotMachine" made as <typeparamref name="T"/> (its construction hook starts the timetable).</summary>
+    public T Create<T>() where T : GComponent => (T)UIPackage.CreateObject("slot_machine", "SlotMachine", typeof(T))!;
 
-    public FakeComponent View { get; }
-
-    public static FakeComponent Bar(SlotViewSpinBody reel) => (FakeComponent)reel.spinBar!;
-
-    public static List<FakeObject> Badges(SlotViewSpinBody reel) => Bar(reel).Children.Where(c => c.name == "icon_Wild").ToList();
+    public static List<GObject> Badges(SlotViewSpinBody reel) =>
+        reel.spinBar!.GetChildren().Where(c => c.packageItem?.name == "icon_Wild").ToList();
 
     public static IReadOnlyList<SlotViewSpinBody.ShowItem> Rows(SlotViewSpinBody reel) => reel.itemList.Skip(reel.itemList.Count - reel.showCount).ToList();
+
+    public static string Amount(SlotViewSpinBody.ShowItem item) => item.loader!.component!.GetChild("n1")!.text;
 
     /// <summary>Fixed frames until the game clock reads at least <paramref name="time"/>.</summary>
     public void RunTo(float time)

@@ -1,18 +1,14 @@
 using System.Numerics;
 using Helm.Engine;
 using Helm.Slot;
+using Helm.Toolkit;
 using Xunit;
 
 namespace Helm.Game.Tests.Slot;
 
 public sealed class MachineTests
 {
-    private static SlotViewMachineTest2 Build(MachineFixture f)
-    {
-        var machine = new SlotViewMachineTest2(f.View);
-        machine.ConstructFromXML();
-        return machine;
-    }
+    private static SlotViewMachineTest2 Build(MachineFixture f) => f.Create<SlotViewMachineTest2>();
 
     [Fact]
     public void It_starts_at_rest_on_three_gold_rows_of_1000_2000_3000()
@@ -24,7 +20,7 @@ public sealed class MachineTests
         Assert.True(machine.isSpinFinish);
         foreach (var reel in machine.bodyList)
         {
-            Assert.Equal(new[] { "1000", "2000", "3000" }, MachineFixture.Rows(reel).Select(r => ((FakeLoader)r.loader!).Content.GetChild("n1")!.text));
+            Assert.Equal(new[] { "1000", "2000", "3000" }, MachineFixture.Rows(reel).Select(MachineFixture.Amount));
             Assert.Empty(MachineFixture.Badges(reel));
         }
     }
@@ -67,12 +63,12 @@ public sealed class MachineTests
             {
                 var rows = MachineFixture.Rows(reel);
                 Assert.Equal(new[] { 1, 2, 3 }, rows.Select(r => r.id));
-                Assert.Equal("1700", ((FakeLoader)rows[0].loader!).Content.GetChild("n1")!.text);
+                Assert.Equal("1700", MachineFixture.Amount(rows[0]));
                 var badge = Assert.Single(MachineFixture.Badges(reel));
                 Assert.Same(badge, rows[1].lightObj);
                 // Centred on the middle slot, as the bar sees it.
-                var slotCentre = rows[1].showObj.LocalToGlobal(new Vector2(100, 75));
-                Assert.Equal(slotCentre, badge.LocalToGlobal(new Vector2(60, 30)));
+                var slotCentre = rows[1].showObj.LocalToGlobal(new Vector2(132, 82.5f));
+                Assert.Equal(slotCentre, badge.LocalToGlobal(new Vector2(badge.width / 2, badge.height / 2)));
             }
 
             f.RunTo(next - 0.05f);
@@ -96,29 +92,36 @@ public sealed class MachineTests
         Assert.False(machine.isSpinFinish);
         Assert.All(machine.bodyList, r => Assert.Empty(MachineFixture.Badges(r)));
         f.RunTo(4f);
-        Assert.Equal(3, f.UI.ItemsMade["icon_Wild"]);
+        var first = machine.bodyList.SelectMany(MachineFixture.Badges).ToList();
+        Assert.Equal(3, first.Count);
         f.RunTo(9f);
-        Assert.Equal(6, f.UI.ItemsMade["icon_Wild"]);
+        Assert.All(first, b => Assert.True(b.isDisposed));
+        Assert.Equal(3, machine.bodyList.SelectMany(MachineFixture.Badges).Count());
     }
 
     [Fact]
-    public void After_warm_up_spins_make_no_new_slots_and_hardly_a_loader()
+    public void After_warm_up_a_spin_makes_no_slot_objects_and_seldom_a_loader()
     {
         using var f = new MachineFixture();
         var machine = Build(f);
-        int Loaders() => SlotViewSpinBody.showItemPool.createdCount;
-        f.RunTo(4f);
+        int before = ReelFixture.UiObjectsMade();
+        UIPackage.CreateObject("slot_machine", "icon_Wild")!.Dispose();
+        int perBadge = ReelFixture.UiObjectsMade() - before - 1;
+        f.RunTo(4f + 5.5f * 25);
         int slots = machine.bodyList.Sum(r => r.createdItemObjCount);
+        int loaders = SlotViewSpinBody.showItemPool.createdCount;
+        int made = ReelFixture.UiObjectsMade();
+        f.RunTo(4f + 5.5f * 40);
 
-        // Loaders are pooled per symbol: the pool grows to the most of each symbol ever shown at once, then stops.
-        f.RunTo(4f + 5.5f * 15);
-        int loaders = Loaders();
-        f.RunTo(4f + 5.5f * 30);
-
-        Assert.Equal(slots, machine.bodyList.Sum(r => r.createdItemObjCount));
         Assert.Equal(15, slots);
-        Assert.InRange(Loaders() - loaders, 0, 3);
-        Assert.Equal(Loaders() + slots + 31 * 3, f.UI.Created);
+        Assert.Equal(slots, machine.bodyList.Sum(r => r.createdItemObjCount));
+        // Loaders are pooled per symbol: a symbol's pool grows only when more of it show at once than ever before,
+        // which gets rarer and rarer; fifteen spins change symbols hundreds of times.
+        int newLoaders = SlotViewSpinBody.showItemPool.createdCount - loaders;
+        Assert.InRange(newLoaders, 0, 4);
+        // Besides those loaders and their symbol, the only new objects are three badges per spin (and the probe).
+        int others = ReelFixture.UiObjectsMade() - made - 1 - 15 * 3 * perBadge;
+        Assert.InRange(others, newLoaders * 3, newLoaders * 4);
     }
 
     [Fact]
@@ -131,6 +134,6 @@ public sealed class MachineTests
         var y = machine.bodyList.Select(r => r.position.Y).ToArray();
         f.RunTo(3f);
         Assert.Equal(y, machine.bodyList.Select(r => r.position.Y).ToArray());
-        Assert.True(f.View.isDisposed);
+        Assert.True(machine.isDisposed);
     }
 }

@@ -1,18 +1,18 @@
 using Helm.Engine;
 using Helm.Slot;
 using Helm.Testing;
+using Helm.Toolkit;
 
 namespace Helm.Game.Tests.Slot;
 
 /// <summary>
-/// One reel of three 150-high rows over a fake UI tree, driven every frame by the player's update listener, with
-/// recording haptics. Symbols 1..8 are equally likely; the random generator is seeded.
+/// One reel of the "slot_machine" package's design (three rows of 165), driven every frame by the player's update
+/// listener, with recording haptics. The eight symbols of the package are equally likely; the random generator is seeded.
 /// </summary>
 internal sealed class ReelFixture : IDisposable
 {
-    public const float ItemHeight = 150f;
-    public const float ItemWidth = 200f;
-    public const float TemplateX = 10f;
+    public const float ItemHeight = 165f;
+    public const float ItemWidth = 264f;
 
     private RecordingHaptics? _haptics;
 
@@ -20,10 +20,7 @@ internal sealed class ReelFixture : IDisposable
     {
         Game = new GameHarness(configure: o => o.Haptics = () => _haptics = new RecordingHaptics(), step: step);
         SharedRandom.InitState(7);
-        SlotUI.factory = UI;
-        Owner = BuildDesign(showCount, out var bar, out var container);
-        Bar = bar;
-        Container = container;
+        Owner = NewReelDesign();
         var config = new SlotViewSpinConfig();
         for (int id = 1; id <= 8; id++) config.AddItem(id, Url(id), 1);
         configure?.Invoke(config);
@@ -38,13 +35,11 @@ internal sealed class ReelFixture : IDisposable
 
     public GameHarness Game { get; }
 
-    public FakeUI UI { get; } = new();
+    public GComponent Owner { get; }
 
-    public FakeComponent Owner { get; }
+    public GComponent Bar => Reel.spinBar!;
 
-    public FakeComponent Bar { get; }
-
-    public FakeComponent Container { get; }
+    public GComponent Container => Reel.container!;
 
     public SlotViewSpinBody Reel { get; }
 
@@ -58,26 +53,25 @@ internal sealed class ReelFixture : IDisposable
 
     public List<float> Finished { get; } = new();
 
-    public static string Url(int id) => "ui://reel/s" + id;
+    public static readonly string[] SymbolItems =
+    [
+        "金币", "老虎机_狂热入口", "老虎机_美元", "老虎机_神秘卡券", "老虎机_神秘铃铛", "老虎机_神秘物品", "老虎机_神秘樱桃", "老虎机_神秘钻石",
+    ];
+
+    public static string Url(int id) => "ui://slot_machine/" + SymbolItems[id - 1];
 
     /// <summary>Gold-coin targets with these amounts (symbol 1), rows top first.</summary>
     public static SlotViewTarget[] Targets(params long[] values) => values.Select(v => new SlotViewTarget(1, v)).ToArray();
 
-    public static FakeComponent BuildDesign(int rows, out FakeComponent bar, out FakeComponent container)
+    /// <summary>A fresh reel design ("spinBar" › "container" › "item0") from the package, which is added on first use.</summary>
+    public static GComponent NewReelDesign()
     {
-        var item0 = new FakeObject { name = "item0", x = TemplateX };
-        item0.SetSize(ItemWidth, ItemHeight);
-        container = new FakeComponent { name = "container" };
-        container.SetSize(ItemWidth + 2 * TemplateX, rows * ItemHeight);
-        container.AddChild(item0);
-        bar = new FakeComponent { name = "spinBar", Clipped = true };
-        bar.SetSize(ItemWidth + 2 * TemplateX, rows * ItemHeight);
-        bar.AddChild(container);
-        var owner = new FakeComponent { name = "body0" };
-        owner.SetSize(ItemWidth + 2 * TemplateX, rows * ItemHeight);
-        owner.AddChild(bar);
-        return owner;
+        UIPackage.AddPackage("fairygui/slot_machine");
+        return (GComponent)UIPackage.CreateObject("slot_machine", "Reel")!;
     }
+
+    /// <summary>How many UI objects the run has made so far (each object takes the next id).</summary>
+    public static int UiObjectsMade() => int.Parse(new GObject().id.AsSpan(2), System.Globalization.CultureInfo.InvariantCulture);
 
     public IReadOnlyList<SlotViewSpinBody.ShowItem> VisibleRows => Reel.itemList.Skip(Reel.itemList.Count - Reel.showCount).ToList();
 

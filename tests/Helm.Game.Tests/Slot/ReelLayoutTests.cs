@@ -21,9 +21,9 @@ public sealed class ReelLayoutTests
             Assert.InRange(spare.id, 1, 8);
         });
         // Contiguous, top to bottom: the spares wait above the bar, the rows fill it.
-        Assert.Equal(new float[] { -300, -150, 0, 150, 300 }, items.Select(f.ScreenTop));
-        Assert.All(items, i => Assert.Equal(ReelFixture.TemplateX, i.showObj.x));
-        Assert.Equal(300f, f.Reel.firstItemPos.Y);
+        Assert.Equal(new float[] { -330, -165, 0, 165, 330 }, items.Select(f.ScreenTop));
+        Assert.All(items, i => Assert.Equal((0f, ReelFixture.ItemWidth, ReelFixture.ItemHeight), (i.showObj.x, i.showObj.width, i.showObj.height)));
+        Assert.Equal(330f, f.Reel.firstItemPos.Y);
         // Each slot shows its symbol through one loader of the slot's size; the template is gone.
         Assert.All(items, i =>
         {
@@ -35,6 +35,7 @@ public sealed class ReelLayoutTests
         Assert.Equal(5, f.Container.numChildren);
         Assert.False(f.Owner.touchable);
         Assert.False(f.Owner.opaque);
+        Assert.True(f.Bar.clipChildren);
     }
 
     [Theory]

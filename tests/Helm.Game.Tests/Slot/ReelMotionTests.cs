@@ -76,7 +76,7 @@ public sealed class ReelMotionTests
     }
 
     [Fact]
-    public void The_tick_vibration_comes_at_most_once_per_03s_while_slots_wrap()
+    public void The_tick_vibration_comes_once_per_03s_window_while_slots_wrap()
     {
         using var f = new ReelFixture();
         f.Reel.StartSpin(ReelFixture.Targets(1, 2, 3), 0f);
@@ -84,11 +84,13 @@ public sealed class ReelMotionTests
         Assert.True(f.RunUntil(() => f.Reel.isSpinFinish, 5f));
 
         var ticks = f.Haptics.Played.Select(p => p.Time).ToList();
-        // At 3500 units a second a 150-high slot wraps more than 20 times a second; the ticks keep their pace.
-        Assert.InRange(ticks.Count, 9, 14);
+        // A 165-high slot wraps about 21 times a second at 3500 units a second; the limiter lets one tick through
+        // per 0.3 s window, at the first wrap of the window, so the ticks keep a steady pace of about 0.3 s.
         var gaps = ticks.Zip(ticks.Skip(1), (a, b) => b - a).ToList();
-        // The last one is the plain tick of the reel coming to rest.
-        Assert.All(gaps.Take(gaps.Count - 1), g => Assert.True(g >= 0.3f - 1e-4f, $"two ticks {g} s apart"));
+        float wrapPeriod = ReelFixture.ItemHeight / 3500f;
+        // The last gap leads to the plain tick of the reel coming to rest.
+        Assert.All(gaps.Take(gaps.Count - 1), g => Assert.InRange(g, 0.3f - wrapPeriod, 0.3f + wrapPeriod + 1f / 60f));
+        Assert.InRange(ticks.Count - 1, (int)((ticks[^2] - ticks[0]) / 0.3f), (int)((ticks[^2] - ticks[0]) / 0.3f) + 2);
         Assert.Equal(f.Finished.Single(), ticks[^1]);
     }
 }

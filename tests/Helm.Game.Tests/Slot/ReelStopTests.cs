@@ -24,7 +24,7 @@ public sealed class ReelStopTests
         Assert.Equal(new[] { 0, 1, 2 }, f.VisibleRows.Select(i => i.showIndex));
         Assert.Equal(new[] { 0, 1, 2 }, f.Lit);
         // At rest exactly on the rows, with two spares with random symbols above.
-        Assert.Equal(new float[] { -300, -150, 0, 150, 300 }, f.Reel.itemList.Select(f.ScreenTop));
+        Assert.Equal(new float[] { -330, -165, 0, 165, 330 }, f.Reel.itemList.Select(f.ScreenTop));
         Assert.All(f.Reel.itemList.Take(2), i => Assert.Equal(-1, i.showIndex));
         Assert.True(f.Reel.isSpinFinish);
         Assert.False(f.Reel.allowStop);
