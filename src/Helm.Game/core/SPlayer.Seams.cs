@@ -10,7 +10,10 @@ public partial class SPlayer
     /// <summary>Toolkit settings: enhanced text outline on, modal layer under dialogs black at alpha 0.6, capture camera.</summary>
     private static void SetUpToolkit()
     {
-        // Seam: UI toolkit (Helm.Toolkit) settings go here.
+        Helm.Toolkit.UIConfig.enhancedTextOutlineEffect = true;
+        Helm.Toolkit.UIConfig.modalLayerColor = new Color(0f, 0f, 0f, 0.6f);
+        Helm.Toolkit.StageCamera.CheckCaptureCamera();
+        ToolkitAudioBridge.Install();
     }
 
     /// <summary>Creates the bridge's main-thread queue if it does not exist yet; it runs its actions on its own engine object each frame.</summary>
