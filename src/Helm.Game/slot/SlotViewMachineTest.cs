@@ -1,6 +1,5 @@
 using Helm.Engine;
 using Helm.Toolkit;
-using Helm.Tween;
 
 namespace Helm.Slot;
 
@@ -110,23 +109,17 @@ public class SlotViewMachineTest : GComponent
     // The bombed slot fades out and goes back to its reel's pool.
     private static void Disappear(SlotViewSpinBody reel, SlotViewSpinBody.ShowItem item)
     {
-        var obj = item.showObj;
-        TweenEngine.To(() => obj.alpha, a => { if (!obj.isDisposed) obj.alpha = a; }, 0f, 0.25f).SetTarget(obj);
-        reel.ReturnItemObjToPoolAction(item, 0.25f);
+        tw.RunTweenX(item.showObj, tw.AlphaTo(0.25f, 0f));
+        tw.RunTweenX(item.showObj, reel.ReturnItemObjToPoolAction(item, 0.25f));
     }
 
     // After a second the slot drops past its place, bounces up and settles.
     private void Fall(SlotViewSpinBody.ShowItem item, int fall, float newY)
     {
         _maxFall = Math.Max(_maxFall, fall);
-        var obj = item.showObj;
-        Func<float> getY = () => obj.y;
-        Action<float> setY = v => { if (!obj.isDisposed) obj.y = v; };
-        TweenEngine.Sequence()
-            .Append(TweenEngine.To(getY, setY, newY + 10f, fall * 0.2f))
-            .Append(TweenEngine.To(getY, setY, newY - 5f, 0.03f))
-            .Append(TweenEngine.To(getY, setY, newY, 0.03f))
-            .SetDelay(1f)
-            .SetTarget(obj);
+        tw.RunTweenX(item.showObj, tw.Sequence(
+            tw.MoveToY(fall * 0.2f, newY + 10f),
+            tw.MoveToY(0.03f, newY - 5f),
+            tw.MoveToY(0.03f, newY)).SetDelay(1f));
     }
 }

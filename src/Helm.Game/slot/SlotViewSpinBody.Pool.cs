@@ -1,5 +1,4 @@
 using Helm.Toolkit;
-using Helm.Tween;
 
 namespace Helm.Slot;
 
@@ -47,10 +46,9 @@ public partial class SlotViewSpinBody
         if (!_itemObjPoolList.Contains(obj)) _itemObjPoolList.Add(obj);
     }
 
-    /// <summary>Returns the slot to the pool after <paramref name="delay"/> seconds (a wait bound to the slot object).</summary>
-    public TweenHandle ReturnItemObjToPoolAction(ShowItem showItem, float delay) =>
-        TweenEngine.Wait(delay).SetTarget(showItem.showObj).OnComplete(() => ReturnItemObjToPool(showItem));
+    /// <summary>A tween action that returns the slot to the pool after <paramref name="delay"/> seconds; run it on the slot object.</summary>
+    public tw.TWAction ReturnItemObjToPoolAction(ShowItem showItem, float delay) => tw.Callback(delay, () => ReturnItemObjToPool(showItem));
 
     // Motion started on a slot object by an owner (fades, falls) dies when the object changes hands.
-    private static void StopTweens(GObject obj) => TweenEngine.KillTarget(obj);
+    private static void StopTweens(GObject obj) => tw.StopAllTween(obj);
 }
