@@ -11,6 +11,7 @@ public static class Program
         ["idle"] = IdleArt.Generate,
         ["toolkit-demo"] = ToolkitDemoArt.Generate,
         ["slot"] = SlotArt.Generate,
+        ["reward"] = RewardArt.Generate,
     };
 
     public static int Main(string[] args)

@@ -1,0 +1,11 @@
+using Helm.Toolkit;
+
+namespace UI.Reward;
+
+/// <summary>The UI package of the reward effects ("Effect": the spinning coin and the gift card), added on first use.</summary>
+internal static class RewardEffects
+{
+    public const string PackageName = "Effect";
+
+    public static UIPackage? EnsurePackage() => UIPackage.GetByName(PackageName) ?? UIPackage.AddPackage("fairygui/" + PackageName);
+}

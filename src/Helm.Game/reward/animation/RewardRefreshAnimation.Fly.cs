@@ -1,0 +1,116 @@
+using System.Numerics;
+using Helm;
+using Helm.Toolkit;
+using Helm.Tween;
+
+namespace UI.Reward;
+
+public sealed partial class RewardRefreshAnimation
+{
+    public const string FlyAniVibrateKey = "show_fly_ani_";
+    public const string FlyFinishVibrateKey = "show_fly_ani_finish";
+
+    /// <summary>The ledger raises this before the balance changes, so the shown value is still the old one.</summary>
+    private void ShowFlyEffect(AnimationType type, double rewardVal)
+    {
+        SVibrationManager.ShortVibrate();
+        string? sound = _config.GetRewardSound((int)type);
+        _timer.SetTimer(0.1f, () => PlayUISound(sound));
+        _animationList[(int)type].flyCount += CoinCount;
+
+        var root = GRoot.inst;
+        var start = new Vector2(root.width / 2, root.height / 2);
+        if (type == AnimationType.Gold && goldFlyStartTag == 1)
+        {
+            start = goldFlyStartPos;
+            goldFlyStartTag = 0;
+        }
+        else if (type == AnimationType.Cash && cashFlyStartTag == 1)
+        {
+            start = cashFlyStartPos;
+            cashFlyStartTag = 0;
+        }
+        ShowFlyAni(type, STopUILayer.instance, CoinCount, start.X, start.Y, OnFlyAnimationFinish);
+    }
+
+    private void ShowFlyAni(AnimationType type, GComponent? parent, int count, float startX, float startY, Action<AnimationType> onFinish)
+    {
+        if (parent == null) return;
+        string key = FlyAniVibrateKey + type;
+        for (int i = 0; i < count; i++)
+        {
+            float delay = 0.1f + 0.01f * i;
+            tw.RunTween(parent, tw.Callback(0.05f + 0.01f * i, () =>
+            {
+                CreateFlyCoin(type, parent, delay, startX, startY, onFinish);
+                SVibrationManager.ShortVibrateLimit(key, 0.3f, 1);
+            }));
+        }
+    }
+
+    private void CreateFlyCoin(AnimationType type, GComponent? parent, float delay, float startX, float startY, Action<AnimationType> onFinish)
+    {
+        var endIcon = _config.GetEndIcon((int)type);
+        string? url = _config.GetAnimationUrl((int)type);
+        if (parent == null || endIcon == null || string.IsNullOrEmpty(url)) return;
+
+        var node = new GComponent { touchable = false, focusable = false, opaque = false };
+        parent.AddChild(node);
+        var target = FlyTarget.CenterIn(endIcon, parent);
+
+        // A missing picture still flies (empty), so that the number rolls when it lands.
+        var picture = UIPackage.CreateObjectFromURL(url);
+        if (picture != null)
+        {
+            node.AddChild(picture);
+            picture.SetPivot(0.5f, 0.5f, true);
+            float width = type switch
+            {
+                AnimationType.Gold => HelmConst.FlyRewardGoldSize,
+                AnimationType.Cash => HelmConst.FlyRewardCashSize,
+                _ => 0f,
+            };
+            if (width > 0 && picture.width > 0) picture.SetSize(width, picture.height * width / picture.width);
+        }
+        node.SetXY(startX, startY);
+
+        var scatter = FlyTarget.Scatter(startX, startY, 20f, 18);
+        tw.RunTween(node, tw.Sequence(
+            tw.MoveTo(delay + 0.2f, scatter, Ease.OutQuart),
+            tw.MoveTo(0.8f, target, Ease.OutQuart),
+            tw.Callback(() =>
+            {
+                if (picture is GMovieClip clip) FlyTarget.StopOn(clip, 14);
+                onFinish(type);
+                tw.RunTween(node, tw.AlphaTo(0.2f, 0f));
+                tw.RunTween(node, tw.ScaleTo(0.3f, 2f));
+            }),
+            tw.RemoveSelf(0.3f)));
+    }
+
+    /// <summary>A coin landed: feedback (rate-limited), and the shown number rolls from where it is to the real value.</summary>
+    private void OnFlyAnimationFinish(AnimationType type)
+    {
+        SVibrationManager.ShortVibrateLimit(FlyFinishVibrateKey, 0.15f, 1);
+        string? sound = _config.GetFlyFinishSound((int)type);
+        if (!string.IsNullOrEmpty(sound)) SAudioManager.PlayUISoundLimit(sound, 0.15f, 1);
+        var entry = _animationList[(int)type];
+        long current = _config.GetCurrentValue((int)type);
+        if (current != entry.curValue) entry.RefreshValue(current);
+        entry.flyCount -= 1;
+    }
+
+    /// <summary>The ledger raises this before the balance changes: the number rolls 0.1 s later, without coins.</summary>
+    private void ShowNumberRoll(AnimationType type)
+    {
+        var entry = _animationList[(int)type];
+        entry.flyCount += 2;
+        _timer.SetTimer(0.1f, () => OnFlyAnimationFinish(type));
+        _timer.SetTimer(0.3f, () => entry.flyCount -= 1);
+    }
+
+    private static void PlayUISound(string? sound)
+    {
+        if (!string.IsNullOrEmpty(sound)) SAudioManager.PlayUISound(sound);
+    }
+}
