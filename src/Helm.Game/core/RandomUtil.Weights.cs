@@ -56,7 +56,7 @@ public static partial class RandomUtil
     public static T? GetRandomByWeight<T>(List<T> weightList, Weight<T> weight, string? name = null)
     {
         var chosen = PickByWeight(weightList, weight, name);
-        LogDraw(name, "totalWeight:" + chosen);
+        if (name != null) LogDraw(name, "totalWeight:" + chosen);
         return chosen;
     }
 
@@ -102,11 +102,12 @@ public static partial class RandomUtil
         for (int i = 0; i < items.Count; i++) total += weight(items[i]);
         if (total < 1)
         {
-            LogDraw(name, "totalKey:" + total);
+            if (name != null) LogDraw(name, "totalKey:" + total);
             return default;
         }
         int r = SharedRandom.Range(1, total + 1);
-        LogDraw(name, "randomKey:" + r + ", totalKey:" + total);
+        // Unnamed draws (reel symbols, many a second) build no log text.
+        if (name != null) LogDraw(name, "randomKey:" + r + ", totalKey:" + total);
         int sum = 0;
         for (int i = 0; i < items.Count; i++)
         {

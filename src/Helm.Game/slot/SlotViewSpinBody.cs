@@ -116,7 +116,9 @@ public partial class SlotViewSpinBody
         _spinBar = owner.GetChild("spinBar") as GComponent;
         _container = _spinBar?.GetChild("container") as GComponent;
         var template = _container?.GetChild("item0");
-        if (_spinBar == null || _container == null || template == null)
+        // The layout disposes the template; laying out again keeps the size it gave the first time.
+        bool bound = template != null || _itemHeight > 0f;
+        if (_spinBar == null || _container == null || !bound)
         {
             Log.Error("SlotViewSpinBody: reel " + index + " lacks spinBar/container/item0");
             _container = null;
@@ -126,9 +128,12 @@ public partial class SlotViewSpinBody
         _spinBar.opaque = false;
         _container.touchable = false;
         _container.opaque = false;
-        _templateX = template.x;
-        _itemHeight = template.height;
-        _itemWidth = template.width;
+        if (template != null)
+        {
+            _templateX = template.x;
+            _itemHeight = template.height;
+            _itemWidth = template.width;
+        }
         InitItemList(showCount, showIdList);
     }
 

@@ -1,4 +1,5 @@
 using Helm.Slot;
+using Helm.Toolkit;
 using Xunit;
 
 namespace Helm.Game.Tests.Slot;
@@ -36,6 +37,35 @@ public sealed class ReelLayoutTests
         Assert.False(f.Owner.touchable);
         Assert.False(f.Owner.opaque);
         Assert.True(f.Bar.clipChildren);
+    }
+
+    [Fact]
+    public void Init_again_lays_the_strip_out_afresh_on_new_targets()
+    {
+        using var f = new ReelFixture();
+        f.Reel.StartSpin(ReelFixture.Targets(1, 2, 3), 0f);
+        f.Step(0.5f);
+        f.Reel.Init(3, ReelFixture.Targets(7, 8, 9));
+        f.Frame();
+
+        Assert.True(f.Reel.isSpinFinish);
+        Assert.Equal(new long[] { 7, 8, 9 }, f.VisibleRows.Select(i => i.target!.value));
+        Assert.Equal(new float[] { -330, -165, 0, 165, 330 }, f.Reel.itemList.Select(f.ScreenTop));
+        Assert.Equal(5, f.Container.numChildren);
+    }
+
+    [Fact]
+    public void A_reel_design_without_its_bar_is_reported_and_the_reel_stays_still()
+    {
+        using var f = new ReelFixture();
+        var reel = new SlotViewSpinBody { owner = new GComponent(), config = f.Reel.config, index = 4 };
+        reel.Init(3, null);
+        reel.StartSpin(ReelFixture.Targets(1, 2, 3), 0f);
+        reel.Update(0.1f);
+
+        Assert.True(f.Game.Logged("reel 4 lacks spinBar/container/item0"));
+        Assert.True(reel.isSpinFinish);
+        Assert.Empty(reel.itemList);
     }
 
     [Theory]
