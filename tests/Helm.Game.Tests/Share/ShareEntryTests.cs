@@ -124,7 +124,7 @@ public sealed class ShareEntryTests : IDisposable
     public void On_the_desktop_the_icon_appears_at_once_and_a_tap_plays_the_canned_reward_burst()
     {
         using var h = new ShareHarness(DevicePlatform.Desktop);
-        var (icon, _) = Place();
+        var icon = ShareManager.AddEntry(GRoot.inst, 800, 300)!.shareButton!;
         Assert.True(icon.visible);
         Assert.Equal("$10", icon.GetChild("tvCoin")!.text);
         Tap(h, icon);
