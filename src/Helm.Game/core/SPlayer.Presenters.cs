@@ -5,6 +5,9 @@ namespace Helm;
 
 public partial class SPlayer
 {
+    /// <summary>Every registered presenter, in pass order (descending priority).</summary>
+    public static IReadOnlyList<SPresenter> presenters => s_presenters;
+
     /// <summary>The registered presenter whose class is exactly <typeparamref name="T"/>, created and registered if there is none.</summary>
     /// <remarks>A presenter created here gets none of the awake, init or enter calls. Null when its constructor throws (logged).</remarks>
     public static T? GetPresenter<T>() where T : SPresenter

@@ -22,11 +22,12 @@ public partial class SPlayer
         Loom.Initialize();
     }
 
-    /// <summary>Adds the audio manager and then the vibration manager to the "[GPlayer]" host object.</summary>
+    /// <summary>Adds the audio manager and then the vibration manager to the "[GPlayer]" host object, then the debug overlay (test mode only; idle otherwise).</summary>
     private static void AddHostComponents(GameObject host)
     {
         host.AddComponent<SAudioManager>();
         host.AddComponent<SVibrationManager>();
+        host.AddComponent<Helm.DebugTools.SDebugOverlay>();
     }
 
     /// <summary>Raises the tween engine's capacity to 750 tweens and 300 sequences.</summary>

@@ -30,6 +30,9 @@ public sealed class SDataManager
 
     public bool isInit => _isInit;
 
+    /// <summary>Every option, in the order they were first requested.</summary>
+    public static IReadOnlyList<ISDataOption> options => _options;
+
     /// <summary>
     /// The option of record class <typeparamref name="T"/>: created and loaded on the first request, under
     /// "__Option_" (or "__PlaceOption_" while <see cref="SPlayer.IsEmptyPackage"/> is set) + the class's full name.

@@ -60,6 +60,18 @@ public sealed partial class SDateManager
     /// <summary>The current game time (seconds since 1970 UTC); 0 while it is not known.</summary>
     public long curTime => _curTime;
 
+    /// <summary>The next local midnight, seconds since 1970 UTC.</summary>
+    public long nextNewDay => _nextNewDay;
+
+    /// <summary>Time requests since the last return to the foreground, plus 10 after the first success.</summary>
+    public int requestCount => _requestCount;
+
+    /// <summary>Seconds between time requests.</summary>
+    public float requestInterval => _requestInterval;
+
+    /// <summary>Seconds since the last time request.</summary>
+    public float requestPassTime => _requestPassTime;
+
     /// <summary>Loads the record and prepares; once.</summary>
     public void CheckInit()
     {

@@ -12,6 +12,7 @@ public sealed class DefaultProxy : IBridge
 
     public int fullAdTimes;
     public int rewardAdTimes;
+    private long _networkTimeTravelMs;
     private ShareAction? _shareAction;
 
     public static JsonObject InitialTestJson() => new()
@@ -126,7 +127,18 @@ public sealed class DefaultProxy : IBridge
         _ => 0,
     };
 
-    public long GetLong(string key) => key == SdkKey.Num.CurrentNtpTime ? DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() : 0L;
+    public long GetLong(string key) =>
+        key == SdkKey.Num.CurrentNtpTime ? DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() + _networkTimeTravelMs : 0L;
+
+    /// <summary>How far a tester moved the network time forward (<see cref="AdvanceNetworkTime"/>), in milliseconds.</summary>
+    public long networkTimeTravelMs => _networkTimeTravelMs;
+
+    /// <summary>Moves the network time this proxy answers forward, as if that much time had passed (a tester's clock travel).</summary>
+    public void AdvanceNetworkTime(long ms)
+    {
+        if (ms < 0) throw new ArgumentOutOfRangeException(nameof(ms), "network time only moves forward");
+        _networkTimeTravelMs += ms;
+    }
 
     public void SetKeyVal(string key, string val)
     {

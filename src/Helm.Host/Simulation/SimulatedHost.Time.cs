@@ -4,6 +4,7 @@ public sealed partial class SimulatedHost
 {
     private long? _ntpKnownAtMs;
     private long _ntpBaseUtcMs;
+    private long _ntpTravelMs;
     private readonly List<JavaObject> _ntpListeners = new();
 
     public bool NtpKnown
@@ -16,8 +17,24 @@ public sealed partial class SimulatedHost
     {
         get
         {
-            lock (_gate) return _ntpKnownAtMs.HasValue ? _ntpBaseUtcMs + (Clock.NowMs - _ntpKnownAtMs.Value) : 0L;
+            lock (_gate) return _ntpKnownAtMs.HasValue ? _ntpBaseUtcMs + _ntpTravelMs + (Clock.NowMs - _ntpKnownAtMs.Value) : 0L;
         }
+    }
+
+    /// <summary>How far a tester moved the network time forward (<see cref="AdvanceNetworkTime"/>), in milliseconds.</summary>
+    public long NetworkTimeTravelMs
+    {
+        get { lock (_gate) return _ntpTravelMs; }
+    }
+
+    /// <summary>
+    /// Moves the reported network time forward, as if that much time had passed on the device (a tester's clock
+    /// travel); the shift stays when the time becomes known again, and the time keeps running from there.
+    /// </summary>
+    public void AdvanceNetworkTime(long ms)
+    {
+        if (ms < 0) throw new ArgumentOutOfRangeException(nameof(ms), "network time only moves forward");
+        lock (_gate) _ntpTravelMs += ms;
     }
 
     /// <summary>Network time becomes known now (the given UTC ms, or the device clock); listeners hear on a host thread.</summary>

@@ -6,6 +6,9 @@ public static partial class tw
 {
     private static readonly List<TweenHandle> s_stepBuffer = new();
 
+    /// <summary>How many manual tweens are waiting to be stepped.</summary>
+    public static int manualTweenCount => s_allTweenListX.Count;
+
     /// <summary>
     /// Moves every manual tween forward by <paramref name="dt"/> seconds, in start order; finished ones are killed.
     /// The player calls this each frame while the game runs, so these tweens hold still while it does not.
