@@ -4,13 +4,16 @@ using static Helm.ArtTool.Paint;
 namespace Helm.ArtTool;
 
 /// <summary>
-/// Pictures of the reward effects: the package "Effect" (a spinning coin of sixteen frames and a gift card)
-/// and the package "share" (the share entry icon, its glow and money pill, and the small gift of the reward
+/// Pictures of the reward effects: the package "Effect" (a spinning coin of sixteen frames and a gift card),
+/// the item "金币旋转动画" of the package "main" (a coin turning twice over 24 frames) and the package "share" (the share entry icon, its glow and money pill, and the small gift of the reward
 /// burst). Their descriptors are written by hand.
 /// </summary>
 public static class RewardArt
 {
     public const int EffectCoinFrames = 16;
+
+    /// <summary>Frames of the main package's coin ("金币旋转动画"); the second coin recipe stops it on frame 21.</summary>
+    public const int MainCoinFrames = 24;
 
     public static void Generate(string contentDir)
     {
@@ -21,6 +24,14 @@ public static class RewardArt
             Png(Path.Combine(effect, $"Effect_atlas_coin_{i}.png"), 128, 128, c => SpinningCoin(c, 128, turn));
         }
         Png(Path.Combine(effect, "Effect_atlas_card.png"), 168, 112, GiftCard);
+
+        // Only this item's pictures go into the package "main"; its descriptor belongs to the main screen.
+        string main = Path.Combine(contentDir, "Resources", "fairygui", "main");
+        for (int i = 0; i < MainCoinFrames; i++)
+        {
+            float turn = i / (float)MainCoinFrames * 2f;
+            Png(Path.Combine(main, $"main_atlas_coin_spin_{i}.png"), 96, 96, c => SpinningCoin(c, 96, turn));
+        }
 
         string share = Path.Combine(contentDir, "Resources", "fairygui", "share");
         Png(Path.Combine(share, "share_atlas_icon.png"), 200, 200, c => GiftBox(c, 200));
