@@ -5,7 +5,8 @@ cd "$(dirname "$0")/.."
 
 need=()
 command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
-fc-list 2>/dev/null | grep -qiE 'Noto Sans CJK|Droid Sans Fallback' || need+=(fonts-noto-cjk)
+# the language table names "Noto Sans CJK SC" as the Chinese font
+fc-list 2>/dev/null | grep -qi 'Noto Sans CJK SC' || need+=(fonts-noto-cjk)
 fc-list 2>/dev/null | grep -qi 'DejaVu Sans' || need+=(fonts-dejavu-core)
 if [ ${#need[@]} -gt 0 ]; then
   if [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then

@@ -7,7 +7,7 @@ internal static class SceneRegistry
 {
     public const string StartScene = ToolkitDemoScene.Name;
 
-    public static readonly string[] Names = [ToolkitDemoScene.Name, PlaceholderScene.Name, Idle.IdleScene.Name, AdShowcaseScene.Name, TweenDemoScene.Name, SlotDemoScene.Name];
+    public static readonly string[] Names = [ToolkitDemoScene.Name, PlaceholderScene.Name, Idle.IdleScene.Name, AdShowcaseScene.Name, TweenDemoScene.Name, SlotDemoScene.Name, DialogDemoScene.Name];
 
     public static void RegisterAll()
     {
@@ -17,5 +17,6 @@ internal static class SceneRegistry
         SceneManager.Register(AdShowcaseScene.Name, AdShowcaseScene.Build);
         SceneManager.Register(TweenDemoScene.Name, TweenDemoScene.Build);
         SceneManager.Register(SlotDemoScene.Name, SlotDemoScene.Build);
+        SceneManager.Register(DialogDemoScene.Name, DialogDemoScene.Build);
     }
 }

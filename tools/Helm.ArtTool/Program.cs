@@ -12,6 +12,7 @@ public static class Program
         ["toolkit-demo"] = ToolkitDemoArt.Generate,
         ["slot"] = SlotArt.Generate,
         ["reward"] = RewardArt.Generate,
+        ["common"] = CommonArt.Generate,
     };
 
     public static int Main(string[] args)

@@ -110,7 +110,8 @@ public sealed class DefaultProxy : IBridge
     {
         SdkKey.Str.AbContent => string.IsNullOrEmpty(str) ? string.Empty : GetAbContent(str),
         SdkKey.Str.TestConfig => GetTestConfig(),
-        SdkKey.Str.SysLanguageCode => "en",
+        // The desktop is a real device: its language is the player's, not a canned "en".
+        SdkKey.Str.SysLanguageCode => Application.systemLanguage,
         SdkKey.Str.SysCountryCode or SdkKey.Str.NetCountryCode => "US",
         SdkKey.Str.AppName => "UnityGame",
         SdkKey.Str.Email => SdkSettings.TestEmail,

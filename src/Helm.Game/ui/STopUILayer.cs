@@ -31,6 +31,9 @@ public sealed class STopUILayer : GComponent
         }
     }
 
+    /// <summary>Whether the layer has been created (and not disposed), without creating it.</summary>
+    public static bool exists => s_instance is { isDisposed: false };
+
     /// <summary>The named sub-layer, created on first use.</summary>
     public GComponent this[string layerName] => GetLayer(layerName);
 

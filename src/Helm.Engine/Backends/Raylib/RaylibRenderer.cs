@@ -26,6 +26,8 @@ internal sealed class RaylibRenderer : IRenderer
             var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var tex = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            // Clamped: with repeat, bilinear filtering at an edge blends in the opposite edge (ghost pixels under texts).
+            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
             return new RlTexture(tex);
         }
     }
@@ -47,6 +49,7 @@ internal sealed class RaylibRenderer : IRenderer
         var tex = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return new RlTexture(tex);
     }
 

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Helm.Engine;
+using Helm.Toolkit;
+using Helm.NativeSdk;
+using Helm.Testing;
+using Language;
+
+namespace Helm.Game.Tests.Ui;
+
+/// <summary>
+/// A desktop game whose device language is <see cref="Device"/> (read again on every boot), with debug logging on
+/// and, when <see cref="Table"/> is set, a language table of the test's own instead of the packed one; touches
+/// are given in the UI root's design units.
+/// </summary>
+public sealed class UiFixture : IDisposable
+{
+    public UiFixture(string device = "en", string? table = null, Action? beforeInit = null)
+    {
+        Device = device;
+        Table = table;
+        Game = new GameHarness(beforeInit: () =>
+        {
+            Application.systemLanguage = Device;
+            if (Table != null) LanguageMgr.tableSource = () => Table;
+            Sdk.OnGameInit();
+            beforeInit?.Invoke();
+        });
+        AfterInit();
+    }
+
+    /// <summary>Test mode off unless a test asks for it (the ad presenter turns it on from the desktop SDK's answers).</summary>
+    public bool TestMode { get; set; }
+
+    private void AfterInit()
+    {
+        Util.IsLog = true;
+        Util.IsTestMode = TestMode;
+    }
+
+    public GRoot Root => GRoot.inst;
+
+    public void Frame() => Game.Frame();
+
+    public void Step(float seconds) => Game.Step(seconds);
+
+    /// <summary>A finger down and up at a root point, one frame each (the click is delivered on the second).</summary>
+    public void Tap(float x, float y)
+    {
+        Touch(x, y, TouchPhase.Began);
+        Touch(x, y, TouchPhase.Ended);
+    }
+
+    /// <summary>Taps the centre of an object wherever it sits.</summary>
+    public void Tap(GObject obj)
+    {
+        var p = Root.GlobalToLocal(obj.LocalToGlobal(new Vector2(obj.width / 2, obj.height / 2)));
+        Tap(p.X, p.Y);
+    }
+
+    private void Touch(float x, float y, TouchPhase phase)
+    {
+        Stage.SimulateTouch(0, Root.LocalToGlobal(new Vector2(x, y)), phase);
+        Frame();
+    }
+
+    public string Device { get; set; }
+
+    public string? Table { get; set; }
+
+    public GameHarness Game { get; }
+
+    public string StoredCode => PlayerPrefs.GetString(LanguageMgr.SaveKey, "<none>");
+
+    public void Restart()
+    {
+        Game.Restart();
+        AfterInit();
+    }
+
+    public void Dispose() => Game.Dispose();
+
+    /// <summary>A table of rows written as (textKey, then code/text pairs), with a languageName row for the codes.</summary>
+    public static string MakeTable(string[] codes, params string[][] rows)
+    {
+        var all = new List<Dictionary<string, string>>();
+        var names = new Dictionary<string, string> { ["textKey"] = LanguageMgr.LanguageName };
+        foreach (var code in codes) names[code] = code.ToUpperInvariant();
+        all.Add(names);
+        foreach (var row in rows)
+        {
+            var r = new Dictionary<string, string> { ["textKey"] = row[0] };
+            for (int i = 1; i + 1 < row.Length; i += 2) r[row[i]] = row[i + 1];
+            all.Add(r);
+        }
+        return System.Text.Json.JsonSerializer.Serialize(all);
+    }
+}
