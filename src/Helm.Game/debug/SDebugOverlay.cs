@@ -106,11 +106,10 @@ public sealed class SDebugOverlay : MonoBehaviour
     public void Show()
     {
         if (!Util.IsTestMode) return;
-        if (_panel == null || _panel.view.isDisposed) _panel = new DebugPanel(s_sections);
-        _panel.visible = true;
         _shown = true;
         _logVersion = -1;
         Refresh();
+        _panel!.visible = true;
     }
 
     public void Hide()
@@ -127,7 +126,13 @@ public sealed class SDebugOverlay : MonoBehaviour
 
     private void Refresh()
     {
-        var panel = _panel!;
+        // A scene that clears the top layer takes the panel with it; it is built again on the spot.
+        if (_panel == null || _panel.view.isDisposed)
+        {
+            _panel = new DebugPanel(s_sections);
+            _logVersion = -1;
+        }
+        var panel = _panel;
         panel.SetFrameRate(FrameRate());
         _frames = 0;
         _sinceRefresh = 0;

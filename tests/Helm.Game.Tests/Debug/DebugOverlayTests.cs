@@ -143,6 +143,22 @@ public sealed class DebugOverlayTests
         Assert.Matches(@"\d+\.\d fps · \d+\.\d ms", h.Text("fps"));
     }
 
+    [Fact]
+    public void APanelTakenAwayWithTheTopLayerIsBuiltAgain()
+    {
+        using var h = new DebugOverlayHarness();
+        h.Press(SDebugOverlay.ToggleKey);
+        var first = h.Overlay.panel!;
+        STopUILayer.instance.Dispose();
+
+        h.Step(SDebugOverlay.RefreshInterval);
+        Assert.True(first.isDisposed);
+        var again = h.Overlay.panel!;
+        Assert.False(again.isDisposed);
+        Assert.Same(STopUILayer.instance.GetChild(SDebugOverlay.LayerName), again.parent);
+        Assert.Contains("AdSdkPresenter", h.Text("presenters"));
+    }
+
     private static string AllLogLines(DebugOverlayHarness h) =>
         string.Join("\n", Enumerable.Range(0, 20).Select(i => h.Text("log." + i)));
 
