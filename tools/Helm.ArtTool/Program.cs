@@ -9,6 +9,7 @@ public static class Program
     private static readonly Dictionary<string, Action<string>> s_sets = new(StringComparer.OrdinalIgnoreCase)
     {
         ["idle"] = IdleArt.Generate,
+        ["start"] = StartArt.Generate,
         ["toolkit-demo"] = ToolkitDemoArt.Generate,
         ["slot"] = SlotArt.Generate,
         ["reward"] = RewardArt.Generate,
