@@ -1,0 +1,21 @@
+using Helm.Toolkit;
+
+namespace Helm;
+
+public sealed partial class ScreenDragTools
+{
+    /// <summary>Collects the save key, then makes the widget draggable with it.</summary>
+    public sealed class Builder
+    {
+        public string? savePositionKey;
+
+        public Builder SaveKey(string key)
+        {
+            savePositionKey = key;
+            return this;
+        }
+
+        public ScreenDragTools Drag(GObject obj, GComponent? dragRoot = null, Action? onUpdateParent = null) =>
+            ScreenDragTools.Drag(obj, dragRoot, savePositionKey, onUpdateParent);
+    }
+}
