@@ -10,6 +10,7 @@ public static class Program
     {
         ["idle"] = IdleArt.Generate,
         ["start"] = StartArt.Generate,
+        ["main"] = MainArt.Generate,
         ["toolkit-demo"] = ToolkitDemoArt.Generate,
         ["slot"] = SlotArt.Generate,
         ["reward"] = RewardArt.Generate,

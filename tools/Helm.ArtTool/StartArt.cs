@@ -13,27 +13,27 @@ public static class StartArt
     public static void Generate(string contentDir)
     {
         string loading = Path.Combine(contentDir, "Resources", "fairygui", "loading");
-        Png(Path.Combine(loading, "start_bg.png"), 1080, 1920, c => Backdrop(c, 1080, 1920, 540, 640, 7));
-        Png(Path.Combine(loading, "logo.png"), 760, 640, Logo);
-        Png(Path.Combine(loading, "bar_bg.png"), 120, 76, BarTrack);
-        Png(Path.Combine(loading, "bar_fill.png"), 100, 56, BarFill);
-        Png(Path.Combine(loading, "tick_box.png"), 72, 72, TickBox);
-        Png(Path.Combine(loading, "tick_mark.png"), 72, 72, TickMark);
-        Png(Path.Combine(loading, "dialog_card.png"), 920, 980, c => Card(c, 920, 980, 190, 0x8b4fe0, 0x5b25b0));
-        Png(Path.Combine(loading, "shield.png"), 220, 240, Shield);
-        Png(Path.Combine(loading, "btn_green.png"), 160, 132, c => Pill(c, 160, 132, Green));
-        Png(Path.Combine(loading, "btn_gray.png"), 160, 132, c => Pill(c, 160, 132, Gray));
-        Png(Path.Combine(loading, "btn_close.png"), 110, 110, c => CloseButton(c, 110));
+        Png(Path.Combine(loading, "loading_atlas_start_bg.png"), 1080, 1920, c => Backdrop(c, 1080, 1920, 540, 640, 7));
+        Png(Path.Combine(loading, "loading_atlas_logo.png"), 760, 640, Logo);
+        Png(Path.Combine(loading, "loading_atlas_bar_bg.png"), 120, 76, BarTrack);
+        Png(Path.Combine(loading, "loading_atlas_bar_fill.png"), 100, 56, BarFill);
+        Png(Path.Combine(loading, "loading_atlas_tick_box.png"), 72, 72, TickBox);
+        Png(Path.Combine(loading, "loading_atlas_tick_mark.png"), 72, 72, TickMark);
+        Png(Path.Combine(loading, "loading_atlas_dialog_card.png"), 920, 980, c => Card(c, 920, 980, 190, 0x8b4fe0, 0x5b25b0));
+        Png(Path.Combine(loading, "loading_atlas_shield.png"), 220, 240, Shield);
+        Png(Path.Combine(loading, "loading_atlas_btn_green.png"), 160, 132, c => Pill(c, 160, 132, Green));
+        Png(Path.Combine(loading, "loading_atlas_btn_gray.png"), 160, 132, c => Pill(c, 160, 132, Gray));
+        Png(Path.Combine(loading, "loading_atlas_btn_close.png"), 110, 110, c => CloseButton(c, 110));
 
         string evaluate = Path.Combine(contentDir, "Resources", "fairygui", "evaluate");
-        Png(Path.Combine(evaluate, "dialog_card.png"), 940, 1100, c => Card(c, 940, 1100, 190, 0xffb938, 0xf07d1a));
-        Png(Path.Combine(evaluate, "star_on.png"), 150, 150, c => BigStar(c, on: true));
-        Png(Path.Combine(evaluate, "star_off.png"), 150, 150, c => BigStar(c, on: false));
-        Png(Path.Combine(evaluate, "hand.png"), 150, 170, Hand);
-        Png(Path.Combine(evaluate, "mascot.png"), 300, 260, Mascot);
-        Png(Path.Combine(evaluate, "btn_green.png"), 160, 132, c => Pill(c, 160, 132, Green));
-        Png(Path.Combine(evaluate, "btn_orange.png"), 160, 132, c => Pill(c, 160, 132, Orange));
-        Png(Path.Combine(evaluate, "btn_close.png"), 110, 110, c => CloseButton(c, 110));
+        Png(Path.Combine(evaluate, "evaluate_atlas_dialog_card.png"), 940, 1100, c => Card(c, 940, 1100, 190, 0xffb938, 0xf07d1a));
+        Png(Path.Combine(evaluate, "evaluate_atlas_star_on.png"), 150, 150, c => BigStar(c, on: true));
+        Png(Path.Combine(evaluate, "evaluate_atlas_star_off.png"), 150, 150, c => BigStar(c, on: false));
+        Png(Path.Combine(evaluate, "evaluate_atlas_hand.png"), 150, 170, Hand);
+        Png(Path.Combine(evaluate, "evaluate_atlas_mascot.png"), 300, 260, Mascot);
+        Png(Path.Combine(evaluate, "evaluate_atlas_btn_green.png"), 160, 132, c => Pill(c, 160, 132, Green));
+        Png(Path.Combine(evaluate, "evaluate_atlas_btn_orange.png"), 160, 132, c => Pill(c, 160, 132, Orange));
+        Png(Path.Combine(evaluate, "evaluate_atlas_btn_close.png"), 110, 110, c => CloseButton(c, 110));
         Console.WriteLine("start page and dialog art written to " + Path.GetDirectoryName(loading));
     }
 

@@ -1,5 +1,6 @@
 using Helm.Engine;
 using Helm.Toolkit;
+using UI;
 
 namespace Helm;
 
@@ -11,8 +12,10 @@ public sealed partial class MainScene : MonoBehaviour
 {
     public const string TAG = "MainScene";
     public const string SceneName = "MainScene";
+    public const string MainMusic = "audio/music/main_bgm";
 
     private GComponent? _view;
+    private MainScreenView? _screen;
 
     /// <summary>Builds the main scene: one object carrying this component.</summary>
     public static void Build(Scene scene) => new GameObject(SceneName).AddComponent<MainScene>();
@@ -23,6 +26,9 @@ public sealed partial class MainScene : MonoBehaviour
     /// <summary>The main screen (the scene's UI root).</summary>
     public GComponent? view => _view;
 
+    /// <summary>The main screen's widgets; null when the package is missing.</summary>
+    public MainScreenView? screen => _screen;
+
     protected override void Awake()
     {
         current = this;
@@ -32,26 +38,24 @@ public sealed partial class MainScene : MonoBehaviour
     protected override void Start()
     {
         SPlayer.OnEnterMainScene();
-        _view = CreateView();
+        _screen = MainScreenView.Create(this);
+        _view = _screen?.view;
+        SAudioManager.PlayMusic(MainMusic);
     }
 
     protected override void OnDestroy()
     {
         SPlayer.RemoveAllListener(this);
         ClearSharedState();
-        if (_view is { isDisposed: false }) _view.Dispose();
+        _screen?.Dispose();
+        _screen = null;
         _view = null;
         if (current == this) current = null;
     }
 
-    private GComponent? CreateView()
-    {
-        // Seam: the main screen is built here.
-        return null;
-    }
-
     private static void ClearSharedState()
     {
+        tw.ClearAllTween();
         GTween.Clean();
         SPlayer.timer.Clear();
         // Seam: the tween façade, dialogs and tips are cleared here.

@@ -24,7 +24,6 @@ public sealed class LoadingHarness : IDisposable
         {
             SimulatedHost.Uninstall();
             if (platform == DevicePlatform.Android) SimulatedHost.Install(Config);
-            Sdk.OnGameInit();
             SceneManager.Register(LoadingScene.SceneName, LoadingScene.Build);
             SceneManager.Register(MainScene.SceneName, MainScene.Build, mainSceneLoadSeconds);
             SceneManager.LoadScene(LoadingScene.SceneName);

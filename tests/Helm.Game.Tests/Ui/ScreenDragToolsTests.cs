@@ -148,9 +148,10 @@ public class ScreenDragToolsTests
         using var s = new Scene().Build();
         s.DragBy(200, 400, 400, 0);
         s.Game.Step(0.1f);
-        float stoppedAt = s.Widget.x;
-        s.Touch(0, stoppedAt + 50, 450, TouchPhase.Began);
+        s.Touch(0, s.Widget.x + 50, 450, TouchPhase.Began);
         Assert.False(s.Tools.isGliding);
+        float stoppedAt = s.Widget.x;
+        Assert.InRange(stoppedAt, 510, 860);
         s.Game.Step(0.6f);
         Assert.Equal(stoppedAt, s.Widget.x);
         Assert.False(PlayerPrefs.HasKey("ScreenDrag_xtest"));

@@ -68,8 +68,6 @@ public sealed partial class LoadingScene : MonoBehaviour
     {
         current = this;
         SPlayer.CheckInit();
-        // The ad presenter starts the SDK when the presenters wake; a build without it still needs the SDK's answers.
-        if (!Mgr.Instance.HasStarted) Sdk.OnGameInit();
     }
 
     protected override void Start()

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Helm.Engine;
 using Helm.Toolkit;
+using Helm.Tween;
+using Ease = Helm.Tween.Ease;
 
 namespace Helm;
 
@@ -20,7 +22,7 @@ public sealed partial class ScreenDragTools
     private GObject? _dragObj;
     private GComponent _root = null!;
     private Action? _onUpdateParent;
-    private GTweener? _sideTween;
+    private TweenHandle _sideTween;
     private int __touchId = -1;
     private bool _isDragging;
     private Vector2 _touchDownOffset;
@@ -51,7 +53,7 @@ public sealed partial class ScreenDragTools
     public bool isDragging => _isDragging;
 
     /// <summary>The glide to the side is running.</summary>
-    public bool isGliding => _sideTween is { completed: false };
+    public bool isGliding => _sideTween.IsPlaying;
 
     public float X
     {
@@ -134,8 +136,8 @@ public sealed partial class ScreenDragTools
     private void OnTouchBegin(EventContext context)
     {
         if (_dragObj?.parent == null || context.inputEvent == null) return;
-        _sideTween?.Kill(false);
-        _sideTween = null;
+        if (_sideTween.IsActive) _sideTween.Kill(false);
+        _sideTween = TweenHandle.None;
         __touchId = context.inputEvent.touchId;
         _touchDownOffset = _dragObj.parent.GlobalToLocal(context.inputEvent.position);
         _isDragging = true;
@@ -170,7 +172,7 @@ public sealed partial class ScreenDragTools
         float x = obj.x + w / 2f > parent.width / 2f ? parent.width - w - SIDE_OFF_SET : SIDE_OFF_SET;
         var target = VerifyPosition(x, obj.y);
         _saveGlobalPosition = parent.LocalToGlobal(target);
-        _sideTween = obj.TweenMove(target, GlideSeconds).SetEase(EaseType.QuartOut).OnComplete(SavePosition);
+        _sideTween = tw.RunTween(obj, tw.Sequence(tw.MoveTo(GlideSeconds, target, Ease.OutQuart), tw.Callback(SavePosition)));
     }
 
     /// <summary>Keeps a position within the parent: [0, W − w] × [0, H − h] for the top-left anchor set when attaching.</summary>

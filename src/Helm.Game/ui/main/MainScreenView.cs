@@ -1,0 +1,130 @@
+using System.Numerics;
+using Ad;
+using Helm;
+using Helm.Engine;
+using Helm.Toolkit;
+using UI.Reward;
+
+namespace UI;
+
+/// <summary>
+/// The main screen: the ledger's balances, the slot machine stage, the rewarded-ad gift bubble (a draggable
+/// floating widget), and tiles to the idle town, the rating dialog and the settings. It holds no state of
+/// its own beyond the widgets; balances are read from the ledger whenever they change.
+/// </summary>
+public sealed class MainScreenView : IDisposable
+{
+    public const string PackageName = "main";
+    public const string ComponentName = "MainScreen";
+
+    /// <summary>Where the gift bubble's position is saved (see <see cref="ScreenDragTools"/>).</summary>
+    public const string GiftPositionKey = "main_gift";
+
+    /// <summary>What one watched rewarded ad credits.</summary>
+    public const long AdRewardGold = 200;
+    public const double AdRewardCash = 0.05;
+
+    /// <summary>A press that travels further than this (design units) is a drag of the bubble, not a tap.</summary>
+    private const float TapSlop = 24f;
+
+    private readonly GComponent _view;
+    private readonly MainScene _scene;
+    private GTextField? _goldText;
+    private GTextField? _cashText;
+    private GTextField? _diamondText;
+    private GObject? _gift;
+    private ScreenDragTools? _giftDrag;
+    private Vector2 _giftPressedAt;
+
+    private MainScreenView(GComponent view, MainScene scene)
+    {
+        _view = view;
+        _scene = scene;
+    }
+
+    public GComponent view => _view;
+
+    /// <summary>The draggable gift bubble's tools (null when the design lacks the bubble).</summary>
+    public ScreenDragTools? giftDrag => _giftDrag;
+
+    /// <summary>Builds the screen full-size on the UI root; null (logged) when the package is missing.</summary>
+    public static MainScreenView? Create(MainScene scene)
+    {
+        if (UiPackages.Create(PackageName, ComponentName) is not GComponent view)
+        {
+            Log.Error("MainScene: no main screen (ui://" + PackageName + "/" + ComponentName + ")");
+            return null;
+        }
+        view.MakeFullScreen();
+        view.AddRelation(GRoot.inst, RelationType.Size);
+        GRoot.inst.AddChild(view);
+        var screen = new MainScreenView(view, scene);
+        screen.Bind();
+        return screen;
+    }
+
+    private void Bind()
+    {
+        _goldText = _view.GetChildByPath("goldChip.goldText") as GTextField;
+        _cashText = _view.GetChildByPath("cashChip.cashText") as GTextField;
+        _diamondText = _view.GetChildByPath("diamondChip.diamondText") as GTextField;
+        var ledger = RewardPresenter.Instance;
+        ledger.listener.OnGoldUpdate(this, RefreshBalances);
+        ledger.listener.OnCashUpdate(this, RefreshBalances);
+        ledger.listener.OnDiamondUpdate(this, RefreshBalances);
+        RefreshBalances();
+
+        OnClick("btnSlot", _scene.ShowSlotMachine);
+        OnClick("btnIdle", MainScene.OpenIdleGame);
+        OnClick("btnRate", () => MainScene.OpenRating(MainScene.RateEntryMainScreen));
+        OnClick("btnSettings", MainScene.OpenSettings);
+
+        _gift = _view.GetChild("giftBubble");
+        if (_gift == null) return;
+        _giftDrag = ScreenDragTools.GetBuilder().SaveKey(GiftPositionKey).Drag(_gift, _view);
+        _gift.onTouchBegin.Add(c => _giftPressedAt = _view.GlobalToLocal(c.inputEvent?.position ?? Vector2.Zero));
+        _gift.onClick.Add(OnClickGift);
+    }
+
+    /// <summary>Writes the three balances: gold with separators, cash in the local currency, diamonds.</summary>
+    public void RefreshBalances()
+    {
+        var ledger = RewardPresenter.Instance;
+        if (_goldText != null) _goldText.text = ledger.goldString;
+        if (_cashText != null) _cashText.text = ledger.cashString;
+        if (_diamondText != null) _diamondText.text = ledger.diamondString;
+    }
+
+    private void OnClickGift(EventContext context)
+    {
+        // A drag of the bubble ends over it too: only a press that stayed put is a tap.
+        var at = _view.GlobalToLocal(context.inputEvent?.position ?? Vector2.Zero);
+        if (Vector2.Distance(at, _giftPressedAt) > TapSlop) return;
+        WatchRewardAd();
+    }
+
+    /// <summary>Shows the rewarded ad "ji_11"; when it pays, gold and cash are credited with the flying coins.</summary>
+    public void WatchRewardAd()
+    {
+        AdSdkPresenter.Instance.CheckShowReward(SdkIdentify.ji_11, OnAdReward, () => Log.Info("MainScene: the rewarded ad did not show"));
+    }
+
+    private static void OnAdReward()
+    {
+        var ledger = RewardPresenter.Instance;
+        ledger.Add(RewardItemType.Gold, AdRewardGold, 1);
+        ledger.Add(RewardItemType.Cash, AdRewardCash, 1);
+    }
+
+    private void OnClick(string name, Action action)
+    {
+        if (_view.GetChild(name) is { } button) button.onClick.Add(() => action());
+        else Log.Error("MainScene: the main screen has no button '" + name + "'");
+    }
+
+    public void Dispose()
+    {
+        SPlayer.RemoveAllListener(this);
+        if (!_view.isDisposed) _view.Dispose();
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Helm.Engine;
+using Helm.Testing;
+using Helm.Toolkit;
+using UI;
+using UI.Reward;
+using Xunit;
+
+namespace Helm.Game.Tests.Loading;
+
+public class MainScreenTests
+{
+    private static GameHarness Boot()
+    {
+        var h = new GameHarness(init: false, beforeInit: () =>
+        {
+            SceneManager.Register(MainScene.SceneName, MainScene.Build);
+            SceneManager.LoadScene(MainScene.SceneName);
+        });
+        h.Frame();
+        return h;
+    }
+
+    private static string Text(string path) => MainScene.current!.view!.GetChildByPath(path)!.text;
+
+    [Fact]
+    public void The_balances_follow_the_ledger()
+    {
+        using var h = Boot();
+        Assert.Equal("0", Text("goldChip.goldText"));
+        Assert.Equal("$0", Text("cashChip.cashText"));
+        RewardPresenter.Instance.Add(RewardItemType.Gold, 12345L);
+        RewardPresenter.Instance.Add(RewardItemType.Cash, 1.25);
+        RewardPresenter.Instance.Add(RewardItemType.Diamond, 3L);
+        Assert.Equal("12,345", Text("goldChip.goldText"));
+        Assert.Equal("$1.25", Text("cashChip.cashText"));
+        Assert.Equal(RewardPresenter.Instance.diamondString, Text("diamondChip.diamondText"));
+    }
+
+    [Fact]
+    public void Tapping_the_gift_bubble_watches_the_rewarded_ad_and_credits_gold_and_cash_but_dragging_it_does_not()
+    {
+        using var h = Boot();
+        var bubble = MainScene.current!.view!.GetChild("giftBubble")!;
+        Assert.Same(MainScene.current.view, bubble.parent);
+        var centre = bubble.LocalToGlobal(new Vector2(bubble.width / 2, bubble.height / 2));
+
+        // A drag that ends over the bubble is no tap.
+        Stage.SimulateTouch(0, centre, TouchPhase.Began);
+        h.Frame();
+        Stage.SimulateTouch(0, centre - new Vector2(0, 60), TouchPhase.Moved);
+        h.Frame();
+        Stage.SimulateTouch(0, centre - new Vector2(0, 60), TouchPhase.Ended);
+        h.Step(1f);
+        Assert.Equal(0, RewardPresenter.Instance.gold);
+
+        centre = bubble.LocalToGlobal(new Vector2(bubble.width / 2, bubble.height / 2));
+        Stage.SimulateTouch(0, centre, TouchPhase.Began);
+        h.Frame();
+        Stage.SimulateTouch(0, centre, TouchPhase.Ended);
+        h.Step(1f);
+        Assert.Equal(MainScreenView.AdRewardGold, RewardPresenter.Instance.gold);
+        Assert.Equal(MainScreenView.AdRewardCash, RewardPresenter.Instance.dollar, 6);
+        Assert.Equal("200", Text("goldChip.goldText"));
+    }
+
+    [Fact]
+    public void Leaving_the_main_scene_clears_the_shared_timers_and_its_listeners()
+    {
+        using var h = Boot();
+        SPlayer.timer.SetTimer(5f, () => { }, "leftover");
+        SceneManager.Register("Empty", _ => { });
+        SceneManager.LoadScene("Empty");
+        h.Frame();
+        Assert.False(SPlayer.timer.HasTimer("leftover"));
+        Assert.Null(MainScene.current);
+        RewardPresenter.Instance.Add(RewardItemType.Gold, 5L); // no view left to write to, nothing throws
+        Assert.DoesNotContain(h.LogLines, l => l.StartsWith("[Exception]", StringComparison.Ordinal));
+    }
+}
