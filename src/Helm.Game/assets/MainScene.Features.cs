@@ -1,4 +1,5 @@
 using Helm.Engine;
+using Helm.Slot;
 
 namespace Helm;
 
@@ -8,11 +9,23 @@ public sealed partial class MainScene
     /// <summary>The entry type the main screen's "Rate us" tile passes to the rating dialog.</summary>
     public const int RateEntryMainScreen = 1;
 
-    /// <summary>Puts the slot machine on the main screen.</summary>
+    private SlotViewMachineTest2? _slotMachine;
+
+    /// <summary>The slot machine on the main screen, while it is shown.</summary>
+    public SlotViewMachineTest2? slotMachine => _slotMachine is { isDisposed: false } ? _slotMachine : null;
+
+    /// <summary>Puts the slot machine on the main screen (centred on the UI root, over the stage); once is enough.</summary>
     public void ShowSlotMachine()
     {
-        // Seam: the slot machine's helper is called here.
-        Log.Warning(TAG + ": the slot machine is not available in this build");
+        if (_view == null || slotMachine != null) return;
+        _slotMachine = SlotViewMachineTest2.ShowSlotMachine(_view);
+    }
+
+    /// <summary>Takes the slot machine off the main screen again.</summary>
+    public void HideSlotMachine()
+    {
+        slotMachine?.Dispose();
+        _slotMachine = null;
     }
 
     /// <summary>Leaves for the idle town (its pause menu leads back).</summary>

@@ -65,6 +65,27 @@ public class MainScreenTests
     }
 
     [Fact]
+    public void The_stage_button_puts_the_slot_machine_on_the_main_screen_once_and_takes_it_away()
+    {
+        using var h = Boot();
+        var scene = MainScene.current!;
+        var button = (GButton)scene.view!.GetChild("btnSlot")!;
+        button.FireClick(downEffect: false, clickCall: true);
+        var machine = scene.slotMachine;
+        Assert.NotNull(machine);
+        Assert.Same(scene.view, machine.parent);
+        Assert.Equal(GRoot.inst.width / 2, machine.x + machine.width / 2, 1);
+        scene.ShowSlotMachine(); // already on screen: nothing new
+        Assert.Same(machine, scene.slotMachine);
+        Assert.Equal(1, scene.view.GetChildren().Count(c => c is Helm.Slot.SlotViewMachineTest2));
+        Assert.Equal("Close the slots", button.title);
+        button.FireClick(downEffect: false, clickCall: true);
+        Assert.Null(scene.slotMachine);
+        Assert.True(machine.isDisposed);
+        Assert.Equal("Spin the slots", button.title);
+    }
+
+    [Fact]
     public void Leaving_the_main_scene_clears_the_shared_timers_and_its_listeners()
     {
         using var h = Boot();

@@ -74,7 +74,7 @@ public sealed class MainScreenView : IDisposable
         ledger.listener.OnDiamondUpdate(this, RefreshBalances);
         RefreshBalances();
 
-        OnClick("btnSlot", _scene.ShowSlotMachine);
+        OnClick("btnSlot", ToggleSlotMachine);
         OnClick("btnIdle", MainScene.OpenIdleGame);
         OnClick("btnRate", () => MainScene.OpenRating(MainScene.RateEntryMainScreen));
         OnClick("btnSettings", MainScene.OpenSettings);
@@ -94,6 +94,19 @@ public sealed class MainScreenView : IDisposable
         if (_cashText != null) _cashText.text = ledger.cashString;
         if (_diamondText != null) _diamondText.text = ledger.diamondString;
     }
+
+    /// <summary>The stage's button shows the machine, and takes it away again.</summary>
+    private void ToggleSlotMachine()
+    {
+        if (_scene.slotMachine != null) _scene.HideSlotMachine();
+        else _scene.ShowSlotMachine();
+        // The bubble floats above the machine.
+        if (_gift is { isDisposed: false } && _gift.parent == _view) _view.SetChildIndex(_gift, _view.numChildren - 1);
+        if (_view.GetChild("btnSlot") is GButton button)
+            button.title = _scene.slotMachine != null ? Localized("Close the slots") : Localized("Spin the slots");
+    }
+
+    private static string Localized(string text) => text;
 
     private void OnClickGift(EventContext context)
     {
