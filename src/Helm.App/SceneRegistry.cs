@@ -11,7 +11,7 @@ internal static class SceneRegistry
     private const float MainSceneLoadSeconds = 1.2f;
 
     public static readonly string[] Names =
-        [LoadingScene.SceneName, MainScene.SceneName, Idle.IdleScene.Name, ToolkitDemoScene.Name, AdShowcaseScene.Name, TweenDemoScene.Name, SlotDemoScene.Name];
+        [LoadingScene.SceneName, MainScene.SceneName, Idle.IdleScene.Name, ToolkitDemoScene.Name, AdShowcaseScene.Name, TweenDemoScene.Name, SlotDemoScene.Name, PlaceholderScene.Name];
 
     public static void RegisterAll()
     {
@@ -22,5 +22,6 @@ internal static class SceneRegistry
         SceneManager.Register(AdShowcaseScene.Name, AdShowcaseScene.Build);
         SceneManager.Register(TweenDemoScene.Name, TweenDemoScene.Build);
         SceneManager.Register(SlotDemoScene.Name, SlotDemoScene.Build);
+        SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
     }
 }
