@@ -70,7 +70,7 @@ public static partial class TweenTool
         if (string.IsNullOrEmpty(iconUrl) || parent == null || flyToTarget == null || parent.isDisposed || flyToTarget.isDisposed) return null;
         var node = new GComponent { touchable = false, focusable = false };
         parent.AddChild(node);
-        var end = CenterIn(flyToTarget, parent);
+        var end = SUIExtend.ConvertToTargetXY(flyToTarget, parent, 0.5f, 0.5f);
         var icon = UIPackage.CreateObjectFromURL(iconUrl);
         if (icon != null)
         {

@@ -33,9 +33,9 @@ public static partial class TweenTool
     {
         var layer = STopUILayer.instance;
         if (layer == null || targetIcon == null || targetIcon.isDisposed || iconObj == null || iconObj.isDisposed) return;
-        var target = CenterIn(targetIcon, layer);
+        var target = SUIExtend.ConvertToTargetXY(targetIcon, layer, 0.5f, 0.5f);
         GTween.Kill(iconObj);
-        var start = CenterIn(iconObj, layer);
+        var start = SUIExtend.ConvertToTargetXY(iconObj, layer, 0.5f, 0.5f);
         iconObj.RemoveFromParent();
         layer.AddChild(iconObj);
         iconObj.SetPivot(0.5f, 0.5f, true);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Helm.Toolkit;
 
 namespace Helm;
@@ -19,8 +18,4 @@ public static partial class TweenTool
         node.visible = false;
         tw.RunTween(node, tw.Sequence(tw.Callback(delayTime, () => node.visible = true), tw.AlphaTo(0.3f, 1f)));
     }
-
-    // The point at the centre of an object, in another object's coordinates.
-    private static Vector2 CenterIn(GObject self, GObject space) =>
-        space.GlobalToLocal(self.LocalToGlobal(new Vector2(0.5f * self.width, 0.5f * self.height)));
 }
