@@ -177,4 +177,16 @@ public class DialogTests
         Language.LanguageMgr.curLanguageKey = "en";
         Assert.Equal("Daily Bonus", d.contentPane.GetChild("title")!.text);
     }
+
+    [Fact]
+    public void A_dialog_prepares_an_ad_placement_once_per_instance()
+    {
+        using var f = Start();
+        int Shows() => f.Game.LogLines.Count(l => l.Contains("--AdPageShow,"));
+        var d = AdOfferDialog.OpenDialog();
+        Assert.Equal(1, Shows());
+        d.Close();
+        AdOfferDialog.OpenDialog();
+        Assert.Equal(2, Shows());
+    }
 }

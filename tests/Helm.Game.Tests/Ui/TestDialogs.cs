@@ -29,6 +29,17 @@ public sealed class OtherDialog : CountingDialog<OtherDialog>
 {
 }
 
+/// <summary>Prepares the rewarded ad twice when it enters.</summary>
+public sealed class AdOfferDialog : CountingDialog<AdOfferDialog>
+{
+    protected override void OnEnter()
+    {
+        base.OnEnter();
+        PreShow(Ad.SdkIdentify.ji_11);
+        PreShow(Ad.SdkIdentify.ji_11);
+    }
+}
+
 public sealed class GuardedDialog : CountingDialog<GuardedDialog>
 {
     protected override float okInterval => 0.5f;
