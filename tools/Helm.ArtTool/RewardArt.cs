@@ -48,13 +48,25 @@ public static class RewardArt
         c.Scale(s);
         float k = MathF.Cos(turn * MathF.PI);
         float face = MathF.Abs(k);
-        float rx = Math.Max(5f, 54f * face);
-        float edge = 9f * MathF.Sqrt(1 - face * face) + 2f; // the rim shows as the coin turns edge-on
+        float rx = Math.Max(4f, 54f * face);
+        // The rim shows as the coin turns edge-on, so a coin seen side-on is still a thick gold disc.
+        float edge = 22f * MathF.Sqrt(1 - face * face);
         float dir = k >= 0 ? 1 : -1;
-
-        using var rimDark = Fill(Hex(0x8d4f00));
-        c.DrawOval(new SKRect(64 - rx + edge * dir * 0.5f, 12, 64 + rx + edge * dir * 0.5f, 120), rimDark);
-
+        c.Translate(-edge * dir / 2, 0);
+        if (edge > 0.5f)
+        {
+            var band = new SKRect(64 - rx + Math.Min(0, edge * dir), 10, 64 + rx + Math.Max(0, edge * dir), 118);
+            using var rimFill = Vertical(10, 118, Hex(0xffca28), Hex(0xc77800), Hex(0x8d4f00));
+            var bandShape = new SKRoundRect(band, rx + edge * 0.5f, 54);
+            c.DrawRoundRect(bandShape, rimFill);
+            c.Save();
+            c.ClipRoundRect(bandShape, SKClipOperation.Intersect, true);
+            using var reeds = Stroke(Hex(0x8d4f00, 140), 2);
+            for (float y = 16; y < 114; y += 7) c.DrawLine(band.Left, y, band.Right, y, reeds);
+            c.Restore();
+        }
+        c.Save();
+        c.Translate(edge * dir, 0);
         var oval = new SKRect(64 - rx, 10, 64 + rx, 118);
         using var faceFill = Radial(new SKPoint(64 - rx * 0.35f, 40), 90, Hex(0xfffbd0), Hex(0xffd54f), Hex(0xf9a825), Hex(0xe65100));
         c.DrawOval(oval, faceFill);
@@ -79,6 +91,7 @@ public static class RewardArt
         // A glint that sweeps across the face.
         using var glint = Fill(Hex(0xffffff, (byte)(150 * face)));
         c.DrawOval(new SKRect(64 - rx * 0.55f, 22, 64 - rx * 0.15f, 40), glint);
+        c.Restore();
         c.Restore();
     }
 

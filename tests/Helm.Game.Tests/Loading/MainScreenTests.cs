@@ -58,7 +58,7 @@ public class MainScreenTests
         Stage.SimulateTouch(0, centre, TouchPhase.Began);
         h.Frame();
         Stage.SimulateTouch(0, centre, TouchPhase.Ended);
-        h.Step(1f);
+        h.Step(2.5f); // the number follows the flying coins
         Assert.Equal(MainScreenView.AdRewardGold, RewardPresenter.Instance.gold);
         Assert.Equal(MainScreenView.AdRewardCash, RewardPresenter.Instance.dollar, 6);
         Assert.Equal("200", Text("goldChip.goldText"));

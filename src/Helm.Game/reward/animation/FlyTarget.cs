@@ -9,9 +9,8 @@ internal static class FlyTarget
 {
     private const float Deg2Rad = 0.017453292f;
 
-    /// <summary>The centre of <paramref name="icon"/> in <paramref name="space"/>'s local coordinates (local space starts at the top-left corner).</summary>
-    public static Vector2 CenterIn(GObject icon, GObject space) =>
-        space.GlobalToLocal(icon.LocalToGlobal(new Vector2(0.5f * icon.width, 0.5f * icon.height)));
+    /// <summary>The centre of <paramref name="icon"/> in <paramref name="space"/>'s local coordinates.</summary>
+    public static Vector2 CenterIn(GObject icon, GObject space) => SUIExtend.ConvertToTargetXY(icon, space, 0.5f, 0.5f);
 
     /// <summary>
     /// Where a coin bursts out to before it flies: a direction of <paramref name="stepDegrees"/> × k (k from 0 to

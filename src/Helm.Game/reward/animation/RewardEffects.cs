@@ -1,3 +1,4 @@
+using Helm;
 using Helm.Toolkit;
 
 namespace UI.Reward;
@@ -7,5 +8,5 @@ internal static class RewardEffects
 {
     public const string PackageName = "Effect";
 
-    public static UIPackage? EnsurePackage() => UIPackage.GetByName(PackageName) ?? UIPackage.AddPackage("fairygui/" + PackageName);
+    public static UIPackage? EnsurePackage() => UiPackages.Ensure(PackageName);
 }

@@ -18,7 +18,12 @@ public sealed partial class ShareManager
     /// </summary>
     public static ShareManager? AddEntry(GComponent parent, float x, float y)
     {
-        if ((UIPackage.GetByName(PackageName) ?? UIPackage.AddPackage("fairygui/" + PackageName)) == null) return null;
+        if (!Mgr.Instance.HasStarted)
+        {
+            Engine.Log.Error("ShareManager: the native SDK is not started; no share entry");
+            return null;
+        }
+        if (UiPackages.Ensure(PackageName) == null) return null;
         if (UIPackage.CreateObjectFromURL(EntryUrl) is not GComponent icon) return null;
         icon.SetXY(x, y);
         parent.AddChild(icon);

@@ -89,9 +89,5 @@ public sealed partial class ShareManager
         }
     }
 
-    private void SetAnimPage(string page)
-    {
-        var controller = _shareButton?.GetController(AnimController);
-        if (controller != null && controller.HasPage(page)) controller.selectedPage = page;
-    }
+    private void SetAnimPage(string page) => SUIExtend.ApplyControllerPage(_shareButton, AnimController, page);
 }

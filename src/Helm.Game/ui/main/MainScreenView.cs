@@ -2,6 +2,7 @@ using System.Numerics;
 using Ad;
 using Helm;
 using Helm.Engine;
+using Helm.NativeSdk.Share;
 using Helm.Toolkit;
 using UI.Reward;
 
@@ -32,6 +33,8 @@ public sealed class MainScreenView : IDisposable
     private GTextField? _goldText;
     private GTextField? _cashText;
     private GTextField? _diamondText;
+    private RewardRefreshAnimation? _rewardAnimation;
+    private ShareManager? _share;
     private GObject? _gift;
     private ScreenDragTools? _giftDrag;
     private Vector2 _giftPressedAt;
@@ -68,11 +71,13 @@ public sealed class MainScreenView : IDisposable
         _goldText = _view.GetChildByPath("goldChip.goldText") as GTextField;
         _cashText = _view.GetChildByPath("cashChip.cashText") as GTextField;
         _diamondText = _view.GetChildByPath("diamondChip.diamondText") as GTextField;
+        // Gold and cash are written by the reward animation: their numbers wait for the flying coins.
+        _rewardAnimation = BalanceRefreshConfig.Attach(_view.GetChildByPath("goldChip.icon"), _goldText,
+            _view.GetChildByPath("cashChip.icon"), _cashText);
         var ledger = RewardPresenter.Instance;
-        ledger.listener.OnGoldUpdate(this, RefreshBalances);
-        ledger.listener.OnCashUpdate(this, RefreshBalances);
         ledger.listener.OnDiamondUpdate(this, RefreshBalances);
         RefreshBalances();
+        if (_view.GetChild("shareEntry") is GComponent shareSlot) _share = ShareManager.AddEntry(shareSlot, 0, 0);
 
         OnClick("btnSlot", ToggleSlotMachine);
         OnClick("btnIdle", MainScene.OpenIdleGame);
@@ -86,13 +91,10 @@ public sealed class MainScreenView : IDisposable
         _gift.onClick.Add(OnClickGift);
     }
 
-    /// <summary>Writes the three balances: gold with separators, cash in the local currency, diamonds.</summary>
+    /// <summary>Writes the diamond balance; gold and cash follow the reward animation (<see cref="BalanceRefreshConfig"/>).</summary>
     public void RefreshBalances()
     {
-        var ledger = RewardPresenter.Instance;
-        if (_goldText != null) _goldText.text = ledger.goldString;
-        if (_cashText != null) _cashText.text = ledger.cashString;
-        if (_diamondText != null) _diamondText.text = ledger.diamondString;
+        if (_diamondText != null) _diamondText.text = RewardPresenter.Instance.diamondString;
     }
 
     /// <summary>The stage's button shows the machine, and takes it away again.</summary>
@@ -138,6 +140,8 @@ public sealed class MainScreenView : IDisposable
     public void Dispose()
     {
         SPlayer.RemoveAllListener(this);
+        _rewardAnimation?.Dispose();
+        _share?.OnDestroy();
         if (!_view.isDisposed) _view.Dispose();
     }
 }
