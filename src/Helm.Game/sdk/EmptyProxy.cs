@@ -1,17 +1,13 @@
 using System.Text.Json.Nodes;
-using Helm.Engine;
 
 namespace Helm.NativeSdk;
 
 /// <summary>Neutral answers after a failed start: ads report success to their callers but say they did not show, no test values.</summary>
-public sealed class EmptyProxy : IBridge
+public sealed class EmptyProxy : CannedProxy
 {
     private static JsonObject s_testJson = InitialTestJson();
 
     static EmptyProxy() => StaticReset.Register(Reset);
-
-    public int fullAdTimes;
-    public int rewardAdTimes;
 
     public static JsonObject InitialTestJson() => new()
     {
@@ -29,118 +25,9 @@ public sealed class EmptyProxy : IBridge
 
     public static void Reset() => s_testJson = InitialTestJson();
 
-    public string GetTestConfig() => "{\"log\":false,\"testmode\":false,\"adtest\":false}";
+    protected override JsonObject TestJson => s_testJson;
 
-    public string GetAbContent(string serverIdName) => s_testJson.ToJsonString();
+    protected override bool AdShows => false;
 
-    public void On(string key) { }
-
-    public void LoadAd(int position) { }
-
-    public bool Load2ShowAd(int position, AdEvent? adEvent, Action? sdkCallback)
-    {
-        sdkCallback?.Invoke();
-        fullAdTimes++;
-        return false;
-    }
-
-    public void LoadRewardAd(int position) { }
-
-    public void Load2ShowRewardAd(int position, AdEvent? adEvent, Action? sdkCallback, Action? sdkFailCallback)
-    {
-        sdkCallback?.Invoke();
-        rewardAdTimes++;
-    }
-
-    public bool ShowOpenAd(int position, AdEvent? adEvent, Action? sdkCallback)
-    {
-        sdkCallback?.Invoke();
-        return false;
-    }
-
-    public bool ShowAd(int position, AdEvent? adEvent, Action? sdkCallback)
-    {
-        sdkCallback?.Invoke();
-        return false;
-    }
-
-    public bool ShowRewardAd(int position, AdEvent? adEvent, Action? sdkCallback, Action? sdkFailCallback)
-    {
-        sdkCallback?.Invoke();
-        rewardAdTimes++;
-        return true;
-    }
-
-    public void Load2ShowBanner(int position, AdEvent? adEvent) { }
-
-    public void SetBannerVisible(bool isVisible) { }
-
-    public bool HadCache(int position) => true;
-
-    public void AdPageShow(int position, AdEvent? adEvent) { }
-
-    public void AdPageClick(int position, AdEvent? adEvent) { }
-
-    public void AddAdListener(int position, AdAction action) { }
-
-    public void PostAbRequest(string serverIdName) { }
-
-    public void AddAbListener(string abName, AbAction action) { }
-
-    public void RemoveAbListener(string abName) { }
-
-    public void AddNtpListener(Action action) => action();
-
-    public void Track(int src, string eventName, string expands) { }
-
-    public void Jump(string key, string url) { }
-
-    public bool Is(string key) => key switch
-    {
-        SdkKey.Is.NetworkOk or SdkKey.Is.LoadingReady or SdkKey.Is.InitNtpTime or SdkKey.Is.AllowGameFun => true,
-        _ => false,
-    };
-
-    public string? GetString(string key, string str) => key switch
-    {
-        SdkKey.Str.AbContent => string.IsNullOrEmpty(str) ? string.Empty : GetAbContent(str),
-        SdkKey.Str.TestConfig => GetTestConfig(),
-        SdkKey.Str.SysLanguageCode => "en",
-        SdkKey.Str.SysCountryCode or SdkKey.Str.NetCountryCode => "US",
-        SdkKey.Str.AppName => "UnityGame",
-        SdkKey.Str.Email => SdkSettings.TestEmail,
-        SdkKey.Str.GaId or SdkKey.Str.Host or SdkKey.Str.Header => string.Empty,
-        _ => string.Empty,
-    };
-
-    public int GetInt(string key) => key switch
-    {
-        SdkKey.Num.FullAdTimes => fullAdTimes,
-        SdkKey.Num.RewardAdTimes => rewardAdTimes,
-        _ => 0,
-    };
-
-    public long GetLong(string key) => key == SdkKey.Num.CurrentNtpTime ? DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() : 0L;
-
-    public void SetKeyVal(string key, string val)
-    {
-        if (key == SdkKey.Set.PrintLog) Log.Info(val);
-    }
-
-    public void SetObject(string key, object ob) { }
-
-    public void SetFissionListener(ShareAction action)
-    {
-        action(ShareType.StateChage, -1, -1.0, -1, true, false, 10.0);
-    }
-
-    public void IOS_SetIsHideIdfaReward(Func<bool> func) { }
-
-    public void IOS_SetIdfaRewardCallback(Action<int> action) { }
-
-    public void IOS_SetIDFACallback(Action action) { }
-
-    public void IOS_SetAddTipsCallback(Action<string> action) { }
-
-    public void IOS_SetAudioAction(Action audioPause, Action audioResume) { }
+    public override string GetTestConfig() => "{\"log\":false,\"testmode\":false,\"adtest\":false}";
 }
