@@ -39,34 +39,18 @@ public class GLabel : GComponent
 
     public Color titleColor
     {
-        get => GetTextField()?.color ?? Color.Black;
-        set
-        {
-            var tf = GetTextField();
-            if (tf != null) tf.color = value;
-        }
+        get => TitleField.GetColor(_titleObject);
+        set => TitleField.SetColor(_titleObject, value);
     }
 
     public float titleFontSize
     {
-        get => GetTextField()?.textFormat.size ?? 0;
-        set
-        {
-            var tf = GetTextField();
-            if (tf == null) return;
-            tf.textFormat.size = value;
-            tf.textFormat = tf.textFormat;
-        }
+        get => TitleField.GetFontSize(_titleObject);
+        set => TitleField.SetFontSize(_titleObject, value);
     }
 
     /// <summary>The text field that shows the title (inside a nested label or button too), or null.</summary>
-    public GTextField? GetTextField() => _titleObject switch
-    {
-        GTextField tf => tf,
-        GLabel l => l.GetTextField(),
-        GButton b => b.GetTextField(),
-        _ => null,
-    };
+    public GTextField? GetTextField() => TitleField.Of(_titleObject);
 
     internal override void ConstructExtension(JsonObject? ext)
     {
