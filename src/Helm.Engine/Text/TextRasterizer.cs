@@ -45,7 +45,7 @@ public static class TextRasterizer
                 Draw(canvas, layout, format, pad, scale);
             }
             var rgba = bitmap.Bytes;
-            Unpremultiply(rgba);
+            PixelBytes.Unpremultiply(rgba);
             return new TextImage(w, h, rgba, pad, MetricsOf(layout, scale, text), LinksOf(layout, scale));
         }
     }
@@ -115,19 +115,6 @@ public static class TextRasterizer
             y += layout.LineHeight + layout.LineSpacingPixels;
         }
         return links;
-    }
-
-    /// <summary>Skia draws premultiplied; the renderer takes straight alpha.</summary>
-    private static void Unpremultiply(byte[] rgba)
-    {
-        for (int i = 0; i < rgba.Length; i += 4)
-        {
-            int a = rgba[i + 3];
-            if (a == 0 || a == 255) continue;
-            rgba[i] = (byte)Math.Min(255, rgba[i] * 255 / a);
-            rgba[i + 1] = (byte)Math.Min(255, rgba[i + 1] * 255 / a);
-            rgba[i + 2] = (byte)Math.Min(255, rgba[i + 2] * 255 / a);
-        }
     }
 
     private static SKColor ToSk(Color c) => new(c.R8, c.G8, c.B8, c.A8);

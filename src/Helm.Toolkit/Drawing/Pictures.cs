@@ -45,7 +45,7 @@ internal static class Pictures
             }
         }
         var rgba = bitmap.Bytes;
-        Unpremultiply(rgba);
+        PixelBytes.Unpremultiply(rgba);
         tex = renderer.CreateTexture(w, h, rgba);
         s_shapes[key] = tex;
         return tex;
@@ -72,21 +72,9 @@ internal static class Pictures
             byte l = (byte)((px[i] * 77 + px[i + 1] * 150 + px[i + 2] * 29) >> 8);
             px[i] = px[i + 1] = px[i + 2] = l;
         }
-        if (premul) Unpremultiply(px);
+        if (premul) PixelBytes.Unpremultiply(px);
         var tex = EngineHost.Renderer.CreateTexture(bitmap.Width, bitmap.Height, px);
         return new NTexture(tex, source.regionX, source.regionY, source.width, source.height);
-    }
-
-    private static void Unpremultiply(byte[] rgba)
-    {
-        for (int i = 0; i < rgba.Length; i += 4)
-        {
-            int a = rgba[i + 3];
-            if (a == 0 || a == 255) continue;
-            rgba[i] = (byte)Math.Min(255, rgba[i] * 255 / a);
-            rgba[i + 1] = (byte)Math.Min(255, rgba[i + 1] * 255 / a);
-            rgba[i + 2] = (byte)Math.Min(255, rgba[i + 2] * 255 / a);
-        }
     }
 
     private static SKColor Sk(Color c) => new(c.R8, c.G8, c.B8, c.A8);
