@@ -52,7 +52,7 @@ public static class PlayerPrefs
         if (!s_dirty || s_path == null) return;
         try
         {
-            PrefsFile.WriteAtomically(s_path, PrefsFile.Encode(s_values));
+            AtomicFile.Write(s_path, PrefsFile.Encode(s_values), backupPath: s_path + ".bak");
             s_dirty = false;
             WriteCount++;
         }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -79,39 +78,4 @@ internal static class PrefsFile
             return false;
         }
     }
-
-    /// <summary>Writes the file so that a crash at any point leaves the old file or the new one, never a mix.</summary>
-    internal static void WriteAtomically(string path, byte[] bytes)
-    {
-        string dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(dir);
-        string tmp = path + ".tmp";
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            fs.Write(bytes);
-            fs.Flush(flushToDisk: true);
-        }
-        // The last good file becomes the backup; between the two renames the backup alone is the truth.
-        if (File.Exists(path)) File.Move(path, path + ".bak", overwrite: true);
-        File.Move(tmp, path, overwrite: false);
-        FlushDirectory(dir);
-    }
-
-    private static void FlushDirectory(string dir)
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
-        int fd = open(dir, 0 /* O_RDONLY */);
-        if (fd < 0) return;
-        fsync(fd);
-        close(fd);
-    }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int open([MarshalAs(UnmanagedType.LPStr)] string path, int flags);
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int fsync(int fd);
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int close(int fd);
 }

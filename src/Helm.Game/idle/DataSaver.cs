@@ -37,7 +37,7 @@ public sealed class DataSaver : MonoBehaviour
         }
         try
         {
-            WriteAtomically(file, SaveFileFormat.Encode(objects));
+            AtomicFile.Write(file, SaveFileFormat.Encode(objects));
             writeCount++;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -99,18 +99,5 @@ public sealed class DataSaver : MonoBehaviour
             Log.Error($"Idle: the save file '{file}' {reason} and could not be set aside ({e.Message})");
             return null;
         }
-    }
-
-    private static void WriteAtomically(string file, byte[] bytes)
-    {
-        string dir = Path.GetDirectoryName(Path.GetFullPath(file))!;
-        Directory.CreateDirectory(dir);
-        string tmp = file + ".tmp";
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            fs.Write(bytes);
-            fs.Flush(flushToDisk: true);
-        }
-        File.Move(tmp, file, overwrite: true);
     }
 }
