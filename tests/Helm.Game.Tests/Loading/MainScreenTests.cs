@@ -10,16 +10,7 @@ namespace Helm.Game.Tests.Loading;
 
 public class MainScreenTests
 {
-    private static GameHarness Boot()
-    {
-        var h = new GameHarness(init: false, beforeInit: () =>
-        {
-            SceneManager.Register(MainScene.SceneName, MainScene.Build);
-            SceneManager.LoadScene(MainScene.SceneName);
-        });
-        h.Frame();
-        return h;
-    }
+    private static GameHarness Boot() => MainSceneBoot.Start();
 
     private static string Text(string path) => MainScene.current!.view!.GetChildByPath(path)!.text;
 

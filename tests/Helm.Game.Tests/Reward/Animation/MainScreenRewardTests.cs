@@ -1,5 +1,6 @@
 using System.Numerics;
 using Helm.Engine;
+using Helm.Game.Tests.Loading;
 using Helm.Testing;
 using Helm.Toolkit;
 using UI;
@@ -10,16 +11,7 @@ namespace Helm.Game.Tests.Reward.Animation;
 
 public sealed class MainScreenRewardTests
 {
-    private static GameHarness Boot()
-    {
-        var h = new GameHarness(init: false, beforeInit: () =>
-        {
-            SceneManager.Register(MainScene.SceneName, MainScene.Build);
-            SceneManager.LoadScene(MainScene.SceneName);
-        });
-        h.Frame();
-        return h;
-    }
+    private static GameHarness Boot() => MainSceneBoot.Start();
 
     private static GComponent View => MainScene.current!.view!;
 
