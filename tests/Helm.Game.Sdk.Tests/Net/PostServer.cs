@@ -1,9 +1,9 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
 using Helm.Net;
+using Helm.Testing;
 
 namespace Helm.NativeSdk.Tests.Net;
 
@@ -18,32 +18,16 @@ internal sealed class PostServer : IDisposable
     public const string AnswerIv = "TestAnswerIv6789";
     public const string Secret = "test-secret-123";
 
-    private readonly HttpListener _listener = new();
     private readonly RSA _rsa = RSA.Create(512);
     private readonly object _gate = new();
     private readonly List<JsonObject> _bodies = new();
     private readonly List<string> _problems = new();
+    private readonly LoopbackHttpServer _server;
 
-    public PostServer()
-    {
-        for (int attempt = 0; ; attempt++)
-        {
-            Port = FreePort();
-            _listener.Prefixes.Clear();
-            _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
-            try
-            {
-                _listener.Start();
-                break;
-            }
-            catch (HttpListenerException) when (attempt < 5)
-            {
-            }
-        }
-        _ = Task.Run(Loop);
-    }
+    // Each request on its own task: "/slow" holds one while others go on.
+    public PostServer() => _server = new LoopbackHttpServer(ctx => _ = Task.Run(() => Handle(ctx)));
 
-    public int Port { get; }
+    public int Port => _server.Port;
 
     public string HostName => "127.0.0.1:" + Port;
 
@@ -63,33 +47,9 @@ internal sealed class PostServer : IDisposable
         get { lock (_gate) return _problems.ToArray(); }
     }
 
-    public static int FreePort()
-    {
-        var l = new TcpListener(IPAddress.Loopback, 0);
-        l.Start();
-        int port = ((IPEndPoint)l.LocalEndpoint).Port;
-        l.Stop();
-        return port;
-    }
+    public static int FreePort() => LoopbackHttpServer.FreePort();
 
     public static string Seal(string json) => AESHelper.Encrypt(json, Key, AnswerIv);
-
-    private async Task Loop()
-    {
-        while (_listener.IsListening)
-        {
-            HttpListenerContext ctx;
-            try
-            {
-                ctx = await _listener.GetContextAsync();
-            }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
-            {
-                return;
-            }
-            _ = Task.Run(() => Handle(ctx));
-        }
-    }
 
     private void Handle(HttpListenerContext ctx)
     {
@@ -176,8 +136,7 @@ internal sealed class PostServer : IDisposable
     public void Dispose()
     {
         Release.Set();
-        _listener.Stop();
-        _listener.Close();
+        _server.Dispose();
         _rsa.Dispose();
     }
 }
