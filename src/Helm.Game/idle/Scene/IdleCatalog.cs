@@ -8,7 +8,7 @@ namespace Idle;
 /// </summary>
 internal static class IdleCatalog
 {
-    internal static readonly ShopSpec City = new("CityScreen", "City", "Better streets bring more coins per tap", "City",
+    internal static readonly ShopDefinition City = new("CityScreen", "City", "Better streets bring more coins per tap", "City",
         Color.FromRgb(0x5b8def), "ui/shop_city",
     [
         new("Paved Streets", "Per tap", 50, 1, "ui/item_city_0"),
@@ -18,7 +18,7 @@ internal static class IdleCatalog
         new("Skyline", "Per tap", 200_000, 600, "ui/item_city_4"),
     ]);
 
-    internal static readonly ShopSpec Residents = new("ResidentsScreen", "Residents", "New homes for new neighbours", "Residents",
+    internal static readonly ShopDefinition Residents = new("ResidentsScreen", "Residents", "New homes for new neighbours", "Residents",
         Color.FromRgb(0xf28b50), "ui/shop_residents",
     [
         new("Cottage", "New residents", 100, 3, "world/house_0"),
@@ -28,7 +28,7 @@ internal static class IdleCatalog
         new("Tower Block", "New residents", 350_000, 120, "world/house_4"),
     ]);
 
-    internal static readonly ShopSpec Comfort = new("ComfortScreen", "Comfort", "Make the town a nicer place", "Comfort",
+    internal static readonly ShopDefinition Comfort = new("ComfortScreen", "Comfort", "Make the town a nicer place", "Comfort",
         Color.FromRgb(0x4cb963), "ui/shop_comfort",
     [
         new("Apple Tree", "Happiness", 150, 5, "world/comfort_0"),
@@ -38,7 +38,7 @@ internal static class IdleCatalog
         new("Playground", "Happiness", 500_000, 80, "world/comfort_4"),
     ]);
 
-    internal static readonly ShopSpec Automation = new("AutomationScreen", "Automation", "Businesses that earn while you rest", "Automation",
+    internal static readonly ShopDefinition Automation = new("AutomationScreen", "Automation", "Businesses that earn while you rest", "Automation",
         Color.FromRgb(0x9b6bd6), "ui/shop_automation",
     [
         new("Lemonade Stand", "Per second", 75, 1, "ui/item_automation_0"),
@@ -48,5 +48,5 @@ internal static class IdleCatalog
         new("Power Plant", "Per second", 300_000, 800, "ui/item_automation_4"),
     ]);
 
-    internal static readonly ShopSpec[] All = [City, Residents, Comfort, Automation];
+    internal static readonly ShopDefinition[] All = [City, Residents, Comfort, Automation];
 }

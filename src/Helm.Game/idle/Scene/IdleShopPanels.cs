@@ -32,7 +32,7 @@ internal static class IdleShopPanels
         return sheetObject;
     }
 
-    private static GameObject Panel(IdleAssets a, GameObject sheet, ShopSpec shop, UIManager ui, UpgradeManager upgrades, out List<Item> items)
+    private static GameObject Panel(IdleAssets a, GameObject sheet, ShopDefinition shop, UIManager ui, UpgradeManager upgrades, out List<Item> items)
     {
         var panel = Ui.Stretched(sheet, shop.ScreenName);
         var panelBorder = new Vector4(40, 40, 40, 40);
@@ -55,9 +55,9 @@ internal static class IdleShopPanels
         return panel;
     }
 
-    private static Item Row(IdleAssets a, GameObject panel, ShopSpec shop, int index, UpgradeManager upgrades)
+    private static Item Row(IdleAssets a, GameObject panel, ShopDefinition shop, int index, UpgradeManager upgrades)
     {
-        var spec = shop.Items[index];
+        var entry = shop.Items[index];
         var row = Ui.Placed(panel, "Item" + index, Ui.Top, new Vector2(0, HeaderHeight + 14 + index * (RowHeight + RowGap)), new Vector2(0, RowHeight));
         StretchWidth(row, 16);
         Ui.Picture(row, a.Ui("ui/panel", new Vector4(40, 40, 40, 40)), Ui.Hex(0xf1ebdd), sliced: true);
@@ -78,17 +78,17 @@ internal static class IdleShopPanels
         var buyBtn = Ui.Button(buy, a, Ui.Hex(0x43a047), "Buy", 44, purchase);
         var item = new Item
         {
-            itemData = new ItemData { price = spec.Price },
-            itemName = spec.Name,
-            description = spec.Description,
-            icon = spec.Icon.StartsWith("world/", StringComparison.Ordinal) ? a.World(spec.Icon) : a.Ui(spec.Icon),
+            itemData = new ItemData { price = entry.Price },
+            itemName = entry.Name,
+            description = entry.Description,
+            icon = entry.Icon.StartsWith("world/", StringComparison.Ordinal) ? a.World(entry.Icon) : a.Ui(entry.Icon),
             iconImage = iconImage,
             priceImage = priceImage,
             nameText = nameText,
             descriptionText = descriptionText,
             priceText = priceText,
             buyBtn = buyBtn,
-            value = spec.Value,
+            value = entry.Value,
         };
         row.AddComponent(item);
         return item;
