@@ -63,6 +63,8 @@ public static class Program
         {
             var host = SimulatedHostConfig.CreateDefault();
             host.ShowAdsOnScreen = true;
+            // The simulated phone speaks the machine's language (LANG), as a phone reports its own.
+            host.Strings["SysLanguageCode"] = Application.systemLanguage;
             SimulatedHost.Install(host);
         }
         SceneRegistry.RegisterAll();

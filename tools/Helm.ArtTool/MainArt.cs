@@ -29,7 +29,7 @@ public static class MainArt
         Png(P("icon_star"), 150, 150, c => Star(c, 75, 80, 66, 30, Radial(new SKPoint(60, 60), 90, GoldLight, Gold, Hex(0xf0a020))));
         Png(P("icon_gear"), 150, 150, c => GearGlyph(c, 75, 75, 58));
         Png(P("btn_play"), 160, 132, c => Pill(c, 160, 132, Green));
-        Png(P("panel_card"), 940, 1240, c => Card(c, 940, 1240, 190, 0x8b4fe0, 0x5b25b0));
+        Png(P("panel_card"), 940, 1160, c => Card(c, 940, 1160, 190, 0x8b4fe0, 0x5b25b0));
         Png(P("row"), 120, 120, Row);
         Png(P("switch_on"), 150, 84, c => Switch(c, on: true));
         Png(P("switch_off"), 150, 84, c => Switch(c, on: false));

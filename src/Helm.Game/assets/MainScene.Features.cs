@@ -1,5 +1,6 @@
 using Helm.Engine;
 using Helm.Slot;
+using UI;
 
 namespace Helm;
 
@@ -36,14 +37,8 @@ public sealed partial class MainScene
     }
 
     /// <summary>Opens the rating dialog with the given entry type.</summary>
-    public static void OpenRating(int entryType)
-    {
-        // Seam: the rating dialog opens here.
-    }
+    public static void OpenRating(int entryType) => EvaluateDialog.OpenDialog(entryType);
 
     /// <summary>Opens the settings panel (music, sound, vibration, language).</summary>
-    public static void OpenSettings()
-    {
-        // Seam: the settings panel opens here.
-    }
+    public static void OpenSettings() => SettingsDialog.OpenDialog();
 }

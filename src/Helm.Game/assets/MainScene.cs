@@ -1,5 +1,7 @@
 using Helm.Engine;
 using Helm.Toolkit;
+using Configure.Tips;
+using Language;
 using UI;
 
 namespace Helm;
@@ -40,6 +42,7 @@ public sealed partial class MainScene : MonoBehaviour
         SPlayer.OnEnterMainScene();
         _screen = MainScreenView.Create(this);
         _view = _screen?.view;
+        LanguageMgr.AddObserver(_view, true);
         SAudioManager.PlayMusic(MainMusic);
     }
 
@@ -58,6 +61,7 @@ public sealed partial class MainScene : MonoBehaviour
         tw.ClearAllTween();
         GTween.Clean();
         SPlayer.timer.Clear();
-        // Seam: the tween façade, dialogs and tips are cleared here.
+        SDialogManager.instance.CloseAllDialog();
+        BigTips.ClearBigTips();
     }
 }

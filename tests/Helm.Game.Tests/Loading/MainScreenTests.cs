@@ -52,6 +52,7 @@ public class MainScreenTests
         h.Step(2.5f); // the number follows the flying coins
         Assert.Equal(MainScreenView.AdRewardGold, RewardPresenter.Instance.gold);
         Assert.Equal(MainScreenView.AdRewardCash, RewardPresenter.Instance.dollar, 6);
+        h.Step(3f); // the coins land and the number rolls
         Assert.Equal("200", Text("goldChip.goldText"));
     }
 

@@ -1,4 +1,7 @@
 using Helm.Engine;
+using Helm.Toolkit;
+using Language;
+using UI;
 
 namespace Helm;
 
@@ -7,7 +10,14 @@ public sealed partial class LoadingScene
 {
     private void AskConsent()
     {
-        // Seam: the consent dialog opens here.
+        if (LoadingPrivacyDialog.isShowing)
+        {
+            Util.LogDebug(TAG, "窗口显示中");
+            return;
+        }
+        var dialog = SDialogManager.instance.OpenDialog<LoadingPrivacyDialog>();
+        dialog.onCancelEnter = OnConsentRefused;
+        dialog.onConfirmEnter = OnConsentAccepted;
     }
 
     /// <summary>Ticks the box again after the dialog's acceptance and goes on at once.</summary>
@@ -29,6 +39,34 @@ public sealed partial class LoadingScene
 
     private void ObserveLanguage()
     {
-        // Seam: the start page is registered with the localisation manager here.
+        LanguageMgr.AddObserver(_view, false);
+        ApplyReadingDirection();
+        LanguageMgr.Instance.listener.OnLanguageChange(this, ApplyReadingDirection);
+    }
+
+    /// <summary>Right to left, the bar fills from the right and the tick box sits at the right end of its sentence.</summary>
+    private void ApplyReadingDirection()
+    {
+        if (_progress != null && _progress.reverse != LanguageMgr.Instance.IsRTLText)
+        {
+            _progress.reverse = LanguageMgr.Instance.IsRTLText;
+            _progress.Update(_progress.value);
+        }
+        if (_view?.GetChild("mTextBtnNode") is not GComponent group || _agreeBtn == null) return;
+        if (group.GetChild("textNo") is not { } text) return;
+        bool rtl = LanguageMgr.Instance.IsRTLText;
+        bool boxOnRight = _agreeBtn.x > text.x;
+        if (rtl == boxOnRight) return;
+        float gap = boxOnRight ? _agreeBtn.x - (text.x + text.width) : text.x - (_agreeBtn.x + _agreeBtn.width);
+        if (rtl)
+        {
+            text.x = 0;
+            _agreeBtn.x = text.width + gap;
+        }
+        else
+        {
+            _agreeBtn.x = 0;
+            text.x = _agreeBtn.width + gap;
+        }
     }
 }

@@ -118,6 +118,7 @@ public sealed partial class LoadingScene : MonoBehaviour
     protected override void OnDestroy()
     {
         _timer.Clear();
+        Language.LanguageMgr.Instance.listener.Remove(this);
         if (current == this) current = null;
         if (_view is { isDisposed: false }) _view.Dispose();
         _view = null;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Helm.Engine;
 using Helm.Toolkit;
 using Helm.Tween;
+using Language;
 using Ease = Helm.Tween.Ease;
 
 namespace Helm;
@@ -196,8 +197,5 @@ public sealed partial class ScreenDragTools
 
     private Vector2 GlobalPosition() => _dragObj!.parent!.LocalToGlobal(_dragObj.xy);
 
-    private static void ObserveLanguage(GObject obj)
-    {
-        // Seam: the widget is registered with the localisation manager here.
-    }
+    private static void ObserveLanguage(GObject obj) => LanguageMgr.AddObserver(obj, false);
 }

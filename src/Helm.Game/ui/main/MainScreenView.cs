@@ -4,12 +4,13 @@ using Helm;
 using Helm.Engine;
 using Helm.NativeSdk.Share;
 using Helm.Toolkit;
+using Language;
 using UI.Reward;
 
 namespace UI;
 
 /// <summary>
-/// The main screen: the ledger's balances, the slot machine stage, the rewarded-ad gift bubble (a draggable
+/// The main screen: the ledger's balances (driven by the reward animation), the share entry, the slot machine stage, the rewarded-ad gift bubble (a draggable
 /// floating widget), and tiles to the idle town, the rating dialog and the settings. It holds no state of
 /// its own beyond the widgets; balances are read from the ledger whenever they change.
 /// </summary>
@@ -80,6 +81,7 @@ public sealed class MainScreenView : IDisposable
         if (_view.GetChild("shareEntry") is GComponent shareSlot) _share = ShareManager.AddEntry(shareSlot, 0, 0);
 
         OnClick("btnSlot", ToggleSlotMachine);
+        LanguageMgr.Instance.listener.OnLanguageChange(this, RefreshSlotButton);
         OnClick("btnIdle", MainScene.OpenIdleGame);
         OnClick("btnRate", () => MainScene.OpenRating(MainScene.RateEntryMainScreen));
         OnClick("btnSettings", MainScene.OpenSettings);
@@ -90,6 +92,9 @@ public sealed class MainScreenView : IDisposable
         _gift.onTouchBegin.Add(c => _giftPressedAt = _view.GlobalToLocal(c.inputEvent?.position ?? Vector2.Zero));
         _gift.onClick.Add(OnClickGift);
     }
+
+    /// <summary>The share entry's widget (null when the package is missing).</summary>
+    public ShareManager? share => _share;
 
     /// <summary>Writes the diamond balance; gold and cash follow the reward animation (<see cref="BalanceRefreshConfig"/>).</summary>
     public void RefreshBalances()
@@ -104,11 +109,15 @@ public sealed class MainScreenView : IDisposable
         else _scene.ShowSlotMachine();
         // The bubble floats above the machine.
         if (_gift is { isDisposed: false } && _gift.parent == _view) _view.SetChildIndex(_gift, _view.numChildren - 1);
-        if (_view.GetChild("btnSlot") is GButton button)
-            button.title = _scene.slotMachine != null ? Localized("Close the slots") : Localized("Spin the slots");
+        RefreshSlotButton();
     }
 
-    private static string Localized(string text) => text;
+    /// <summary>The stage's button says what a tap does now, in the current language.</summary>
+    private void RefreshSlotButton()
+    {
+        if (_view.GetChild("btnSlot") is GButton button && !button.isDisposed)
+            button.title = LanguageMgr.GetLanguageText(_scene.slotMachine != null ? "common_close" : "slot_spin");
+    }
 
     private void OnClickGift(EventContext context)
     {
@@ -124,8 +133,17 @@ public sealed class MainScreenView : IDisposable
         AdSdkPresenter.Instance.CheckShowReward(SdkIdentify.ji_11, OnAdReward, () => Log.Info("MainScene: the rewarded ad did not show"));
     }
 
-    private static void OnAdReward()
+    private void OnAdReward()
     {
+        // The coins of this reward burst out of the gift bubble.
+        if (_gift is { isDisposed: false } && STopUILayer.exists)
+        {
+            var start = STopUILayer.instance.GlobalToLocal(_gift.LocalToGlobal(new Vector2(_gift.width / 2, _gift.height / 2)));
+            RewardRefreshAnimation.goldFlyStartPos = start;
+            RewardRefreshAnimation.goldFlyStartTag = 1;
+            RewardRefreshAnimation.cashFlyStartPos = start;
+            RewardRefreshAnimation.cashFlyStartTag = 1;
+        }
         var ledger = RewardPresenter.Instance;
         ledger.Add(RewardItemType.Gold, AdRewardGold, 1);
         ledger.Add(RewardItemType.Cash, AdRewardCash, 1);
@@ -140,8 +158,11 @@ public sealed class MainScreenView : IDisposable
     public void Dispose()
     {
         SPlayer.RemoveAllListener(this);
+        LanguageMgr.Instance.listener.Remove(this);
         _rewardAnimation?.Dispose();
+        _rewardAnimation = null;
         _share?.OnDestroy();
+        _share = null;
         if (!_view.isDisposed) _view.Dispose();
     }
 }

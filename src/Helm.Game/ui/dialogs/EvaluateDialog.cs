@@ -1,0 +1,97 @@
+using Helm;
+using Helm.NativeSdk;
+using Helm.Toolkit;
+using Helm.Tween;
+using Ease = Helm.Tween.Ease;
+
+namespace UI;
+
+/// <summary>
+/// Asks for a rating of one to five stars ("评分引导界面" of the package "evaluate"). Five stars lead to the
+/// store page, fewer to an e-mail to the makers. Every step is tracked with the entry type (argument 0).
+/// </summary>
+public sealed class EvaluateDialog : SDialogX<EvaluateDialog>
+{
+    public const string PackageName = "evaluate";
+    public const string ComponentName = "评分引导界面";
+    private const int StarCount = 5;
+
+    private GComponent? m_star_node;
+    private bool m_hasClickStar;
+    private int _enterType;
+    private int _rateStartCount;
+
+    /// <summary>Stars chosen (1 to 5), 0 before the choice.</summary>
+    public int rateStarCount => _rateStartCount;
+
+    public int enterType => _enterType;
+
+    public override void InitData(object?[] args) => _enterType = TryGetArgs(args, 0, 0);
+
+    protected override void OnInit() => SetContentWith(PackageName, ComponentName);
+
+    protected override void OnEnter()
+    {
+        SdkTrack.Track512Commit("rate_show", _enterType, (string?)null, null);
+        m_star_node = contentPane?.GetChild("starList") as GComponent;
+        if (m_star_node == null) return;
+        // The pointer nods at the fifth star until a star is chosen.
+        if (m_star_node.GetChild("hand") is { } hand) tw.RunTween(hand, tw.MoveByY(0.45f, 18f, Ease.InOutSine)).SetLoops(-1, LoopType.Yoyo);
+        for (int i = 0; i < StarCount; i++)
+        {
+            if (m_star_node.GetChild("node" + i) is not GComponent star) continue;
+            star.GetController("c1")?.SetSelectedPage("off");
+            star.onClick.Clear();
+            int index = i;
+            star.onClick.Add(() => OnClickStar(index));
+        }
+    }
+
+    protected override void OnExit()
+    {
+    }
+
+    protected override void InitTouchListener()
+    {
+        AddButtonClick("bg.btnClose", OnClickClose);
+        AddButtonClick("goGpBtn", OnClickStore);
+        AddButtonClick("feedbackBtn", OnClickFeedback);
+    }
+
+    private void OnClickStar(int index)
+    {
+        if (m_hasClickStar || m_star_node == null) return;
+        if (m_star_node.GetChild("hand") is { } hand) hand.visible = false;
+        m_hasClickStar = true;
+        _rateStartCount = index + 1;
+        SdkTrack.Track512Commit("rate_rate", _enterType, _rateStartCount, null);
+        for (int i = 0; i < StarCount; i++)
+        {
+            if (m_star_node.GetChild("node" + i) is not GComponent star) continue;
+            if (i <= index) star.GetController("c1")?.SetSelectedPage("on");
+            star.touchable = false;
+        }
+        m_star_node.GetController("showFinger")?.SetSelectedPage("no");
+        contentPane?.GetController("state")?.SetSelectedPage(_rateStartCount == StarCount ? "jumpGp" : "feedback");
+    }
+
+    private void OnClickClose()
+    {
+        SdkTrack.Track512Commit("rate_close", _enterType, m_hasClickStar ? 1 : 2, null);
+        Close();
+    }
+
+    private void OnClickStore()
+    {
+        SdkTrack.Track512Commit("rate_evaluation", _enterType, (string?)null, null);
+        Sdk.Jump2GpMark();
+        Close();
+    }
+
+    private void OnClickFeedback()
+    {
+        SdkTrack.Track512Commit("rate_feedback", _enterType, (string?)null, null);
+        Sdk.Jump2Email(string.Empty);
+        Close();
+    }
+}

@@ -1,0 +1,88 @@
+using Helm.Engine;
+using Helm.Game.Tests.Reward;
+using Helm.Toolkit;
+using UI;
+using Xunit;
+
+namespace Helm.Game.Tests.Ui;
+
+/// <summary>The rating dialog on a simulated device, whose host records every tracked event and page jump.</summary>
+public class EvaluateDialogTests
+{
+    private const int Entry = 7;
+
+    private static (RewardHarness H, EvaluateDialog Dialog) Open()
+    {
+        var h = new RewardHarness();
+        h.Frame();
+        var dialog = EvaluateDialog.OpenDialog(Entry);
+        h.Game.Step(0.5f);
+        return (h, dialog);
+    }
+
+    private static string[] Rate(RewardHarness h) =>
+        h.Host.Tracks.Where(t => t.Name.StartsWith("rate_", StringComparison.Ordinal)).Select(t => t.Name + " " + t.Expands).ToArray();
+
+    private static GComponent Star(EvaluateDialog d, int i) => (GComponent)d.contentPane!.GetChildByPath("starList.node" + i)!;
+
+    private static void ClickStar(EvaluateDialog d, int i) => Star(d, i).onClick.Call();
+
+    private static void Click(EvaluateDialog d, string path) => ((GButton)d.contentPane!.GetChildByPath(path)!).FireClick(downEffect: false, clickCall: true);
+
+    [Fact]
+    public void Closing_without_a_star_tracks_the_show_and_a_close_with_2()
+    {
+        var (h, d) = Open();
+        using var _ = h;
+        Assert.Equal(Entry, d.enterType);
+        Click(d, "bg.btnClose");
+        Assert.False(d.isOpen);
+        Assert.Equal(["rate_show eb_key1,7#", "rate_close eb_key1,7#eb_key2,2#"], Rate(h));
+    }
+
+    [Fact]
+    public void The_third_star_lights_three_asks_for_feedback_and_later_stars_do_nothing()
+    {
+        var (h, d) = Open();
+        using var _ = h;
+        var content = d.contentPane!;
+        var list = (GComponent)content.GetChild("starList")!;
+        Assert.True(list.GetChild("hand")!.visible);
+        ClickStar(d, 2);
+        Assert.Equal(["on", "on", "on", "off", "off"], Enumerable.Range(0, 5).Select(i => Star(d, i).GetController("c1")!.selectedPage).ToArray());
+        Assert.All(Enumerable.Range(0, 5), i => Assert.False(Star(d, i).touchable));
+        Assert.False(list.GetChild("hand")!.visible);
+        Assert.Equal("no", list.GetController("showFinger")!.selectedPage);
+        Assert.Equal("feedback", content.GetController("state")!.selectedPage);
+        ClickStar(d, 4);
+        Assert.Equal(3, d.rateStarCount);
+        Click(d, "feedbackBtn");
+        Assert.False(d.isOpen);
+        Assert.Equal(["rate_show eb_key1,7#", "rate_rate eb_key1,7#eb_key2,3#", "rate_feedback eb_key1,7#"], Rate(h));
+        Assert.Equal(("Email", ""), h.Host.Jumps.Single());
+    }
+
+    [Fact]
+    public void The_fifth_star_leads_to_the_store_page()
+    {
+        var (h, d) = Open();
+        using var _ = h;
+        ClickStar(d, 4);
+        Assert.Equal("jumpGp", d.contentPane!.GetController("state")!.selectedPage);
+        Click(d, "goGpBtn");
+        Assert.Equal(["rate_show eb_key1,7#", "rate_rate eb_key1,7#eb_key2,5#", "rate_evaluation eb_key1,7#"], Rate(h));
+        Assert.Equal("Market", h.Host.Jumps.Single().Key);
+    }
+
+    [Fact]
+    public void Closing_after_a_star_tracks_a_close_with_1_and_a_missing_argument_is_entry_0()
+    {
+        using var h = new RewardHarness();
+        h.Frame();
+        var d = EvaluateDialog.OpenDialog();
+        h.Game.Step(0.5f);
+        ClickStar(d, 0);
+        Click(d, "bg.btnClose");
+        Assert.Equal(["rate_show eb_key1,0#", "rate_rate eb_key1,0#eb_key2,1#", "rate_close eb_key1,0#eb_key2,1#"], Rate(h));
+    }
+}
