@@ -14,6 +14,7 @@ internal sealed class IdleScreens
     internal const float BannerSpace = 150f;
     internal const float NavHeight = 190f;
     internal const float SheetHeight = 760f;
+    internal const string MainSceneName = "MainScene";
 
     public required GameObject Canvas { get; init; }
     public required GameObject Screens { get; init; }
@@ -130,7 +131,8 @@ internal sealed class IdleScreens
         var menu = Ui.Stretched(screens, "PauseMenu");
         menu.AddComponent(new CanvasGroup());
         Ui.Picture(Ui.Stretched(menu, "Shade"), null, new Color(0, 0, 0, 0.6f), raycast: true);
-        var card = Ui.Placed(menu, "Card", Ui.Center, new Vector2(0, -40), new Vector2(860, 860));
+        // Taller than the two buttons need, downwards only, so that they stay where they were: the third leads home.
+        var card = Ui.Placed(menu, "Card", Ui.Center, new Vector2(0, 50), new Vector2(860, 1040));
         Ui.Picture(card, a.Ui("ui/panel", new Vector4(40, 40, 40, 40)), Ui.Hex(0xfffaf0), sliced: true, raycast: true);
         var header = Ui.Placed(card, "Header", Ui.Top, new Vector2(0, 0), new Vector2(860, 190));
         Ui.Picture(header, a.Ui("ui/panel", new Vector4(40, 40, 40, 40)), Ui.Hex(0xf5a623), sliced: true);
@@ -145,5 +147,12 @@ internal sealed class IdleScreens
         Ui.Picture(Ui.Placed(watch, "Icon", Ui.Left, new Vector2(40, -4), new Vector2(96, 96)), a.Ui("ui/video"));
         var watchLabel = Ui.Label(Ui.Placed(watch, "Label", Ui.Right, new Vector2(-30, -4), new Vector2(460, 100)), "Watch: +10 coins", 48, Color.White, bold: true);
         watchLabel.shadowOffset = 3;
+        Ui.Button(Ui.Placed(card, "HomeButton", Ui.Top, new Vector2(0, 820), new Vector2(640, 160)), a, Ui.Hex(0x5b6ee1), "Main screen", 56, LeaveToMainScreen);
+    }
+
+    /// <summary>Back to the game's main screen, when the app has one (the town is saved after every change).</summary>
+    private static void LeaveToMainScreen()
+    {
+        if (SceneManager.IsRegistered(MainSceneName)) SceneManager.LoadScene(MainSceneName);
     }
 }
