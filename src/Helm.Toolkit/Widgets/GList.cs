@@ -13,7 +13,6 @@ public class GList : GComponent
     private float _lineGap, _columnGap;
     private int _lineCount, _columnCount;
     private bool _layingOut;
-    private int _lastSelected = -1;
 
     public GList()
     {
@@ -131,7 +130,6 @@ public class GList : GComponent
             if (oldMode == ButtonMode.Common) b.mode = ButtonMode.Check;
             b.selected = true;
         }
-        _lastSelected = index;
         if (scrollItToView) ScrollToView(index);
     }
 
@@ -312,7 +310,6 @@ public class GList : GComponent
         if (item == null || item.parent != this) return;
         int index = GetChildIndex(item);
         if (selectionMode == ListSelectionMode.Single && item is GButton b && b.mode == ButtonMode.Common) AddSelection(index);
-        else if (selectionMode != ListSelectionMode.None && item is not GButton) _lastSelected = index;
         var ctx = new EventContext { type = "onClickItem", data = item, initiator = this, inputEvent = context.inputEvent };
         GetListener("onClickItem").Deliver(ctx);
     }
