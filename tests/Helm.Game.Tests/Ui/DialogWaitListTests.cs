@@ -5,8 +5,6 @@ namespace Helm.Game.Tests.Ui;
 
 public class DialogWaitListTests
 {
-    private const float Frame = 1f / 60f;
-
     /// <summary>Steps frames until <paramref name="done"/> holds; the game time it took.</summary>
     private static float Until(UiFixture f, Func<bool> done, float limit = 5f)
     {
