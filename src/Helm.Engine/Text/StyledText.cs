@@ -98,23 +98,8 @@ internal sealed class StyledText
     /// <summary>"#rgb", "#rrggbb" or "#aarrggbb".</summary>
     internal static bool TryColor(string s, out Color color)
     {
-        color = Color.White;
         s = s.Trim();
         if (s.StartsWith('#')) s = s.Substring(1);
-        if (!uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out uint v)) return false;
-        switch (s.Length)
-        {
-            case 3:
-                color = new Color(((v >> 8) & 0xf) / 15f, ((v >> 4) & 0xf) / 15f, (v & 0xf) / 15f);
-                return true;
-            case 6:
-                color = Color.FromRgb(v);
-                return true;
-            case 8:
-                color = Color.FromRgba((v << 8) | (v >> 24));
-                return true;
-            default:
-                return false;
-        }
+        return Color.TryFromHex(s, out color);
     }
 }

@@ -62,20 +62,6 @@ internal static class Json
     {
         color = Helm.Engine.Color.White;
         if (string.IsNullOrWhiteSpace(s)) return false;
-        s = s.Trim().TrimStart('#');
-        if (!uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out uint v)) return false;
-        switch (s.Length)
-        {
-            case 3:
-                color = new Color(((v >> 8) & 0xf) / 15f, ((v >> 4) & 0xf) / 15f, (v & 0xf) / 15f);
-                return true;
-            case 6:
-                color = Helm.Engine.Color.FromRgb(v);
-                return true;
-            case 8:
-                color = Helm.Engine.Color.FromRgba((v << 8) | (v >> 24));
-                return true;
-        }
-        return false;
+        return Helm.Engine.Color.TryFromHex(s.Trim().TrimStart('#'), out color);
     }
 }
