@@ -3,7 +3,11 @@ namespace Helm.Tween.Internal;
 /// <summary>A tween that turns its eased time into a value: property, shake and path tweens.</summary>
 internal abstract class LeafCore : TweenCore
 {
-    private float _inverseDuration;
+    internal float InverseDuration;
+
+    // What a property tween moves (None for the other leaves). Declared here, beside the play head, so the
+    // hot step reads one cache line less.
+    internal PropertyKind Kind;
 
     /// <summary>Reads the start value; runs once, when the tween first starts (after its delay).</summary>
     protected abstract void Startup();
@@ -17,7 +21,7 @@ internal abstract class LeafCore : TweenCore
         if (!Started)
         {
             Started = true;
-            _inverseDuration = Duration > 0f ? 1f / Duration : 0f;
+            InverseDuration = Duration > 0f ? 1f / Duration : 0f;
             Startup();
             if (fire)
             {
@@ -89,7 +93,7 @@ internal abstract class LeafCore : TweenCore
         }
         else
         {
-            raw = Position * _inverseDuration;
+            raw = Position * InverseDuration;
             loop = CompletedLoops;
         }
         if (LoopType == LoopType.Yoyo && (loop & 1) == 1) raw = 1f - raw;

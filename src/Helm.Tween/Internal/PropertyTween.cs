@@ -10,9 +10,8 @@ internal sealed class PropertyTween : LeafCore
     // (<see cref="Kind"/> says which delegate types they are), so a step touches few cache lines.
     private double _startX, _changeX, _startY, _changeY, _startZ, _changeZ;
     private long _startLong, _endLong;
-    internal object? Getter;
     internal object? Setter;
-    internal PropertyKind Kind;
+    internal object? Getter;
     internal AxisConstraint Axis;
     internal bool Relative;
 
@@ -86,6 +85,21 @@ internal sealed class PropertyTween : LeafCore
         if (e == 1f) return _endLong;
         double change = (double)_endLong - _startLong;
         return unchecked(_startLong + (long)Math.Round(change * e, MidpointRounding.AwayFromZero));
+    }
+
+    /// <summary>
+    /// The hot step of a started float tween moving inside its current loop: what <see cref="LeafCore.MoveWithinLoop"/>
+    /// does for it, without the virtual calls and the switch on the value type. Only for tweens with no update callback (it runs none).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void MoveFloat(float position)
+    {
+        Position = position;
+        float raw = position * InverseDuration;
+        if (LoopType == LoopType.Yoyo && (CompletedLoops & 1) == 1) raw = 1f - raw;
+        var ease = Ease;
+        float e = ease == Ease.Linear ? raw : Eases.Evaluate(ease, raw, EaseParam, EasePeriod);
+        As<Action<float>>(Setter)((float)(_startX + _changeX * e));
     }
 
     private static T As<T>(object? o) where T : class => Unsafe.As<T>(o!);

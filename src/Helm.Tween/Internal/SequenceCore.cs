@@ -87,6 +87,18 @@ internal sealed class SequenceCore : TweenCore
         if (fire && OnUpdate != null) Invoke(OnUpdate);
     }
 
+    /// <summary>
+    /// The hot step of a sequence with no update callback, moving forward inside the pass it already entered:
+    /// <see cref="MoveWithinLoop"/> without the checks its caller made. False, with nothing done, when it needs the full step.
+    /// </summary>
+    internal bool TryMoveForward(float position)
+    {
+        if (!_loopEntered || position < Position) return false;
+        bool backward = LoopType == LoopType.Yoyo && (CompletedLoops & 1) == 1;
+        if (RenderRange(Position, position, backward, false, true, Version)) Position = position;
+        return true;
+    }
+
     /// <summary>Plays forward to <paramref name="target"/>, loop by loop; false when the sequence was killed meanwhile.</summary>
     private bool Play(double target, bool fire, int version)
     {
@@ -206,7 +218,8 @@ internal sealed class SequenceCore : TweenCore
             if (p == t.Position) return;
             if (p > t.Position && p < t.Duration - Epsilon)
             {
-                t.MoveWithinLoop(p, fire);
+                if (t is PropertyTween { Kind: PropertyKind.Float, OnUpdate: null } pt) pt.MoveFloat(p);
+                else t.MoveWithinLoop(p, fire);
                 return;
             }
         }

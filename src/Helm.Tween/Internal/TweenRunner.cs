@@ -108,7 +108,33 @@ internal static class TweenRunner
                 // One try for the whole walk: a throw resumes the walk after the tween that threw.
                 try
                 {
-                    for (; i < n; i++) StepOne(s_roots[i], manual, deltaTime, unscaledDeltaTime);
+                    var roots = s_roots;
+                    for (; i < n; i++)
+                    {
+                        var c = roots[i];
+                        if (c == null) continue;
+                        // The common case inline: a started tween or sequence moving on inside its current loop,
+                        // with no update callback to run.
+                        if (c.Playing && c.DelayDone && c.Started && !c.Complete && c.OnUpdate == null
+                            && (c.Mode == UpdateMode.Manual) == manual)
+                        {
+                            float position = c.Position + (c.Mode == UpdateMode.Unscaled ? unscaledDeltaTime : deltaTime);
+                            if (position < c.Duration - TweenCore.Epsilon)
+                            {
+                                int version = c.Version;
+                                bool moved = true;
+                                if (c is PropertyTween { Kind: PropertyKind.Float } p) p.MoveFloat(position);
+                                else if (c is SequenceCore s) moved = s.TryMoveForward(position);
+                                else c.MoveWithinLoop(position, true);
+                                if (moved)
+                                {
+                                    if (c.Complete && c.Version == version && c.AutoKill) Kill(c, false);
+                                    continue;
+                                }
+                            }
+                        }
+                        StepOne(c, manual, deltaTime, unscaledDeltaTime);
+                    }
                 }
                 catch (Exception e)
                 {
