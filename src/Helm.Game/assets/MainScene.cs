@@ -19,8 +19,14 @@ public sealed partial class MainScene : MonoBehaviour
     private GComponent? _view;
     private MainScreenView? _screen;
 
-    /// <summary>Builds the main scene: one object carrying this component.</summary>
-    public static void Build(Scene scene) => new GameObject(SceneName).AddComponent<MainScene>();
+    /// <summary>Builds the main scene: its root object with this component, and the camera fitted to tall screens.</summary>
+    public static void Build(Scene scene)
+    {
+        new GameObject(SceneName).AddComponent<MainScene>();
+        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
+        camera.AddComponent<Camera>();
+        camera.AddComponent<SCameraAdjust>();
+    }
 
     /// <summary>The live main scene's component; null outside the main scene.</summary>
     public static MainScene? current { get; private set; }

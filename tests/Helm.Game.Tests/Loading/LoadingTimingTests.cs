@@ -15,6 +15,7 @@ public class LoadingTimingTests
         Assert.Equal(15, h.Loading.timeNeedForLoad);
         Assert.Equal("yes", h.Selected("isFirstOpen"));
         Assert.Equal("android", h.Selected("platform"));
+        Assert.Equal(1, h.Host.Tracks.Count(t => t.Name == "s_load" && t.Source == 512));
         Assert.Equal("no", h.ConsentTab);
         Assert.True(h.TickBox!.visible);
 

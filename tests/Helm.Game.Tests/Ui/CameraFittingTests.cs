@@ -31,6 +31,19 @@ public class CameraFittingTests
     }
 
     [Fact]
+    public void The_main_scene_fits_its_camera_to_a_tall_screen()
+    {
+        using var h = new GameHarness(init: false, configure: o => { o.WindowWidth = 1080; o.WindowHeight = 2400; }, beforeInit: () =>
+        {
+            SceneManager.Register(MainScene.SceneName, MainScene.Build);
+            SceneManager.LoadScene(MainScene.SceneName);
+        });
+        h.Frame();
+        Assert.Equal(1.25f, SCameraAdjust.instance!.fixScale, 4);
+        Assert.Equal(75f, Camera.main!.fieldOfView, 3);
+    }
+
+    [Fact]
     public void Objects_keep_their_apparent_size_whether_they_start_before_or_after_the_camera()
     {
         using var h = new GameHarness(configure: o => { o.WindowWidth = 1080; o.WindowHeight = 2400; });

@@ -4,6 +4,8 @@ using Helm;
 using Helm.Engine;
 using Helm.NativeSdk.Share;
 using Helm.Toolkit;
+using Helm.Tween;
+using Ease = Helm.Tween.Ease;
 using Language;
 using UI.Reward;
 
@@ -91,6 +93,12 @@ public sealed class MainScreenView : IDisposable
         _giftDrag = ScreenDragTools.GetBuilder().SaveKey(GiftPositionKey).Drag(_gift, _view);
         _gift.onTouchBegin.Add(c => _giftPressedAt = _view.GlobalToLocal(c.inputEvent?.position ?? Vector2.Zero));
         _gift.onClick.Add(OnClickGift);
+        // The bubble breathes, so that a player sees it can be tapped.
+        if (_gift is GComponent bubble && bubble.GetChild("icon") is { } icon)
+        {
+            icon.SetPivot(0.5f, 0.5f);
+            tw.RunTween(icon, tw.ScaleTo(0.7f, 1.08f, Ease.InOutSine)).SetLoops(-1, LoopType.Yoyo);
+        }
     }
 
     /// <summary>The share entry's widget (null when the package is missing).</summary>
