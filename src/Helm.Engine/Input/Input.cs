@@ -2,12 +2,19 @@ using System.Numerics;
 
 namespace Helm.Engine;
 
-/// <summary>Touches and keys of the current frame. The mouse (or a scripted pointer) is touch 0.</summary>
+/// <summary>
+/// Touches and keys of the current frame. The mouse (or a scripted pointer) is touch 0. An overlay may capture the
+/// pointer (<see cref="CapturePointer"/>): while it owns a gesture, touches, buttons and the wheel read as idle here.
+/// </summary>
 public static class Input
 {
     private static readonly InputFrame s_frame = new();
     private static readonly List<IInputSource> s_sources = new();
+    private static readonly List<PointerCapture> s_captures = new();
     private static bool s_wasDown;
+    private static bool s_rawDown;
+    private static bool s_rawWasDown;
+    private static bool s_cancelled;
     private static Vector2 s_lastPos;
     private static Touch[] s_touches = Array.Empty<Touch>();
 
@@ -25,7 +32,7 @@ public static class Input
 
     public static bool GetMouseButtonDown(int button) => button == 0 && s_frame.PointerDown && !s_wasDownBefore;
 
-    public static bool GetMouseButtonUp(int button) => button == 0 && !s_frame.PointerDown && s_wasDownBefore;
+    public static bool GetMouseButtonUp(int button) => button == 0 && !s_frame.PointerDown && s_wasDownBefore && !s_cancelled;
 
     public static bool GetKeyDown(Key key) => s_frame.KeysPressed.Contains(key);
 
@@ -35,9 +42,36 @@ public static class Input
 
     internal static void AddSource(IInputSource source) => s_sources.Add(source);
 
+    /// <summary>
+    /// Lets an overlay claim the pointer: a press that begins where <paramref name="claimsPress"/> says yes, and
+    /// every touch while <paramref name="claimsAll"/> says yes (a full-screen overlay). The latest capture asks first.
+    /// </summary>
+    public static PointerCapture CapturePointer(Func<Vector2, bool> claimsPress, Func<bool>? claimsAll = null)
+    {
+        var capture = new PointerCapture(claimsPress, claimsAll);
+        s_captures.Add(capture);
+        return capture;
+    }
+
+    internal static void RemoveCapture(PointerCapture capture) => s_captures.Remove(capture);
+
+    /// <summary>The capture that owns the current gesture, if any.</summary>
+    internal static PointerCapture? PointerOwner { get; private set; }
+
+    internal static bool RawDown => s_rawDown;
+
+    internal static bool RawPressed => s_rawDown && !s_rawWasDown;
+
+    internal static bool RawReleased => !s_rawDown && s_rawWasDown;
+
     internal static void Reset()
     {
         s_sources.Clear();
+        s_captures.Clear();
+        PointerOwner = null;
+        s_rawDown = false;
+        s_rawWasDown = false;
+        s_cancelled = false;
         s_wasDown = false;
         s_wasDownBefore = false;
         s_touches = Array.Empty<Touch>();
@@ -70,14 +104,41 @@ public static class Input
         }
         foreach (var k in s_pendingKeys) s_frame.KeysPressed.Add(k);
         s_pendingKeys.Clear();
-        s_wasDownBefore = s_wasDown;
-        s_frame.PointerDown = anyDown;
         s_frame.PointerPosition = pos;
-        if (anyDown && !s_wasDown) s_touches = [new Touch(0, pos, TouchPhase.Began)];
-        else if (anyDown) s_touches = [new Touch(0, pos, pos == s_lastPos ? TouchPhase.Stationary : TouchPhase.Moved)];
-        else if (s_wasDown) s_touches = [new Touch(0, pos, TouchPhase.Ended)];
+        s_rawWasDown = s_rawDown;
+        s_rawDown = anyDown;
+        UpdateOwner(pos);
+        if (PointerOwner != null || Claimed(pos)) s_frame.WheelDelta = 0;
+
+        // What everyone but the owner reads: an owned gesture is no touch; one taken over mid-way ends as cancelled.
+        bool down = anyDown && PointerOwner == null;
+        s_wasDownBefore = s_wasDown;
+        s_frame.PointerDown = down;
+        s_cancelled = !down && s_wasDown && PointerOwner != null;
+        if (down && !s_wasDown) s_touches = [new Touch(0, pos, TouchPhase.Began)];
+        else if (down) s_touches = [new Touch(0, pos, pos == s_lastPos ? TouchPhase.Stationary : TouchPhase.Moved)];
+        else if (s_wasDown) s_touches = [new Touch(0, pos, s_cancelled ? TouchPhase.Canceled : TouchPhase.Ended)];
         else s_touches = Array.Empty<Touch>();
-        s_wasDown = anyDown;
+        s_wasDown = down;
         s_lastPos = pos;
+    }
+
+    // A gesture belongs to whoever took it until the finger lifts: the lift frame still goes to the owner.
+    private static void UpdateOwner(Vector2 pos)
+    {
+        if (PointerOwner != null && !s_rawWasDown) PointerOwner = null;
+        if (!s_rawDown || PointerOwner != null) return;
+        for (int i = s_captures.Count - 1; i >= 0; i--)
+        {
+            var c = s_captures[i];
+            if (RawPressed ? c.ClaimsPressAt(pos) : c.ClaimsAll) { PointerOwner = c; return; }
+        }
+    }
+
+    private static bool Claimed(Vector2 pos)
+    {
+        for (int i = s_captures.Count - 1; i >= 0; i--)
+            if (s_captures[i].ClaimsPressAt(pos)) return true;
+        return false;
     }
 }

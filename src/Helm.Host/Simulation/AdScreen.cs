@@ -23,6 +23,7 @@ public sealed partial class AdScreen
     private readonly Queue<Request> _pending = new();
     private IDisposable? _system;
     private IDisposable? _layer;
+    private PointerCapture? _capture;
     private Request? _current;
     private float _elapsed;
     private bool _rewarded;
@@ -62,22 +63,30 @@ public sealed partial class AdScreen
     /// <summary>Where the ad's picture is, in window pixels: a tap there is a click on the ad.</summary>
     public Vector2 CreativeCenter => Layout.For(Screen.width, Screen.height).Card.Center;
 
-    /// <summary>Joins the engine's frame: a per-frame system for time and touches, a draw layer above everything.</summary>
+    /// <summary>
+    /// Joins the engine's frame: a per-frame system for time and touches, a draw layer above everything, and a
+    /// capture of the pointer, so that the game under a full-screen ad (or under the banner) gets no touch.
+    /// </summary>
     internal void Attach()
     {
         Detach();
         if (!EngineHost.IsRunning) return;
         _system = EngineHost.AddSystem(SystemOrder, Update);
         _layer = EngineHost.AddDrawLayer(DrawOrder, Draw);
+        _capture = Input.CapturePointer(OnBanner, () => _current != null);
     }
 
     internal void Detach()
     {
         _system?.Dispose();
         _layer?.Dispose();
+        _capture?.Dispose();
         _system = null;
         _layer = null;
+        _capture = null;
     }
+
+    private bool OnBanner(Vector2 p) => _host.BannerVisible && Layout.For(Screen.width, Screen.height).Banner.Contains(p);
 
     /// <summary>Queues an ad to show; any thread (a load that ends on a host thread shows from there).</summary>
     internal void Open(Request request)
@@ -110,14 +119,15 @@ public sealed partial class AdScreen
             Report("OnRewarded");
         }
 
-        bool tapped = Input.GetMouseButtonDown(0);
+        bool tapped = _capture is { Pressed: true };
+        var at = Input.mousePosition;
         var layout = Layout.For(Screen.width, Screen.height);
-        if ((tapped && layout.Close.Contains(Input.mousePosition)) || Input.GetKeyDown(Key.Escape))
+        if ((tapped && layout.Close.Contains(at)) || Input.GetKeyDown(Key.Escape))
         {
             if (CanClose) Close();
             return;
         }
-        if (tapped && layout.Card.Contains(Input.mousePosition) && !_clicked)
+        if (tapped && layout.Card.Contains(at) && !_clicked)
         {
             _clicked = true;
             Report("OnAdClick");
