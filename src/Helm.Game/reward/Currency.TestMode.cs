@@ -43,7 +43,7 @@ public abstract partial class Currency
 
     /// <summary>
     /// In test mode, a small button at the bottom left of the top layer shows the country and steps
-    /// the test cycle when touched.
+    /// the test cycle when touched (at the top left while a banner covers the bottom).
     /// </summary>
     private static void InitTestModeBtn()
     {
@@ -61,7 +61,7 @@ public abstract partial class Currency
         btn.SetXY(2, root.height - btn.height - 5);
         top.AddChild(btn);
         btn.AddRelation(top, RelationType.Left_Left);
-        btn.AddRelation(top, RelationType.Bottom_Bottom);
+        TestSwitchSpot.Follow(btn, top, 5);
 
         var back = new GGraph();
         back.DrawRect(150, 50, 0, Color.Black, new Color(0, 0, 0, 0.3f));

@@ -5,14 +5,37 @@ namespace Ad;
 /// <summary>The banner slot: loaded once per run with its first show, later only shown and hidden.</summary>
 public sealed class BannerAd : AdPosition
 {
+    private static int s_shown;
+
     private bool _hasLoading;
     private bool _hasVisible;
+
+    static BannerAd() => Helm.StaticReset.Register(() =>
+    {
+        s_shown = 0;
+        ShownChanged = null;
+    });
 
     public BannerAd(string name, int positionId) : base(name, positionId)
     {
     }
 
     public bool IsVisible => _hasVisible;
+
+    /// <summary>Whether any banner is meant to be on screen now.</summary>
+    public static bool AnyShown => s_shown > 0;
+
+    /// <summary>Raised with <see cref="AnyShown"/> when the first banner shows or the last one hides (UI makes room).</summary>
+    public static event Action<bool>? ShownChanged;
+
+    private void SetShown(bool visible)
+    {
+        if (visible == _hasVisible) return;
+        _hasVisible = visible;
+        bool before = AnyShown;
+        s_shown += visible ? 1 : -1;
+        if (AnyShown != before) ShownChanged?.Invoke(AnyShown);
+    }
 
     public override string LogTag() => Tag("BannerAd");
 
@@ -41,7 +64,7 @@ public sealed class BannerAd : AdPosition
         if (visible)
         {
             if (!CheckFilter4Show()) return;
-            _hasVisible = true;
+            SetShown(true);
             var e = Named(adEvent);
             if (!_hasLoading) Mgr.Instance.Load2ShowBanner(PositionId, e);
             _hasLoading = true;
@@ -50,6 +73,6 @@ public sealed class BannerAd : AdPosition
         }
         SdkLog.Log(LogTag(), "SetBannerVisible: false");
         Mgr.Instance.SetBannerVisible(false);
-        _hasVisible = false;
+        SetShown(false);
     }
 }

@@ -4,7 +4,8 @@ using Helm.Toolkit;
 
 namespace Language;
 
-// The test-mode language switch: a small box at the bottom right of the top layer that steps through the languages.
+// The test-mode language switch: a small box at the bottom right of the top layer (top right while a banner
+// covers the bottom) that steps through the languages.
 public sealed partial class LanguageMgr
 {
     private const string TestBtnPrefix = "语言=";
@@ -36,7 +37,7 @@ public sealed partial class LanguageMgr
         btn.SetXY(root.width - btn.width - 2, root.height - btn.height - 2);
         top.AddChild(btn);
         btn.AddRelation(top, RelationType.Right_Right);
-        btn.AddRelation(top, RelationType.Bottom_Bottom);
+        TestSwitchSpot.Follow(btn, top, 2);
 
         var back = new GGraph { alpha = 0.3f, touchable = false };
         back.DrawRect(150, 50, 2, Color.Clear, Color.Black);
