@@ -22,6 +22,12 @@ internal sealed class SequenceCore : TweenCore
     // tweens), so a step does not touch them again.
     private int _cursor;
 
+    // The member at the cursor, cached for the hot step so it need not walk the member list: valid while
+    // _hotIndex equals _cursor. _hotFrom and _hotUntil are where it and the next member are reached.
+    private int _hotIndex = -1;
+    private TweenCore? _hot;
+    private float _hotAt, _hotFrom, _hotUntil;
+
     internal int MemberCount => _count;
 
     internal TweenCore? MemberTween(int i) => _members[i].Tween;
@@ -31,6 +37,7 @@ internal sealed class SequenceCore : TweenCore
     {
         if (_count == _members.Length) Array.Resize(ref _members, _count * 2);
         _members[_count++] = new Member { At = at, Tween = tween, Callback = callback };
+        _hotIndex = -1;
         _lastAt = at;
         if (tween != null) tween.Parent = this;
         Duration = MathF.Max(Duration, at + MemberLength(tween));
@@ -95,8 +102,56 @@ internal sealed class SequenceCore : TweenCore
     {
         if (!_loopEntered || position < Position) return false;
         bool backward = LoopType == LoopType.Yoyo && (CompletedLoops & 1) == 1;
+        if (!backward)
+        {
+            if (_hotIndex != _cursor) CacheHot();
+            // Only the member at the cursor is in reach: what the forward walk of RenderRange does for it alone.
+            if (_hot is { } t && _hotFrom <= position && _hotUntil > position)
+            {
+                int version = Version;
+                StepMember(t, position - _hotAt);
+                if (Version != version) return true;
+                if (!t.Alive || t.Complete) _cursor++;
+                Position = position;
+                return true;
+            }
+        }
         if (RenderRange(Position, position, backward, false, true, Version)) Position = position;
         return true;
+    }
+
+    private void CacheHot()
+    {
+        _hotIndex = _cursor;
+        _hot = null;
+        if (_cursor >= _count) return;
+        ref readonly var m = ref _members[_cursor];
+        if (m.Callback != null || m.Tween == null) return;
+        _hot = m.Tween;
+        _hotAt = m.At;
+        _hotFrom = MathF.Max(0f, m.At - Epsilon);
+        _hotUntil = _cursor + 1 < _count ? MathF.Max(0f, _members[_cursor + 1].At - Epsilon) : float.PositiveInfinity;
+    }
+
+    /// <summary><see cref="RenderMember"/> with the common case of a float member moving inside its loop first.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static void StepMember(TweenCore t, float local)
+    {
+        if (t is PropertyTween { Kind: PropertyKind.Float, OnUpdate: null, Alive: true, Complete: false, Started: true } pt)
+        {
+            float inner = local - t.Delay;
+            float duration = t.Duration;
+            if (inner >= 0f && duration > 0f)
+            {
+                float p = inner - t.CompletedLoops * duration;
+                if (p > t.Position && p < duration - Epsilon)
+                {
+                    pt.MoveFloat(p);
+                    return;
+                }
+            }
+        }
+        RenderMember(t, local, true);
     }
 
     /// <summary>Plays forward to <paramref name="target"/>, loop by loop; false when the sequence was killed meanwhile.</summary>
@@ -268,6 +323,7 @@ internal sealed class SequenceCore : TweenCore
             }
             _members[j + 1] = m;
         }
+        _hotIndex = -1;
         for (int i = 0; i < _count; i++)
         {
             ref readonly var m = ref _members[i];
@@ -296,6 +352,8 @@ internal sealed class SequenceCore : TweenCore
         base.Clear();
         Array.Clear(_members, 0, _count);
         _count = 0;
+        _hotIndex = -1;
+        _hot = null;
         _lastAt = 0f;
         _loopEntered = false;
         _cursor = 0;
