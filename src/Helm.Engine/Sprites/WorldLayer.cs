@@ -10,6 +10,7 @@ internal static class WorldLayer
     internal const int DrawOrder = -100;
 
     private static readonly List<IWorldDrawable> s_items = new();
+    private static readonly List<Entry> s_drawBuffer = new();
     private static IDisposable? s_layer;
 
     internal static void Add(IWorldDrawable item)
@@ -31,8 +32,30 @@ internal static class WorldLayer
     {
         if (s_items.Count == 0) return;
         var view = WorldView.Current();
-        // A stable sort keeps creation order among equal sorting orders.
-        foreach (var item in s_items.Where(i => i.IsVisible).OrderBy(i => i.sortingOrder).ToArray())
-            item.DrawWorld(r, view);
+        // One buffer for every frame; the creation index breaks ties, so equal orders keep creation order.
+        s_drawBuffer.Clear();
+        for (int i = 0; i < s_items.Count; i++)
+        {
+            var item = s_items[i];
+            if (item.IsVisible) s_drawBuffer.Add(new Entry(item.sortingOrder, i, item));
+        }
+        s_drawBuffer.Sort(EntryOrder.Instance);
+        try
+        {
+            foreach (var e in s_drawBuffer) e.Item.DrawWorld(r, view);
+        }
+        finally
+        {
+            s_drawBuffer.Clear(); // holds no destroyed sprite until the next frame
+        }
+    }
+
+    private readonly record struct Entry(int Order, int Index, IWorldDrawable Item);
+
+    private sealed class EntryOrder : IComparer<Entry>
+    {
+        public static readonly EntryOrder Instance = new();
+
+        public int Compare(Entry a, Entry b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index);
     }
 }
