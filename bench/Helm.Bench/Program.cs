@@ -1,4 +1,11 @@
 using BenchmarkDotNet.Running;
+using Helm.Bench;
 
 // dotnet run -c Release --project bench/Helm.Bench -- --filter '*'
-BenchmarkSwitcher.FromAssembly(typeof(Helm.Bench.EngineFrameBench).Assembly).Run(args);
+// dotnet run -c Release --project bench/Helm.Bench -- --probe   (bytes per busy main-screen frame, by type)
+if (args.Length > 0 && args[0] == "--probe")
+{
+    AllocProbe.Run(windows: args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 20, framesPerWindow: MainFrameBench.Frames);
+    return;
+}
+BenchmarkSwitcher.FromAssembly(typeof(EngineFrameBench).Assembly).Run(args);

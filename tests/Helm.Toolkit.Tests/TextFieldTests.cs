@@ -1,3 +1,4 @@
+using Helm.Engine;
 using Helm.Engine.Text;
 using Helm.Toolkit;
 using Xunit;
@@ -39,6 +40,60 @@ public class TextFieldTests
         label.text = "Score 1";
         h.Frame();
         Assert.Equal(misses + 1, TextCache.Shared.Misses);
+    }
+
+    [Fact]
+    public void A_number_rolling_every_frame_is_drawn_from_cached_glyphs_at_its_laid_out_width()
+    {
+        using var h = new ToolkitHarness(loadTestPackage: false);
+        var label = new GTextField { text = "$0.00" };
+        label.textFormat.outline = 2;
+        label.textFormat = label.textFormat;
+        h.Root.AddChild(label);
+        for (int v = 0; v < 10; v++)
+        {
+            label.text = "$" + v + "," + v + "0" + v + ".5" + v; // every digit, the sign and both separators once
+            h.Frame();
+        }
+        var renderer = (NullRenderer)EngineHost.Renderer;
+        long misses = TextCache.Shared.Misses, textures = renderer.TexturesCreated;
+        for (int v = 1000; v < 1300; v += 7)
+        {
+            label.text = "$" + v.ToString("N0", System.Globalization.CultureInfo.InvariantCulture) + ".25";
+            h.Frame();
+        }
+        Assert.Equal(misses, TextCache.Shared.Misses);
+        Assert.Equal(textures, renderer.TexturesCreated);
+        var whole = TextRasterizer.Measure(label.text, new Helm.Engine.Text.TextFormat { Size = label.textFormat.size, OutlineWidth = 2 });
+        Assert.InRange(label.textWidth, whole.Width - 2, whole.Width + 2);
+        Assert.Equal(whole.Height, label.textHeight, 0.01f);
+    }
+
+    [Theory]
+    [InlineData("Spin the slots", false)] // words keep their kerning
+    [InlineData("关卡 3", false)]          // a fallback font
+    [InlineData("مستوى 3", false)]        // right to left
+    [InlineData("[b]5[/b]", true)]         // markup
+    [InlineData("Level 12345678901234567", false)] // too long
+    public void Other_texts_are_rasterised_whole(string text, bool markup)
+    {
+        using var h = new ToolkitHarness(loadTestPackage: false);
+        var label = new GTextField { text = text, UBBEnabled = markup };
+        h.Root.AddChild(label);
+        long misses = TextCache.Shared.Misses;
+        label.text = text + "9";
+        h.Frame();
+        Assert.Equal(misses + 1, TextCache.Shared.Misses);
+    }
+
+    [Fact]
+    public void A_number_too_wide_for_its_wrapping_box_is_laid_out_in_lines()
+    {
+        using var h = new ToolkitHarness(loadTestPackage: false);
+        var label = new GTextField { autoSize = AutoSizeType.Height, width = 30, text = "1,234,567 890" };
+        h.Root.AddChild(label);
+        h.Frame();
+        Assert.True(label.height > label.textFormat.size * 1.5f, $"height {label.height}");
     }
 
     [Fact]

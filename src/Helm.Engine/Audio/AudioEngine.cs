@@ -4,6 +4,8 @@ namespace Helm.Engine;
 internal static class AudioEngine
 {
     private static readonly List<AudioSource> s_sources = new();
+    // Sources may come and go while voices step (a finished one-shot destroys its object): step a copy, kept between frames.
+    private static readonly List<AudioSource> s_stepping = new();
     private static readonly Dictionary<string, AudioClip?> s_clips = new(StringComparer.Ordinal);
     private static bool s_deviceFailed;
 
@@ -25,7 +27,10 @@ internal static class AudioEngine
 
     internal static void Step(float unscaledDeltaTime)
     {
-        foreach (var s in s_sources.ToArray()) s.StepVoices(unscaledDeltaTime);
+        s_stepping.Clear();
+        s_stepping.AddRange(s_sources);
+        foreach (var s in s_stepping) s.StepVoices(unscaledDeltaTime);
+        s_stepping.Clear();
         try
         {
             Device.Update(unscaledDeltaTime);

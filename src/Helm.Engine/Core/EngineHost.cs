@@ -6,18 +6,38 @@ namespace Helm.Engine;
 /// </summary>
 public static class EngineHost
 {
-    private sealed class Hook<T>(int order, T action, int seq) : IDisposable
+    private sealed class Hook<T>(int order, T action, int seq, HookList<T> owner) : IDisposable
     {
         public readonly int Order = order;
         public readonly int Seq = seq;
         public readonly T Action = action;
         public bool Removed;
 
-        public void Dispose() => Removed = true;
+        public void Dispose()
+        {
+            Removed = true;
+            owner.Changed = true;
+        }
     }
 
-    private static readonly List<Hook<Action>> s_systems = new();
-    private static readonly List<Hook<Action<IRenderer>>> s_drawLayers = new();
+    // The hooks in order, and the array a frame walks: made again only when a hook comes or goes, so a hook may
+    // add or remove hooks while the frame runs them without the frame copying the list every time.
+    private sealed class HookList<T>
+    {
+        public readonly List<Hook<T>> Items = new();
+        public Hook<T>[] Running = [];
+        public bool Changed;
+
+        public void Clear()
+        {
+            Items.Clear();
+            Running = [];
+            Changed = false;
+        }
+    }
+
+    private static readonly HookList<Action> s_systems = new();
+    private static readonly HookList<Action<IRenderer>> s_drawLayers = new();
     private static int s_hookSeq;
     private static IWindow? s_window;
     private static IFrameClock s_clock = new SteppedClock();
@@ -119,6 +139,7 @@ public static class EngineHost
     public static void Step(float? seconds = null)
     {
         if (!IsRunning) throw new InvalidOperationException("the engine is not booted");
+        AllocationProbe.Mark();
         if (seconds.HasValue && s_clock is SteppedClock sc) sc.Next = seconds.Value;
         Time.Advance(s_clock.NextFrame(Application.targetFrameRate));
         Input.Poll();
@@ -127,16 +148,21 @@ public static class EngineHost
             Screen.Set(s_window.Width, s_window.Height);
             SetApplicationPaused(s_window.IsMinimized);
         }
+        AllocationProbe.Phase("time and input");
         SceneManager.Step(Time.unscaledDeltaTime);
         AssetBundleLoads.Step();
         Coroutines.Step();
         World.RunStarts();
+        AllocationProbe.Phase("scenes, coroutines, starts");
         World.RunStage(Lifecycle.Update);
-        RunHooks(s_systems, h => h());
+        RunHooks(s_systems, s_runSystem);
         World.RunStage(Lifecycle.LateUpdate);
         World.FlushDestroys();
+        AllocationProbe.Phase("destroys");
         AudioEngine.Step(Time.unscaledDeltaTime);
+        AllocationProbe.Phase("audio");
         Draw();
+        AllocationProbe.Phase("draw");
         if (s_quitRequested || (s_window?.CloseRequested ?? false)) Shutdown();
     }
 
@@ -182,7 +208,7 @@ public static class EngineHost
     {
         if (s_window != null) s_window.BeginFrame();
         Renderer.Clear(s_options.ClearColor);
-        RunHooks(s_drawLayers, h => h(Renderer));
+        RunHooks(s_drawLayers, s_drawLayer);
         if (s_window != null)
         {
             if (s_screenshotPath != null)
@@ -200,23 +226,33 @@ public static class EngineHost
         }
     }
 
-    private static IDisposable Add<T>(List<Hook<T>> list, int order, T action)
+    private static readonly Action<Action> s_runSystem = h => h();
+    private static readonly Action<Action<IRenderer>> s_drawLayer = h => h(Renderer);
+
+    private static IDisposable Add<T>(HookList<T> list, int order, T action)
     {
-        var h = new Hook<T>(order, action, s_hookSeq++);
-        list.Add(h);
-        list.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Seq.CompareTo(b.Seq));
+        var h = new Hook<T>(order, action, s_hookSeq++, list);
+        list.Items.Add(h);
+        list.Items.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Seq.CompareTo(b.Seq));
+        list.Changed = true;
         return h;
     }
 
-    private static void RunHooks<T>(List<Hook<T>> list, Action<T> run)
+    private static void RunHooks<T>(HookList<T> list, Action<T> run) where T : Delegate
     {
-        list.RemoveAll(h => h.Removed);
-        foreach (var h in list.ToArray())
+        if (list.Changed)
+        {
+            list.Items.RemoveAll(h => h.Removed);
+            list.Running = list.Items.ToArray();
+            list.Changed = false;
+        }
+        foreach (var h in list.Running)
         {
             if (h.Removed) continue;
             try
             {
-                run(h.Action);
+                if (AllocationProbe.On) AllocationProbe.Run(run, h.Action);
+                else run(h.Action);
             }
             catch (Exception e)
             {

@@ -90,7 +90,11 @@ internal static class World
     internal static void RunStage(Lifecycle stage)
     {
         foreach (var b in Snapshot())
-            if (b.started && b.isActiveAndEnabled) b.Invoke(stage);
+        {
+            if (!b.started || !b.isActiveAndEnabled) continue;
+            if (AllocationProbe.On) AllocationProbe.Invoke(b, stage);
+            else b.Invoke(stage);
+        }
     }
 
     internal static void Broadcast(Lifecycle stage, bool paused = false)

@@ -16,7 +16,24 @@ public sealed class TextCache
         public LinkedListNode<Entry>? Node;
     }
 
+    private readonly record struct GlyphKey(char C, TextFormat Format, float Scale);
+
+    /// <summary>One character's pictures for composed text: its fill, its outline apart (null without one), its advance.</summary>
+    internal sealed class Glyph(TextTexture fill, TextTexture? outline, float advance)
+    {
+        public readonly TextTexture Fill = fill;
+        public readonly TextTexture? Outline = outline;
+        public readonly float Advance = advance;
+    }
+
+    /// <summary>Composed texts are short numbers and labels like "$1,234.50", "x3" or "00:12:34".</summary>
+    public const int MaxComposedLength = 16;
+
+    private const int MaxComposedLetters = 4;
+    private const int MaxGlyphs = 4096;
+
     private readonly Dictionary<Key, Entry> _entries = new();
+    private readonly Dictionary<GlyphKey, Glyph?> _glyphs = new();
     private readonly LinkedList<Entry> _lru = new();
     private IRenderer? _renderer;
     private long _bytes;
@@ -56,13 +73,7 @@ public sealed class TextCache
     public TextTexture? Get(string? text, TextFormat format, float maxWidth = 0, float scale = 1f, bool markup = false)
     {
         if (string.IsNullOrEmpty(text)) return null;
-        var renderer = EngineHost.Renderer;
-        if (!ReferenceEquals(renderer, _renderer))
-        {
-            // textures of another renderer (an earlier boot) cannot be drawn here
-            Clear();
-            _renderer = renderer;
-        }
+        var renderer = CurrentRenderer();
         var key = new Key(text, format, maxWidth, scale, markup);
         if (_entries.TryGetValue(key, out var hit) && hit.Value.IsValid)
         {
@@ -85,6 +96,100 @@ public sealed class TextCache
         return value;
     }
 
+    /// <summary>
+    /// Lays a short number-like text (digits with a few signs, currency symbols or letters, one line that fits
+    /// <paramref name="maxWidth"/> when that is set, no markup, all in the format's own font) out of cached single-glyph pictures into <paramref name="into"/>, so a
+    /// value that changes every frame is neither shaped nor rasterised again. False when the text does not qualify:
+    /// draw it through <see cref="Get"/>. Pairs of glyphs are not kerned; positions snap to whole pixels.
+    /// </summary>
+    public bool TryCompose(string? text, TextFormat format, float maxWidth, float scale, bool markup, ComposedText into)
+    {
+        into.Clear();
+        if (markup || string.IsNullOrEmpty(text) || text.Length > MaxComposedLength || !(scale > 0)) return false;
+        int letters = 0;
+        bool digit = false;
+        foreach (char c in text)
+        {
+            if (char.IsAsciiDigit(c)) digit = true;
+            else if (char.IsAsciiLetter(c)) letters++;
+            else if (!(c is >= ' ' and <= '~') && char.GetUnicodeCategory(c) != System.Globalization.UnicodeCategory.CurrencySymbol) return false;
+        }
+        if (!digit || letters > MaxComposedLetters) return false;
+        var renderer = CurrentRenderer();
+        float x = 0;
+        Glyph? last = null;
+        foreach (char c in text)
+        {
+            var glyph = GlyphOf(renderer, c, format, scale);
+            if (glyph == null)
+            {
+                into.Clear();
+                return false;
+            }
+            into.Add(glyph, MathF.Round(x * scale) / scale);
+            x += glyph.Advance;
+            last = glyph;
+        }
+        if (maxWidth > 0 && x > maxWidth)
+        {
+            // it would wrap: lines are the layout's business
+            into.Clear();
+            return false;
+        }
+        var m = last!.Fill.Metrics;
+        into.Finish(new TextMetrics(x, m.Height, 1, m.LineHeight));
+        return true;
+    }
+
+    /// <summary>Glyph pictures held for composed text.</summary>
+    public int GlyphCount => _glyphs.Count;
+
+    private Glyph? GlyphOf(IRenderer renderer, char c, TextFormat format, float scale)
+    {
+        var key = new GlyphKey(c, format, scale);
+        if (_glyphs.TryGetValue(key, out var glyph) && (glyph == null || (glyph.Fill.IsValid && glyph.Outline is not { IsValid: false })))
+            return glyph;
+        if (_glyphs.Count >= MaxGlyphs) ClearGlyphs();
+        // a character the format's font lacks would need a fallback font and shaping: the whole text goes the usual way
+        glyph = Fonts.Resolve(format.Font, format.Bold, format.Italic).ContainsGlyph(c) ? RasterizeGlyph(renderer, c, format, scale) : null;
+        _glyphs[key] = glyph;
+        return glyph;
+    }
+
+    private static Glyph RasterizeGlyph(IRenderer renderer, char c, TextFormat format, float scale)
+    {
+        string s = c.ToString();
+        bool outline = format.OutlineWidth > 0;
+        var fill = Upload(renderer, TextRasterizer.Rasterize(s, format, 0, scale, false, outline ? TextRasterizer.RasterPass.FillOnly : TextRasterizer.RasterPass.Both), scale);
+        var stroke = outline ? Upload(renderer, TextRasterizer.Rasterize(s, format, 0, scale, false, TextRasterizer.RasterPass.OutlineOnly), scale) : null;
+        return new Glyph(fill, stroke, fill.Metrics.Width);
+    }
+
+    private static TextTexture Upload(IRenderer renderer, TextImage image, float scale) =>
+        new(renderer.CreateTexture(image.PixelWidth, image.PixelHeight, image.Rgba), image.Metrics, image.Padding, scale, image.Links);
+
+    private IRenderer CurrentRenderer()
+    {
+        var renderer = EngineHost.Renderer;
+        if (!ReferenceEquals(renderer, _renderer))
+        {
+            // textures of another renderer (an earlier boot) cannot be drawn here
+            Clear();
+            _renderer = renderer;
+        }
+        return renderer;
+    }
+
+    private void ClearGlyphs()
+    {
+        foreach (var g in _glyphs.Values)
+        {
+            g?.Fill.Texture.Dispose();
+            g?.Outline?.Texture.Dispose();
+        }
+        _glyphs.Clear();
+    }
+
     /// <summary>Releases every texture (their holders see <see cref="TextTexture.IsValid"/> turn false).</summary>
     public void Clear()
     {
@@ -92,6 +197,7 @@ public sealed class TextCache
         _entries.Clear();
         _lru.Clear();
         _bytes = 0;
+        ClearGlyphs();
     }
 
     private void Remove(Entry e)

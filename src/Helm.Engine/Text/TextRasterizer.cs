@@ -27,7 +27,18 @@ public static class TextRasterizer
     /// Draws a text; with <paramref name="markup"/> it reads [b] [i] [u] [color=#rrggbb] [size=n] [url=href]
     /// tags, and the picture lists where the links are.
     /// </summary>
-    public static TextImage Rasterize(string text, TextFormat format, float maxWidth = 0, float scale = 1f, bool markup = false)
+    public static TextImage Rasterize(string text, TextFormat format, float maxWidth = 0, float scale = 1f, bool markup = false) =>
+        Rasterize(text, format, maxWidth, scale, markup, RasterPass.Both);
+
+    /// <summary>Which parts of the text a picture holds: glyphs drawn one by one need their outlines apart.</summary>
+    internal enum RasterPass
+    {
+        Both,
+        OutlineOnly,
+        FillOnly,
+    }
+
+    internal static TextImage Rasterize(string text, TextFormat format, float maxWidth, float scale, bool markup, RasterPass passes)
     {
         text ??= string.Empty;
         if (!(scale > 0)) scale = 1f;
@@ -42,7 +53,7 @@ public static class TextRasterizer
             using (var canvas = new SKCanvas(bitmap))
             {
                 canvas.Clear(SKColors.Transparent);
-                Draw(canvas, layout, format, pad, scale);
+                Draw(canvas, layout, format, pad, scale, passes);
             }
             var rgba = bitmap.Bytes;
             PixelBytes.Unpremultiply(rgba);
@@ -55,7 +66,7 @@ public static class TextRasterizer
             ? new TextMetrics(0, 0, 0, layout.LineHeight / scale)
             : new TextMetrics(layout.Width / scale, layout.Height / scale, layout.Lines.Count, layout.LineHeight / scale);
 
-    private static void Draw(SKCanvas canvas, TextLayout layout, TextFormat format, int pad, float scale)
+    private static void Draw(SKCanvas canvas, TextLayout layout, TextFormat format, int pad, float scale, RasterPass passes)
     {
         using var fill = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill };
         using var stroke = format.OutlineWidth > 0
@@ -72,7 +83,9 @@ public static class TextRasterizer
             float x = pad + layout.LineOffset(li);
             float baseline = y + layout.Ascent;
             // outlines first, so no stroke covers a neighbouring glyph's fill
-            for (int pass = stroke == null ? 1 : 0; pass < 2; pass++)
+            int firstPass = stroke == null || passes == RasterPass.FillOnly ? 1 : 0;
+            int endPass = passes == RasterPass.OutlineOnly ? 1 : 2;
+            for (int pass = firstPass; pass < endPass; pass++)
             {
                 foreach (var run in line.Runs)
                 {
@@ -93,6 +106,7 @@ public static class TextRasterizer
             }
             foreach (var run in line.Runs)
             {
+                if (passes == RasterPass.OutlineOnly) break;
                 if (!run.Style.Underline || run.Width <= 0) continue;
                 float thickness = Math.Max(1f, run.Style.Size * scale / 16f);
                 fill.Color = ToSk(run.Style.Color);

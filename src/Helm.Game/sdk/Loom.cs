@@ -134,11 +134,15 @@ public sealed class Loom : MonoBehaviour
         lock (s_delayed)
         {
             _currentDelayed.Clear();
+            // due actions move out and the rest close up, in one pass and without a per-frame predicate
+            int kept = 0;
             for (int i = 0; i < s_delayed.Count; i++)
             {
-                if (s_delayed[i].Time <= now) _currentDelayed.Add(s_delayed[i]);
+                var d = s_delayed[i];
+                if (d.Time <= now) _currentDelayed.Add(d);
+                else s_delayed[kept++] = d;
             }
-            s_delayed.RemoveAll(d => d.Time <= now);
+            s_delayed.RemoveRange(kept, s_delayed.Count - kept);
         }
         foreach (var d in _currentDelayed) Run(d.Action);
         _currentDelayed.Clear();

@@ -19,6 +19,13 @@ public class GTextField : GObject
     private VertAlignType _verticalAlign = VertAlignType.Top;
     private Dictionary<string, string>? _templateVars;
     private TextTexture? _texture;
+    // Short numbers are drawn glyph by glyph, so a rolling value is not rasterised anew every frame.
+    private ComposedText? _composed;
+    private bool _isComposed;
+    // The engine's form of the format, made again only when the format (not the text) changes.
+    private Helm.Engine.Text.TextFormat? _engineFormat;
+    private bool _engineFormatGrayed;
+    private string? _engineFormatFont;
     private TextMetrics _metrics;
     private bool _dirty = true;
     private float _texScale;
@@ -33,7 +40,8 @@ public class GTextField : GObject
         set
         {
             _text = value ?? string.Empty;
-            UpdateText();
+            _dirty = true;
+            if (_autoSize != AutoSizeType.None) EnsureLayout();
         }
     }
 
@@ -208,6 +216,7 @@ public class GTextField : GObject
     protected void UpdateText()
     {
         _dirty = true;
+        _engineFormat = null;
         if (_autoSize != AutoSizeType.None) EnsureLayout();
     }
 
@@ -247,23 +256,39 @@ public class GTextField : GObject
     {
         float scale = RasterScale();
         bool fresh = _dirty || _texScale != scale || _texFont != UIConfig.defaultFont || _texGrayed != grayed
-                     || (_texture != null && !_texture.IsValid);
+                     || (_texture != null && !_texture.IsValid) || (_isComposed && !_composed!.IsValid);
         if (!fresh) return;
         _dirty = false;
         _texScale = scale;
         _texFont = UIConfig.defaultFont;
         _texGrayed = grayed;
         string shown = parsedText;
-        var format = _textFormat.ToEngine(grayed);
+        if (_engineFormat == null || _engineFormatGrayed != grayed || !ReferenceEquals(_engineFormatFont, UIConfig.defaultFont))
+        {
+            _engineFormat = _textFormat.ToEngine(grayed);
+            _engineFormatGrayed = grayed;
+            _engineFormatFont = UIConfig.defaultFont;
+        }
+        var format = _engineFormat;
         float wrap = WrapWidth();
         if (_autoSize == AutoSizeType.Shrink && shown.Length > 0 && _width > 0)
         {
             var full = TextRasterizer.Measure(shown, format, wrap, markup);
             if (full.Width > _width) format = _textFormat.ToEngine(grayed, _width / full.Width);
         }
-        _texture = TextCache.Shared.Get(shown, format, wrap, scale, markup);
-        _metrics = _texture?.Metrics ?? new TextMetrics(0, TextRasterizer.Measure(" ", format).Height, 0, 0);
-        if (_texture == null) _metrics = _metrics with { Width = 0 };
+        _composed ??= new ComposedText();
+        _isComposed = TextCache.Shared.TryCompose(shown, format, wrap, scale, markup, _composed);
+        if (_isComposed)
+        {
+            _texture = null;
+            _metrics = _composed.Metrics;
+        }
+        else
+        {
+            _texture = TextCache.Shared.Get(shown, format, wrap, scale, markup);
+            _metrics = _texture?.Metrics ?? new TextMetrics(0, TextRasterizer.Measure(" ", format).Height, 0, 0);
+            if (_texture == null) _metrics = _metrics with { Width = 0 };
+        }
         ApplyAutoSize();
     }
 
@@ -312,9 +337,11 @@ public class GTextField : GObject
     {
         EnsureLayout(grayed);
         var tex = _texture;
-        if (tex == null) return;
+        if (tex == null && !_isComposed) return;
         var (ox, oy) = ContentOffset();
-        tex.Draw(renderer, Matrix3x2.CreateTranslation(ox, oy) * world, new Color(1, 1, 1, alpha));
+        var box = Matrix3x2.CreateTranslation(ox, oy) * world;
+        if (_isComposed) _composed!.Draw(renderer, box, new Color(1, 1, 1, alpha));
+        else tex!.Draw(renderer, box, new Color(1, 1, 1, alpha));
         DrawExtras(renderer, world, alpha, ox + _metrics.Width, oy);
     }
 

@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using System.Diagnostics.Tracing;
+using Helm.Engine;
+using Helm.Engine.Text;
+
+namespace Helm.Bench;
+
+/// <summary>
+/// `-- --probe`: not a benchmark but a finder. Runs the busy main-screen window many times and prints the bytes
+/// allocated per frame and the types the runtime sampled while allocating (one sample about every 100 KB), so a
+/// per-frame allocation can be traced to its part of the frame and its type.
+/// </summary>
+public static class AllocProbe
+{
+    private sealed class TickListener : EventListener
+    {
+        public readonly Dictionary<string, long> Types = new();
+        public bool On;
+
+        protected override void OnEventSourceCreated(EventSource source)
+        {
+            if (source.Name == "Microsoft-Windows-DotNETRuntime")
+                EnableEvents(source, EventLevel.Verbose, (EventKeywords)0x1); // GC keyword: AllocationTick
+        }
+
+        protected override void OnEventWritten(EventWrittenEventArgs e)
+        {
+            if (!On || e.EventName == null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.Payload == null) return;
+            int i = e.PayloadNames!.IndexOf("TypeName");
+            string type = i >= 0 ? e.Payload[i]?.ToString() ?? "?" : "?";
+            lock (Types) Types[type] = Types.GetValueOrDefault(type) + 1;
+        }
+    }
+
+    public static void Run(int windows, int framesPerWindow)
+    {
+        using var rig = new MainSceneRig();
+        rig.PrepareBusyWindow(); // warm every path once
+        using var ticks = new TickListener();
+        TextCache.Shared.ResetStats();
+        long bytes = 0, frames = 0;
+        var watch = new Stopwatch();
+        for (int w = 0; w < windows; w++)
+        {
+            rig.PrepareBusyWindow();
+            ticks.On = true;
+            AllocationProbe.On = true;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            watch.Start();
+            for (int f = 0; f < framesPerWindow; f++) MainSceneRig.Frame();
+            watch.Stop();
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            AllocationProbe.On = false;
+            ticks.On = false;
+            frames += framesPerWindow;
+        }
+        Console.WriteLine($"busy frames: {frames}, {bytes / (double)frames:F0} B/frame, {watch.Elapsed.TotalMilliseconds * 1000 / frames:F1} µs/frame");
+        Console.WriteLine($"text cache: {TextCache.Shared.Misses} pictures rasterised, {TextCache.Shared.GlyphCount} glyphs held");
+        foreach (var (part, b) in AllocationProbe.Bytes.Where(kv => kv.Value > 0).OrderByDescending(kv => kv.Value))
+            Console.WriteLine($"{b / (double)frames,10:F1} B/frame  {part}");
+        Console.WriteLine("allocation samples by type (about one per 100 KB):");
+        foreach (var (type, n) in ticks.Types.OrderByDescending(kv => kv.Value).Take(40))
+            Console.WriteLine($"{n,6}  {type}");
+    }
+}
