@@ -14,7 +14,12 @@ internal sealed class CommandLine
     public string? Scene { get; private set; }
     public string? Screenshot { get; private set; }
     public string? InputFile { get; private set; }
+    public string? Report { get; private set; }
+    public double Warmup { get; private set; } = DefaultWarmupSeconds;
     public bool Help { get; private set; }
+
+    /// <summary>Game seconds of a measured run left out of its figures (scene loads, first draws, caches filling).</summary>
+    public const double DefaultWarmupSeconds = 60;
 
     public static string DefaultDataDir() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create), "helm");
@@ -29,6 +34,9 @@ internal sealed class CommandLine
         "  --scene NAME           start in another registered scene (default: the start scene)",
         "  --screenshot FILE      write a PNG of the window when the run ends (default: none)",
         "  --input FILE           replay scripted touches: lines 'TIME X Y down|move|up' or 'TIME key NAME' (default: none)",
+        "  --report FILE          measure every frame; when the run ends write frame times, collections, memory and",
+        "                         live object counts to FILE and print them (default: none)",
+        "  --warmup S             game seconds at the start of a measured run left out of its figures (default: 60)",
         "  --help                 print this help");
 
     /// <summary>Parses the arguments; on failure returns null and the message to print.</summary>
@@ -75,6 +83,13 @@ internal sealed class CommandLine
                         };
                         break;
                     case "--scene": c.Scene = Value(); break;
+                    case "--report": c.Report = Path.GetFullPath(Value()); break;
+                    case "--warmup":
+                        string w = Value();
+                        if (!double.TryParse(w, NumberStyles.Float, CultureInfo.InvariantCulture, out double warm) || warm < 0 || double.IsInfinity(warm))
+                            throw new FormatException($"--warmup needs a number of seconds, 0 or more, got '{w}'");
+                        c.Warmup = warm;
+                        break;
                     case "--screenshot": c.Screenshot = Path.GetFullPath(Value()); break;
                     case "--input":
                         c.InputFile = Path.GetFullPath(Value());

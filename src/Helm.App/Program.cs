@@ -1,3 +1,4 @@
+using Helm.App.Report;
 using Helm.Engine;
 using Helm.Host.Simulation;
 
@@ -63,6 +64,8 @@ public static class Program
         {
             var host = SimulatedHostConfig.CreateDefault();
             host.ShowAdsOnScreen = true;
+            // Headless frames outrun the wall clock: the host's latencies follow game time instead.
+            if (cl.Headless) host.Clock = new GameTimeHostClock();
             // The simulated phone speaks the machine's language (LANG), as a phone reports its own.
             host.Strings["SysLanguageCode"] = Application.systemLanguage;
             SimulatedHost.Install(host);
@@ -70,7 +73,13 @@ public static class Program
         SceneRegistry.RegisterAll();
         SceneManager.LoadScene(startScene);
         EngineHost.ScreenshotOnLastFrame(cl.Screenshot);
-        EngineHost.Run(cl.Frames, cl.Seconds);
+        RunMeter? meter = null;
+        if (cl.Report != null)
+        {
+            double expected = cl.Seconds ?? (cl.Frames.HasValue ? cl.Frames.Value / 60.0 : 3600);
+            meter = new RunMeter(cl.Report, cl.Warmup, expected, cl.Headless);
+        }
+        EngineHost.Run(cl.Frames, cl.Seconds, meter);
         return 0;
     }
 

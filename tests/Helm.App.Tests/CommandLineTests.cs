@@ -30,6 +30,8 @@ public class CommandLineTests
     [InlineData("--platform", "windows")]
     [InlineData("--scene", "Nowhere")]
     [InlineData("--frames")]
+    [InlineData("--warmup", "-5")]
+    [InlineData("--report")]
     public void Bad_flags_get_a_message_and_exit_code_2(params string[] args)
     {
         var r = AppProcess.Run(args);
@@ -38,11 +40,25 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_measured_run_writes_its_report_after_the_warm_up()
+    {
+        string dir = AppProcess.TempDir();
+        string report = Path.Combine(dir, "report.txt");
+        var r = AppProcess.Run(["--headless", "--seconds", "6", "--warmup", "2", "--report", report, "--data-dir", dir]);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        string text = File.ReadAllText(report);
+        Assert.Contains("frames measured    240", text);
+        Assert.Contains("gen 2", text);
+        Assert.Contains("live objects", text);
+        Assert.Contains(text.Trim(), r.Stdout);
+    }
+
+    [Fact]
     public void Help_lists_every_flag_with_its_default()
     {
         var r = AppProcess.Run(["--help"]);
         Assert.Equal(0, r.ExitCode);
-        foreach (var flag in new[] { "--headless", "--seconds", "--frames", "--data-dir", "--platform", "--scene", "--screenshot", "--input", "--help" })
+        foreach (var flag in new[] { "--headless", "--seconds", "--frames", "--data-dir", "--platform", "--scene", "--screenshot", "--input", "--report", "--warmup", "--help" })
             Assert.Contains(flag, r.Stdout);
     }
 }

@@ -167,20 +167,26 @@ public static class EngineHost
     }
 
     /// <summary>Runs frames until a quit, the window closing, or a limit is reached; then shuts down.</summary>
-    public static void Run(int? maxFrames = null, double? maxSeconds = null)
+    public static void Run(int? maxFrames = null, double? maxSeconds = null, IFrameObserver? observer = null)
     {
         int frames = 0;
         while (IsRunning)
         {
             bool last = (maxFrames.HasValue && frames + 1 >= maxFrames) || (maxSeconds.HasValue && Time.timeAsDouble + 1e-9 >= maxSeconds.Value - s_options.FixedStep);
             if (last && s_pendingFinalScreenshot != null) s_screenshotPath = s_pendingFinalScreenshot;
+            observer?.FrameStarting();
             Step();
             frames++;
+            observer?.FrameEnded(last || !IsRunning);
             if (last && IsRunning) Shutdown();
         }
     }
 
     private static string? s_pendingFinalScreenshot;
+
+    internal static int SystemCount => s_systems.Count(h => !h.Removed);
+
+    internal static int DrawLayerCount => s_drawLayers.Count(h => !h.Removed);
 
     /// <summary>Used by <see cref="Run"/>: the screenshot taken in the last frame of the run.</summary>
     public static void ScreenshotOnLastFrame(string? path) => s_pendingFinalScreenshot = path;

@@ -30,6 +30,7 @@ public partial class SLockList<TEventType, TAction> : ISRemoveAbleContainer wher
             _items.Add(objKey, owned);
         }
         owned.Add(node);
+        SListenerCount.live++;
     }
 
     /// <summary>Removes every callback that <paramref name="objKey"/> registered, for all event types.</summary>
@@ -42,6 +43,7 @@ public partial class SLockList<TEventType, TAction> : ISRemoveAbleContainer wher
             node.callback = null;
             node.objKey = null;
         }
+        SListenerCount.live -= owned.Count;
     }
 
     /// <summary>The live callbacks of one event type in registration order; empty for a type never registered.</summary>

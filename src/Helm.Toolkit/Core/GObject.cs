@@ -20,10 +20,14 @@ public partial class GObject
 
     public GObject()
     {
+        liveCount++;
         id = "_n" + (s_nextId++).ToString(System.Globalization.CultureInfo.InvariantCulture);
         displayObject = new DisplayObject(this);
         relations = new Relations(this);
     }
+
+    /// <summary>Objects made and not yet disposed (the UI lives on the main thread), for leak reports.</summary>
+    public static int liveCount { get; private set; }
 
     /// <summary>A unique id (within the run).</summary>
     public string id { get; internal set; }
@@ -182,6 +186,7 @@ public partial class GObject
     {
         if (isDisposed) return;
         isDisposed = true;
+        liveCount--;
         RemoveFromParent();
         relations.Dispose();
         GTween.Kill(this);

@@ -1,0 +1,141 @@
+using System.Diagnostics;
+using Helm.Engine;
+
+namespace Helm.App.Report;
+
+/// <summary>
+/// Measures a run frame by frame and writes its report at the end. Headless, a frame's time is the wall time of its
+/// engine step (the steps run back to back); in a window it is the interval between frame starts, which is what the
+/// player sees. The first <c>warmup</c> game seconds are left out: at their end one full blocking collection sets the
+/// baseline of the heap, the collection counters and the live counts. Nothing here allocates per frame.
+/// </summary>
+internal sealed class RunMeter : IFrameObserver
+{
+    private readonly float[] _frameMs;
+    private readonly double _warmupSeconds;
+    private readonly bool _headless;
+    private readonly string _reportPath;
+    private int _count;
+    private int _dropped;
+    private int _framesInWarmup;
+    private long _frameStart;
+    private long _lastStart;
+    private bool _measuring;
+    private long _peakHeap;
+    private Snapshot? _atWarmupEnd;
+    private Snapshot? _atEnd;
+    private int _gen0, _gen1, _gen2;
+    private readonly SortedDictionary<string, int> _sceneLoads = new(StringComparer.Ordinal);
+
+    /// <param name="expectedSeconds">How long the run is meant to last; the frame buffer is sized for it up front.</param>
+    public RunMeter(string reportPath, double warmupSeconds, double expectedSeconds, bool headless)
+    {
+        _reportPath = reportPath;
+        _warmupSeconds = warmupSeconds;
+        _headless = headless;
+        // A window may show more frames than 60 a second (no limiter): leave room for that before dropping any.
+        double frames = Math.Max(0, expectedSeconds - warmupSeconds) * (headless ? 60 : 90) + 600;
+        _frameMs = new float[(int)Math.Min(frames, 50_000_000)];
+        SceneManager.sceneLoaded += scene =>
+        {
+            if (_measuring) _sceneLoads[scene.name] = _sceneLoads.GetValueOrDefault(scene.name) + 1;
+        };
+    }
+
+    public void FrameStarting()
+    {
+        long now = Stopwatch.GetTimestamp();
+        _frameStart = now;
+        if (_measuring && !_headless && _lastStart != 0) Record(now - _lastStart);
+        _lastStart = now;
+    }
+
+    public void FrameEnded(bool lastFrame)
+    {
+        if (_measuring && _headless) Record(Stopwatch.GetTimestamp() - _frameStart);
+        long heap = GC.GetTotalMemory(false);
+        if (heap > _peakHeap) _peakHeap = heap;
+        if (!_measuring)
+        {
+            _framesInWarmup++;
+            if (!lastFrame && Time.timeAsDouble + 1e-9 >= _warmupSeconds) EndWarmup();
+        }
+        if (lastFrame) Finish();
+    }
+
+    private void Record(long ticks)
+    {
+        if (_count == _frameMs.Length)
+        {
+            _dropped++;
+            return;
+        }
+        _frameMs[_count++] = (float)(ticks * 1000.0 / Stopwatch.Frequency);
+    }
+
+    private void EndWarmup()
+    {
+        // The forced collection comes before the counters are read, so it never counts as one of the run's.
+        _atWarmupEnd = Snapshot.AfterFullCollection();
+        _gen0 = GC.CollectionCount(0);
+        _gen1 = GC.CollectionCount(1);
+        _gen2 = GC.CollectionCount(2);
+        _measuring = true;
+        _lastStart = 0; // the interval that held the forced collection is not a frame the player saw
+    }
+
+    private void Finish()
+    {
+        var gc = _measuring ? new Collections(GC.CollectionCount(0) - _gen0, GC.CollectionCount(1) - _gen1, GC.CollectionCount(2) - _gen2) : default;
+        if (_measuring) _atEnd = Snapshot.AfterFullCollection();
+        long peakWorkingSet;
+        using (var self = Process.GetCurrentProcess()) peakWorkingSet = self.PeakWorkingSet64;
+        var text = new RunReportText
+        {
+            Headless = _headless,
+            GameSeconds = Time.timeAsDouble,
+            WarmupSeconds = _warmupSeconds,
+            FramesInWarmup = _framesInWarmup,
+            FrameMs = _frameMs.AsSpan(0, _count).ToArray(),
+            DroppedFrames = _dropped,
+            SceneLoads = _sceneLoads,
+            Collections = gc,
+            PeakWorkingSet = peakWorkingSet,
+            PeakHeap = _peakHeap,
+            AtWarmupEnd = _atWarmupEnd,
+            AtEnd = _atEnd,
+        }.Write();
+        try
+        {
+            string? dir = Path.GetDirectoryName(_reportPath);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            File.WriteAllText(_reportPath, text);
+            Log.Info("report written to " + _reportPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("the report could not be written to " + _reportPath + ": " + e.Message);
+        }
+        Console.WriteLine(text);
+    }
+
+    /// <summary>Collections during the measured part of the run, each counted once at its own generation.</summary>
+    internal readonly record struct Collections(int Gen0AndUp, int Gen1AndUp, int Gen2)
+    {
+        public int Gen0 => Gen0AndUp - Gen1AndUp;
+
+        public int Gen1 => Gen1AndUp - Gen2;
+    }
+
+    /// <summary>The managed heap after a full blocking collection, and the layers' live counts, at one moment.</summary>
+    internal sealed record Snapshot(double GameSeconds, long Heap, LiveCounts Counts)
+    {
+        public static Snapshot AfterFullCollection()
+        {
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+            GC.WaitForPendingFinalizers();
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+            return new Snapshot(Time.timeAsDouble, GC.GetTotalMemory(false), LiveCounts.Take());
+        }
+    }
+}
