@@ -184,9 +184,9 @@ public static class EngineHost
 
     private static string? s_pendingFinalScreenshot;
 
-    internal static int SystemCount => s_systems.Count(h => !h.Removed);
+    internal static int SystemCount => s_systems.Items.Count(h => !h.Removed);
 
-    internal static int DrawLayerCount => s_drawLayers.Count(h => !h.Removed);
+    internal static int DrawLayerCount => s_drawLayers.Items.Count(h => !h.Removed);
 
     /// <summary>Used by <see cref="Run"/>: the screenshot taken in the last frame of the run.</summary>
     public static void ScreenshotOnLastFrame(string? path) => s_pendingFinalScreenshot = path;
