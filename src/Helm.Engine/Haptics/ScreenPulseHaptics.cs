@@ -34,8 +34,8 @@ public sealed class ScreenPulseHaptics : IHapticsService
         _kind = kind;
         _startedAt = Time.unscaledTimeAsDouble;
         Played++;
-        Log.Info("haptic -> " + (kind == HapticKind.Selection ? "selection" : "warning"));
-        // Drawn last, over everything, and only while a pulse runs.
+        Log.Info(kind == HapticKind.Selection ? "haptic -> selection" : "haptic -> warning");
+        // Drawn last, over everything; it stays once added (between pulses it draws nothing), so pulses cost no garbage.
         _layer ??= EngineHost.AddDrawLayer(int.MaxValue, Draw);
     }
 
@@ -59,12 +59,7 @@ public sealed class ScreenPulseHaptics : IHapticsService
 
     private void Draw(IRenderer r)
     {
-        if (Time.unscaledTimeAsDouble - _startedAt >= Length)
-        {
-            _layer?.Dispose();
-            _layer = null;
-            return;
-        }
+        if (Time.unscaledTimeAsDouble - _startedAt >= Length) return;
         float level = Level;
         if (level <= 0f) return;
         bool warning = _kind == HapticKind.Warning;

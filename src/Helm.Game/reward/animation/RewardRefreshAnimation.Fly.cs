@@ -54,16 +54,11 @@ public sealed partial class RewardRefreshAnimation
         string? url = _config.GetAnimationUrl((int)type);
         if (parent == null || endIcon == null || string.IsNullOrEmpty(url)) return;
 
-        var node = new GComponent { touchable = false, focusable = false, opaque = false };
+        var node = TakeCoin(url, out var picture);
         parent.AddChild(node);
         var target = FlyTarget.CenterIn(endIcon, parent);
-
-        // A missing picture still flies (empty), so that the number rolls when it lands.
-        var picture = UIPackage.CreateObjectFromURL(url);
         if (picture != null)
         {
-            node.AddChild(picture);
-            picture.SetPivot(0.5f, 0.5f, true);
             float width = type switch
             {
                 AnimationType.Gold => HelmConst.FlyRewardGoldSize,
@@ -74,6 +69,8 @@ public sealed partial class RewardRefreshAnimation
         }
         node.SetXY(startX, startY);
 
+        // The whole flight is built here, landing included, so a landing makes no new tweens: the coin fades and
+        // grows as it lands and goes back to the pool when both are done.
         var scatter = FlyTarget.Scatter(startX, startY, 20f, 18);
         tw.RunTween(node, tw.Sequence(
             tw.MoveTo(delay + 0.2f, scatter, Ease.OutQuart),
@@ -82,10 +79,62 @@ public sealed partial class RewardRefreshAnimation
             {
                 if (picture is GMovieClip clip) FlyTarget.StopOn(clip, 14);
                 onFinish(type);
-                tw.RunTween(node, tw.AlphaTo(0.2f, 0f));
-                tw.RunTween(node, tw.ScaleTo(0.3f, 2f));
             }),
-            tw.RemoveSelf(0.3f)));
+            new Together(tw.AlphaTo(0.2f, 0f)),
+            new Together(tw.ScaleTo(0.3f, 2f)),
+            tw.Callback(() => ReturnCoin(url, node))));
+    }
+
+    // A coin node with its picture from the pool of that picture, or a new one.
+    // A missing picture still flies (empty), so that the number rolls when it lands.
+    private GComponent TakeCoin(string url, out GObject? picture)
+    {
+        if (_coinPool.TryGetValue(url, out var pool) && pool.TryPop(out var node) && !node.isDisposed)
+        {
+            picture = node.numChildren > 0 ? node.GetChildAt(0) : null;
+            node.alpha = 1f;
+            node.SetScale(1f, 1f);
+            if (picture is GMovieClip clip)
+            {
+                clip.frame = 0;
+                clip.playing = true;
+            }
+            return node;
+        }
+        node = new GComponent { touchable = false, focusable = false, opaque = false };
+        picture = UIPackage.CreateObjectFromURL(url);
+        if (picture != null)
+        {
+            node.AddChild(picture);
+            picture.SetPivot(0.5f, 0.5f, true);
+        }
+        return node;
+    }
+
+    private void ReturnCoin(string url, GComponent node)
+    {
+        if (node.isDisposed) return;
+        if (!_coinPool.TryGetValue(url, out var pool)) _coinPool[url] = pool = new Stack<GComponent>();
+        if (_disposed || pool.Count >= MaxPooledCoins)
+        {
+            node.Dispose();
+            return;
+        }
+        node.RemoveFromParent();
+        pool.Push(node);
+    }
+
+    /// <summary>Plays beside the action before it in a sequence instead of after it.</summary>
+    private sealed class Together(tw.TWAction action) : tw.TWAction
+    {
+        public override TweenHandle ApplyTween(GObject target) => action.ApplyTween(target);
+
+        public override TweenHandle ApplyTween(Helm.Engine.Transform target) => action.ApplyTween(target);
+
+        public override void ApplySequence(SequenceHandle seq, TweenHandle tween)
+        {
+            if (tween.IsActive) seq.Join(tween);
+        }
     }
 
     /// <summary>A coin landed: feedback (rate-limited), and the shown number rolls from where it is to the real value.</summary>

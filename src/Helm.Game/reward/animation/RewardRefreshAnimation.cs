@@ -30,6 +30,11 @@ public sealed partial class RewardRefreshAnimation : IDisposable
     private readonly IConfig _config;
     private readonly STimer _timer = new();
 
+    // Landed coins wait here for the next burst: two bursts' worth of each picture at most.
+    private const int MaxPooledCoins = 2 * CoinCount;
+    private readonly Dictionary<string, Stack<GComponent>> _coinPool = new(StringComparer.Ordinal);
+    private bool _disposed;
+
     static RewardRefreshAnimation() => StaticReset.Register(ResetStartTags);
 
     public RewardRefreshAnimation(IConfig config)
@@ -78,11 +83,14 @@ public sealed partial class RewardRefreshAnimation : IDisposable
         cashFlyStartPos = default;
     }
 
-    /// <summary>Drops every listener of this driver; coins in flight finish on their own.</summary>
+    /// <summary>Drops every listener of this driver and its pooled coins; coins in flight finish on their own.</summary>
     public void Dispose()
     {
         SPlayer.RemoveAllListener(this);
         _timer.Clear();
+        _disposed = true;
+        foreach (var pool in _coinPool.Values)
+            while (pool.TryPop(out var node)) node.Dispose();
     }
 
     private void SyncCurrentValue(AnimationType type)

@@ -152,4 +152,28 @@ public sealed class RewardAnimationTests
         Assert.Equal(before, h.Screen.Gold.Count);
         Assert.Empty(h.Coins());
     }
+
+    [Fact]
+    public void A_second_burst_flies_the_landed_coins_again_fresh_and_they_go_with_the_driver()
+    {
+        using var h = new RewardAnimationHarness();
+        h.Ledger.Add(RewardItemType.Gold, 10, 1);
+        Assert.True(h.StepUntil(() => h.Coins().Count == 20, 0.5f));
+        var first = h.Coins();
+        h.Step(2.5f);
+        Assert.Empty(h.Coins());
+        Assert.All(first, c => Assert.False(c.isDisposed)); // waiting for the next burst
+
+        h.Ledger.Add(RewardItemType.Gold, 10, 1);
+        Assert.True(h.StepUntil(() => h.Coins().Count == 20, 0.5f));
+        var second = h.Coins();
+        Assert.Equal(first.ToHashSet(), second.ToHashSet());
+        Assert.All(second, c => Assert.True(c.alpha == 1f && c.scaleX == 1f, $"alpha {c.alpha}, scale {c.scaleX}"));
+        Assert.All(second, c => Assert.True(((Helm.Toolkit.GMovieClip)c.GetChildAt(0)).playing));
+        h.Step(2.5f);
+        Assert.Equal(20 * Unit, h.Screen.ShownGold);
+
+        h.Driver.Dispose();
+        Assert.All(first, c => Assert.True(c.isDisposed));
+    }
 }
