@@ -151,4 +151,26 @@ public class BuiltinUiTests
         Assert.True(copy.isDestroyed);
         Assert.True(original.isDestroyed);
     }
+
+    [Fact]
+    public void A_counting_label_makes_its_pictures_with_its_first_number_and_none_for_later_ones()
+    {
+        using var h = new EngineHarness();
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent(new Canvas());
+        var go = new GameObject("Coins");
+        go.transform.SetParent(canvas.transform);
+        go.AddComponent(new RectTransform().Place(Vector2.Zero, Vector2.Zero, new Vector2(600, 120)));
+        var label = (Helm.Engine.UI.Text)go.AddComponent(new Helm.Engine.UI.Text { text = "7", fontSize = 52, outlineWidth = 3 });
+        h.Frame();
+        int textures = Texture.LiveCount;
+        for (int coins = 8; coins < 40_000; coins += 337)
+        {
+            label.text = coins.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+            h.Frame();
+        }
+        Assert.Equal(textures, Texture.LiveCount);
+        Assert.True(label.preferredSize.X > 0);
+    }
 }
+

@@ -21,6 +21,7 @@ internal sealed class LiveCounts
         new("draw layers", EngineCounts.DrawLayers),
         new("textures", EngineCounts.Textures),
         new("cached texts", TextCache.Shared.Count),
+        new("glyph pictures", TextCache.Shared.GlyphCount),
         new("UI objects not disposed", ToolkitCounts.Objects),
         new("UI objects on stage", ToolkitCounts.OnStage),
         new("UI packages", ToolkitCounts.Packages),

@@ -150,8 +150,21 @@ public sealed class TextCache
         if (_glyphs.TryGetValue(key, out var glyph) && (glyph == null || (glyph.Fill.IsValid && glyph.Outline is not { IsValid: false })))
             return glyph;
         if (_glyphs.Count >= MaxGlyphs) ClearGlyphs();
+        glyph = MakeGlyph(renderer, key);
+        // A growing number shows its digits one by one over a long session: all of them come at once, so that the
+        // pictures a format needs are made when it is first seen and not minutes later.
+        if (NumberGlyphs.Contains(c))
+            foreach (char d in NumberGlyphs)
+                if (d != c && !_glyphs.ContainsKey(key with { C = d })) MakeGlyph(renderer, key with { C = d });
+        return glyph;
+    }
+
+    private const string NumberGlyphs = "0123456789,.";
+
+    private Glyph? MakeGlyph(IRenderer renderer, GlyphKey key)
+    {
         // a character the format's font lacks would need a fallback font and shaping: the whole text goes the usual way
-        glyph = Fonts.Resolve(format.Font, format.Bold, format.Italic).ContainsGlyph(c) ? RasterizeGlyph(renderer, c, format, scale) : null;
+        var glyph = Fonts.Resolve(key.Format.Font, key.Format.Bold, key.Format.Italic).ContainsGlyph(key.C) ? RasterizeGlyph(renderer, key.C, key.Format, key.Scale) : null;
         _glyphs[key] = glyph;
         return glyph;
     }

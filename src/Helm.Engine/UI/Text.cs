@@ -10,6 +10,16 @@ namespace Helm.Engine.UI;
 public sealed class Text : Graphic
 {
     private Vector2 _lastSize;
+    // What was drawn last, so that an unchanged label looks nothing up and allocates nothing; short numbers
+    // (a coin counter) are drawn glyph by glyph, so every new value costs no new picture.
+    private TextFormat? _format;
+    private string? _drawnText;
+    private float _drawnScale;
+    private float _drawnWrap;
+    private TextFormat? _drawnFormat;
+    private TextTexture? _texture;
+    private ComposedText? _composed;
+    private bool _isComposed;
 
     public Text() => raycastTarget = false;
 
@@ -45,20 +55,22 @@ public sealed class Text : Graphic
         if (string.IsNullOrEmpty(text)) return;
         // Rasterised at the size on screen, in steps, so that a scale animation reuses a few pictures.
         float scale = MathF.Max(0.05f, MathF.Round(ctx.PixelsPerUnit * 20f) / 20f);
-        var format = new TextFormat
+        var format = CurrentFormat();
+        float wrapWidth = wrap ? rect.width : 0f;
+        if (!ReferenceEquals(format, _drawnFormat) || _drawnScale != scale || _drawnWrap != wrapWidth || !string.Equals(_drawnText, text, StringComparison.Ordinal)
+            || (_texture != null && !_texture.IsValid) || (_isComposed && !_composed!.IsValid))
         {
-            Font = font,
-            Size = fontSize,
-            Bold = bold,
-            Color = color.WithAlpha(1f),
-            Align = Horizontal switch { 0 => TextAlign.Left, 1 => TextAlign.Center, _ => TextAlign.Right },
-            OutlineWidth = outlineWidth,
-            OutlineColor = outlineColor,
-            LineSpacing = lineSpacing,
-        };
-        var texture = TextCache.Shared.Get(text, format, wrap ? rect.width : 0f, scale);
-        if (texture == null) return;
-        float w = texture.Metrics.Width, h = texture.Metrics.Height;
+            _drawnFormat = format;
+            _drawnScale = scale;
+            _drawnWrap = wrapWidth;
+            _drawnText = text;
+            _composed ??= new ComposedText();
+            _isComposed = TextCache.Shared.TryCompose(text, format, wrapWidth, scale, false, _composed);
+            _texture = _isComposed ? null : TextCache.Shared.Get(text, format, wrapWidth, scale);
+        }
+        if (!_isComposed && _texture == null) return;
+        var metrics = _isComposed ? _composed!.Metrics : _texture!.Metrics;
+        float w = metrics.Width, h = metrics.Height;
         _lastSize = new Vector2(w, h);
         float x = Horizontal switch
         {
@@ -74,8 +86,35 @@ public sealed class Text : Graphic
         };
         float alpha = tint.A;
         if (shadowOffset > 0)
-            texture.Draw(r, Matrix3x2.CreateTranslation(x, y + shadowOffset) * ctx.ToWindow, shadowColor.WithAlpha(shadowColor.A * alpha));
-        texture.Draw(r, Matrix3x2.CreateTranslation(x, y) * ctx.ToWindow, new Color(1f, 1f, 1f, alpha));
+            DrawText(r, Matrix3x2.CreateTranslation(x, y + shadowOffset) * ctx.ToWindow, shadowColor.WithAlpha(shadowColor.A * alpha));
+        DrawText(r, Matrix3x2.CreateTranslation(x, y) * ctx.ToWindow, new Color(1f, 1f, 1f, alpha));
+    }
+
+    private void DrawText(IRenderer r, in Matrix3x2 m, Color tint)
+    {
+        if (_isComposed) _composed!.Draw(r, m, tint);
+        else _texture!.Draw(r, m, tint);
+    }
+
+    /// <summary>The format of the current settings: the last one while none of them changed.</summary>
+    private TextFormat CurrentFormat()
+    {
+        var fill = color.WithAlpha(1f);
+        var align = Horizontal switch { 0 => TextAlign.Left, 1 => TextAlign.Center, _ => TextAlign.Right };
+        if (_format is { } f && f.Font == font && f.Size == fontSize && f.Bold == bold && f.Color == fill && f.Align == align
+            && f.OutlineWidth == outlineWidth && f.OutlineColor == outlineColor && f.LineSpacing == lineSpacing)
+            return f;
+        return _format = new TextFormat
+        {
+            Font = font,
+            Size = fontSize,
+            Bold = bold,
+            Color = fill,
+            Align = align,
+            OutlineWidth = outlineWidth,
+            OutlineColor = outlineColor,
+            LineSpacing = lineSpacing,
+        };
     }
 
     /// <summary>0 left, 1 centre, 2 right.</summary>

@@ -62,6 +62,13 @@ internal static class SlotMachineParts
         }
     }
 
+    /// <summary>Disposes what the reels keep parked for reuse (their slot objects and the shared loaders): the machine is going away.</summary>
+    public static void ReleaseReels(List<SlotViewSpinBody> reels)
+    {
+        foreach (var reel in reels) reel.ReleasePool();
+        SlotViewSpinBody.showItemPool.Clear();
+    }
+
     public static bool AllReelsDone(List<SlotViewSpinBody> reels)
     {
         foreach (var reel in reels)

@@ -39,6 +39,7 @@ public class SlotViewMachineTest : GComponent
     {
         SPlayer.RemoveAllListener(this);
         base.Dispose();
+        SlotMachineParts.ReleaseReels(_bodyList);
     }
 
     public void OnBodySpinFinish(SlotViewSpinBody reel)

@@ -62,6 +62,7 @@ public class SlotViewMachineTest2 : GComponent
     {
         SPlayer.RemoveAllListener(this);
         base.Dispose();
+        SlotMachineParts.ReleaseReels(_bodyList);
     }
 
     /// <summary>Runs each time one reel settles; the last one to settle puts the badges on.</summary>

@@ -51,4 +51,13 @@ public class SlotViewShowItemPool
         loader.visible = false;
         loader.RemoveFromParent();
     }
+
+    /// <summary>Disposes every parked loader: when the last machine goes away, nothing of its UI stays behind.</summary>
+    public void Clear()
+    {
+        foreach (var list in _pools.Values)
+            foreach (var loader in list)
+                if (!loader.isDisposed) loader.Dispose();
+        _pools.Clear();
+    }
 }

@@ -51,4 +51,12 @@ public partial class SlotViewSpinBody
 
     // Motion started on a slot object by an owner (fades, falls) dies when the object changes hands.
     private static void StopTweens(GObject obj) => tw.StopAllTween(obj);
+
+    /// <summary>Disposes the reel's parked slot objects; call it when the reel's machine goes away.</summary>
+    public void ReleasePool()
+    {
+        foreach (var obj in _itemObjPoolList)
+            if (!obj.isDisposed) obj.Dispose();
+        _itemObjPoolList.Clear();
+    }
 }

@@ -136,4 +136,19 @@ public sealed class MachineTests
         Assert.Equal(y, machine.bodyList.Select(r => r.position.Y).ToArray());
         Assert.True(machine.isDisposed);
     }
+
+    [Fact]
+    public void A_machine_shown_and_taken_away_again_and_again_leaves_no_UI_objects_behind()
+    {
+        using var f = new MachineFixture();
+        int before = ToolkitCounts.Objects;
+        for (int i = 0; i < 3; i++)
+        {
+            var machine = Build(f);
+            f.RunTo(Time.time + 9f + i * 2f); // taken away at rest and mid-spin
+            machine.Dispose();
+        }
+        Assert.Equal(before, ToolkitCounts.Objects);
+    }
 }
+
