@@ -1,3 +1,4 @@
+using Microsoft.Win32.SafeHandles;
 using System.Runtime.InteropServices;
 
 namespace Helm.Engine;
@@ -9,21 +10,43 @@ public static class AtomicFile
     /// Writes a temporary file beside <paramref name="path"/>, flushes it to disk and renames it over the old file.
     /// With <paramref name="backupPath"/>, the old file is first renamed there (the last good copy).
     /// </summary>
-    public static void Write(string path, byte[] bytes, string? backupPath = null)
+    public static void Write(string path, byte[] bytes, string? backupPath = null) => Write(path, bytes.AsSpan(), backupPath);
+
+    /// <inheritdoc cref="Write(string, byte[], string?)"/>
+    public static void Write(string path, ReadOnlySpan<byte> bytes, string? backupPath = null)
     {
-        string dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(dir);
-        string tmp = path + ".tmp";
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        var names = NamesOf(path);
+        string dir = names.Dir, tmp = names.Tmp;
+        SafeFileHandle handle;
+        try
         {
-            fs.Write(bytes);
-            fs.Flush(flushToDisk: true);
+            handle = File.OpenHandle(tmp, FileMode.Create, FileAccess.Write, FileShare.None);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            Directory.CreateDirectory(dir);
+            handle = File.OpenHandle(tmp, FileMode.Create, FileAccess.Write, FileShare.None);
+        }
+        using (handle)
+        {
+            RandomAccess.Write(handle, bytes, 0);
+            RandomAccess.FlushToDisk(handle);
         }
         // Between the two renames the backup alone is the truth.
         if (backupPath != null && File.Exists(path)) File.Move(path, backupPath, overwrite: true);
         File.Move(tmp, path, overwrite: true);
         FlushDirectory(dir);
     }
+
+    private sealed record Names(string Dir, string Tmp);
+
+    // Files are written again and again under the same names (the clock every second): their derived names are kept.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Names> s_names = new(StringComparer.Ordinal);
+
+    private static Names NamesOf(string path) =>
+        s_names.TryGetValue(path, out var names)
+            ? names
+            : s_names.GetOrAdd(path, static p => new Names(Path.GetDirectoryName(Path.GetFullPath(p))!, p + ".tmp"));
 
     /// <summary>Makes the renames themselves durable: without it a power cut can forget them.</summary>
     private static void FlushDirectory(string dir)

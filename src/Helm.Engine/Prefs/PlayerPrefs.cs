@@ -9,6 +9,10 @@ public static class PlayerPrefs
     private static readonly Dictionary<string, PrefValue> s_values = new(StringComparer.Ordinal);
     private static bool s_dirty;
     private static string? s_path;
+    private static string? s_backupPath;
+    // The keys in file order, sorted again only when a key comes or goes.
+    private static readonly List<string> s_sortedKeys = new();
+    private static bool s_keysChanged = true;
 
     public const string FileName = "prefs.dat";
 
@@ -34,14 +38,14 @@ public static class PlayerPrefs
 
     public static void DeleteKey(string key)
     {
-        if (s_values.Remove(key)) s_dirty = true;
+        if (s_values.Remove(key)) s_dirty = s_keysChanged = true;
     }
 
     public static void DeleteAll()
     {
         if (s_values.Count == 0) return;
         s_values.Clear();
-        s_dirty = true;
+        s_dirty = s_keysChanged = true;
     }
 
     public static IReadOnlyCollection<string> Keys => s_values.Keys;
@@ -52,7 +56,14 @@ public static class PlayerPrefs
         if (!s_dirty || s_path == null) return;
         try
         {
-            AtomicFile.Write(s_path, PrefsFile.Encode(s_values), backupPath: s_path + ".bak");
+            if (s_keysChanged)
+            {
+                s_sortedKeys.Clear();
+                s_sortedKeys.AddRange(s_values.Keys);
+                s_sortedKeys.Sort(StringComparer.Ordinal);
+                s_keysChanged = false;
+            }
+            PrefsFile.Write(s_values, s_sortedKeys, s_path, s_backupPath ??= s_path + ".bak");
             s_dirty = false;
             WriteCount++;
         }
@@ -64,8 +75,10 @@ public static class PlayerPrefs
 
     private static void Set(string key, PrefValue v)
     {
-        if (s_values.TryGetValue(key, out var old) && old == v) return;
+        bool known = s_values.TryGetValue(key, out var old);
+        if (known && old == v) return;
         s_values[key] = v;
+        if (!known) s_keysChanged = true;
         s_dirty = true;
     }
 
@@ -75,7 +88,9 @@ public static class PlayerPrefs
         s_values.Clear();
         s_dirty = false;
         WriteCount = 0;
+        s_keysChanged = true;
         s_path = dataDir == null ? null : Path.Combine(dataDir, FileName);
+        s_backupPath = s_path == null ? null : s_path + ".bak";
         if (s_path == null) return;
         string bak = s_path + ".bak";
         if (TryRead(s_path, out var values)) { Fill(values); return; }
@@ -91,6 +106,7 @@ public static class PlayerPrefs
     private static void Fill(Dictionary<string, PrefValue> values)
     {
         foreach (var (k, v) in values) s_values[k] = v;
+        s_keysChanged = true;
     }
 
     private static bool TryRead(string path, out Dictionary<string, PrefValue> values)

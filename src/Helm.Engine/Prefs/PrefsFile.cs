@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -12,29 +13,64 @@ internal static class PrefsFile
 {
     private const string Magic = "HELMPREFS1 ";
 
-    internal static byte[] Encode(IReadOnlyDictionary<string, PrefValue> values)
+    // One body and one file buffer and one JSON writer, reused: the clock is written every second.
+    private static readonly ArrayBufferWriter<byte> s_body = new(4096);
+    private static readonly ArrayBufferWriter<byte> s_file = new(4096);
+    private static readonly Utf8JsonWriter s_writer = new(s_body);
+    private static readonly byte[] s_magic = Encoding.ASCII.GetBytes(Magic);
+    private static readonly object s_gate = new();
+
+    /// <summary>
+    /// Encodes the values into a shared buffer, without making garbage, and writes it atomically to
+    /// <paramref name="path"/>; <paramref name="sortedKeys"/> are the keys of <paramref name="values"/> in ordinal order.
+    /// </summary>
+    internal static void Write(IReadOnlyDictionary<string, PrefValue> values, IReadOnlyList<string> sortedKeys, string path, string backupPath)
     {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms))
+        lock (s_gate) AtomicFile.Write(path, EncodeInto(values, sortedKeys), backupPath);
+    }
+
+    private static ReadOnlySpan<byte> EncodeInto(IReadOnlyDictionary<string, PrefValue> values, IReadOnlyList<string> sortedKeys)
+    {
+        s_body.ResetWrittenCount();
+        s_writer.Reset(s_body);
+        s_writer.WriteStartObject();
+        for (int i = 0; i < sortedKeys.Count; i++)
         {
-            w.WriteStartObject();
-            foreach (var (key, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+            string key = sortedKeys[i];
+            var v = values[key];
+            s_writer.WriteStartArray(key);
+            switch (v.Kind)
             {
-                w.WriteStartArray(key);
-                w.WriteStringValue(v.Kind.ToString());
-                switch (v.Kind)
-                {
-                    case 'i': w.WriteNumberValue(v.Int); break;
-                    case 'f': w.WriteNumberValue(v.Float); break;
-                    default: w.WriteStringValue(v.Text); break;
-                }
-                w.WriteEndArray();
+                case 'i':
+                    s_writer.WriteStringValue("i");
+                    s_writer.WriteNumberValue(v.Int);
+                    break;
+                case 'f':
+                    s_writer.WriteStringValue("f");
+                    s_writer.WriteNumberValue(v.Float);
+                    break;
+                default:
+                    s_writer.WriteStringValue("s");
+                    s_writer.WriteStringValue(v.Text);
+                    break;
             }
-            w.WriteEndObject();
+            s_writer.WriteEndArray();
         }
-        byte[] body = ms.ToArray();
-        byte[] header = Encoding.ASCII.GetBytes(Magic + Convert.ToHexString(SHA256.HashData(body)) + "\n");
-        return [.. header, .. body];
+        s_writer.WriteEndObject();
+        s_writer.Flush();
+        var body = s_body.WrittenSpan;
+        Span<byte> hash = stackalloc byte[32];
+        SHA256.HashData(body, hash);
+        Span<char> hex = stackalloc char[64];
+        Convert.TryToHexString(hash, hex, out _);
+        s_file.ResetWrittenCount();
+        s_file.Write(s_magic);
+        int n = Encoding.ASCII.GetBytes(hex, s_file.GetSpan(65));
+        s_file.Advance(n);
+        s_file.GetSpan(1)[0] = (byte)'\n';
+        s_file.Advance(1);
+        s_file.Write(body);
+        return s_file.WrittenSpan;
     }
 
     /// <summary>Parses a file's bytes; the error says what is wrong with them.</summary>

@@ -102,10 +102,10 @@ public sealed class TextCache
     /// value that changes every frame is neither shaped nor rasterised again. False when the text does not qualify:
     /// draw it through <see cref="Get"/>. Pairs of glyphs are not kerned; positions snap to whole pixels.
     /// </summary>
-    public bool TryCompose(string? text, TextFormat format, float maxWidth, float scale, bool markup, ComposedText into)
+    public bool TryCompose(ReadOnlySpan<char> text, TextFormat format, float maxWidth, float scale, bool markup, ComposedText into)
     {
         into.Clear();
-        if (markup || string.IsNullOrEmpty(text) || text.Length > MaxComposedLength || !(scale > 0)) return false;
+        if (markup || text.IsEmpty || text.Length > MaxComposedLength || !(scale > 0)) return false;
         int letters = 0;
         bool digit = false;
         foreach (char c in text)

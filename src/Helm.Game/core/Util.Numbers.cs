@@ -16,22 +16,29 @@ public static partial class Util
     /// The value with at most <paramref name="keepCount"/> decimals, cut toward zero (not rounded); with
     /// <paramref name="isTrimZero"/> trailing zeros are dropped. (2.3456, 2) gives 2.34; (2.3, 2) gives 2.29.
     /// </summary>
-    public static string NumberToString(double value, int keepCount, bool isTrimZero = false)
+    public static string NumberToString(double value, int keepCount, bool isTrimZero = false) =>
+        CutToKeep(value, keepCount).ToString(KeepFormat(keepCount, isTrimZero), CultureInfo.CurrentCulture);
+
+    /// <summary>
+    /// <see cref="NumberToString"/>'s text written into <paramref name="destination"/> instead of a new string, for
+    /// numbers redrawn every frame; false when it does not fit.
+    /// </summary>
+    public static bool TryWriteNumber(double value, int keepCount, bool isTrimZero, Span<char> destination, out int written) =>
+        CutToKeep(value, keepCount).TryFormat(destination, out written, KeepFormat(keepCount, isTrimZero), CultureInfo.CurrentCulture);
+
+    // A tenth of the last kept decimal is added so that formatting shows exactly the digits kept.
+    private static double CutToKeep(double value, int keepCount) => keepCount switch
     {
-        // A tenth of the last kept decimal is added so that formatting shows exactly the digits kept.
-        double cut = keepCount switch
-        {
-            <= 0 => Math.Truncate(value) + 0.1,
-            1 => 0.01 + Math.Truncate(value * 10) * 0.1,
-            2 => 0.001 + Math.Truncate(value * 100) * 0.01,
-            3 => 0.0001 + Math.Truncate(value * 1000) * 0.001,
-            4 => 0.00001 + Math.Truncate(value * 10000) * 0.0001,
-            _ => Math.Floor(value * Math.Pow(10, keepCount)) / Math.Pow(10, keepCount) + 0.1 / Math.Pow(10, keepCount),
-        };
-        if (keepCount <= 0) return cut.ToString("F0", CultureInfo.CurrentCulture);
-        string format = isTrimZero ? TrimFormat(keepCount) : "F" + keepCount;
-        return cut.ToString(format, CultureInfo.CurrentCulture);
-    }
+        <= 0 => Math.Truncate(value) + 0.1,
+        1 => 0.01 + Math.Truncate(value * 10) * 0.1,
+        2 => 0.001 + Math.Truncate(value * 100) * 0.01,
+        3 => 0.0001 + Math.Truncate(value * 1000) * 0.001,
+        4 => 0.00001 + Math.Truncate(value * 10000) * 0.0001,
+        _ => Math.Floor(value * Math.Pow(10, keepCount)) / Math.Pow(10, keepCount) + 0.1 / Math.Pow(10, keepCount),
+    };
+
+    private static string KeepFormat(int keepCount, bool isTrimZero) =>
+        keepCount <= 0 ? "F0" : isTrimZero ? TrimFormat(keepCount) : "F" + keepCount;
 
     /// <summary>The current culture's decimal character, detected once.</summary>
     public static char GetDotChar()
@@ -46,6 +53,17 @@ public static partial class Util
 
     /// <summary>"0" for zero or less; otherwise the value with grouped digits ("###,###").</summary>
     public static string ToThousandsString(long v) => v <= 0 ? "0" : v.ToString("###,###", CultureInfo.CurrentCulture);
+
+    /// <summary><see cref="ToThousandsString"/>'s text written into <paramref name="destination"/>; false when it does not fit.</summary>
+    public static bool TryWriteThousands(long v, Span<char> destination, out int written)
+    {
+        if (v > 0) return v.TryFormat(destination, out written, "###,###", CultureInfo.CurrentCulture);
+        written = 0;
+        if (destination.IsEmpty) return false;
+        destination[0] = '0';
+        written = 1;
+        return true;
+    }
 
     /// <summary>An atom amount (1/10000 units) as units with grouped digits and up to <paramref name="keepCount"/> decimals: 12345678 gives 1,234.567.</summary>
     public static string ToThousandAtomString(long atomValue, int keepCount = 3)

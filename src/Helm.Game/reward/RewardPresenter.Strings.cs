@@ -39,13 +39,45 @@ public sealed partial class RewardPresenter
     /// </summary>
     public static string ToCurrencyValueAtom(double value, bool isTrimZero = true, int keepCount = -1)
     {
+        double v = LocalCashValue(value, ref keepCount);
+        if (v >= 10000 && Instance.cashStringMode == 1) return Util.ToKMBTUnitString((long)v);
+        return Util.NumberToString(v, keepCount, isTrimZero);
+    }
+
+    private static double LocalCashValue(double atomValue, ref int keepCount)
+    {
         var currency = Currency.GetCurrency();
-        double v = value * 0.0001 * currency.ExchangeRate;
+        double v = atomValue * 0.0001 * currency.ExchangeRate;
         if (v > 0) v += 1e-12;
         else if (v < 0) v -= 1e-12;
         if (keepCount == -1) keepCount = currency.KeepPointCount;
-        if (v >= 10000 && Instance.cashStringMode == 1) return Util.ToKMBTUnitString((long)v);
-        return Util.NumberToString(v, keepCount, isTrimZero);
+        return v;
+    }
+
+    /// <summary>
+    /// What <c>AtomToString(itemType, atomValue)</c> shows (symbol, trimmed, the currency's decimals), written into
+    /// <paramref name="destination"/> instead of a new string, for balances that roll every frame. False when that
+    /// text has no such form (shortened units, other kinds) or does not fit: use <see cref="AtomToString(RewardItemType, long, bool, bool, int)"/>.
+    /// </summary>
+    public static bool TryWriteAtom(RewardItemType itemType, long atomValue, Span<char> destination, out int written)
+    {
+        written = 0;
+        switch (itemType)
+        {
+            case RewardItemType.Gold when Instance.goldStringMode != 1:
+                return Util.TryWriteThousands(ToNormalUnit(atomValue), destination, out written);
+            case RewardItemType.Cash:
+                int keepCount = -1;
+                double v = LocalCashValue(atomValue, ref keepCount);
+                if (v >= 10000 && Instance.cashStringMode == 1) return false;
+                string symbol = Currency.GetSymbol();
+                if (!symbol.AsSpan().TryCopyTo(destination)) return false;
+                if (!Util.TryWriteNumber(v, keepCount, true, destination[symbol.Length..], out int digits)) return false;
+                written = symbol.Length + digits;
+                return true;
+            default:
+                return false;
+        }
     }
 
     public static string ToCurrencyValueAtom(long value, bool isTrimZero = true, int keepCount = -1) =>

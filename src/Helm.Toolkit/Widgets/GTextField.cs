@@ -34,15 +34,50 @@ public class GTextField : GObject
     private bool _updatingSize;
     private bool _linkHandlerAdded;
 
+    // Characters given by SetText(span) and not yet made a string: a number rolling every frame is drawn from them.
+    private char[]? _chars;
+    private int _charCount;
+    private bool _charsPending;
+
     public override string text
     {
-        get => _text;
+        get
+        {
+            if (_charsPending)
+            {
+                _text = new string(_chars!, 0, _charCount);
+                _charsPending = false;
+            }
+            return _text;
+        }
         set
         {
             _text = value ?? string.Empty;
+            _charsPending = false;
             _dirty = true;
             if (_autoSize != AutoSizeType.None) EnsureLayout();
         }
+    }
+
+    /// <summary>
+    /// Shows these characters, as setting <see cref="text"/> would; unchanged characters change nothing, and while the
+    /// text is a short number drawn from cached glyphs no string is made until someone reads <see cref="text"/>.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(_charsPending ? _chars.AsSpan(0, _charCount) : _text.AsSpan())) return;
+        // Subclasses and templates work on the string.
+        if (GetType() != typeof(GTextField) || _templateVars != null)
+        {
+            text = value.ToString();
+            return;
+        }
+        if (_chars == null || _chars.Length < value.Length) _chars = new char[Math.Max(16, value.Length)];
+        value.CopyTo(_chars);
+        _charCount = value.Length;
+        _charsPending = true;
+        _dirty = true;
+        if (_autoSize != AutoSizeType.None) EnsureLayout();
     }
 
     /// <summary>The live format; assign it (even the same object) to apply changes.</summary>
@@ -205,7 +240,7 @@ public class GTextField : GObject
         }
     }
 
-    protected virtual string DisplayText() => _text;
+    protected virtual string DisplayText() => text;
 
     internal override void AfterConstruct()
     {
@@ -262,7 +297,9 @@ public class GTextField : GObject
         _texScale = scale;
         _texFont = UIConfig.defaultFont;
         _texGrayed = grayed;
-        string shown = parsedText;
+        // A pending number is composed straight from its characters; anything else needs the string.
+        bool fromChars = _charsPending && _templateVars == null && _autoSize != AutoSizeType.Shrink;
+        string? shown = fromChars ? null : parsedText;
         if (_engineFormat == null || _engineFormatGrayed != grayed || !ReferenceEquals(_engineFormatFont, UIConfig.defaultFont))
         {
             _engineFormat = _textFormat.ToEngine(grayed);
@@ -271,13 +308,15 @@ public class GTextField : GObject
         }
         var format = _engineFormat;
         float wrap = WrapWidth();
-        if (_autoSize == AutoSizeType.Shrink && shown.Length > 0 && _width > 0)
+        if (shown != null && _autoSize == AutoSizeType.Shrink && shown.Length > 0 && _width > 0)
         {
             var full = TextRasterizer.Measure(shown, format, wrap, markup);
             if (full.Width > _width) format = _textFormat.ToEngine(grayed, _width / full.Width);
         }
         _composed ??= new ComposedText();
-        _isComposed = TextCache.Shared.TryCompose(shown, format, wrap, scale, markup, _composed);
+        _isComposed = fromChars
+            ? TextCache.Shared.TryCompose(_chars.AsSpan(0, _charCount), format, wrap, scale, markup, _composed)
+            : TextCache.Shared.TryCompose(shown, format, wrap, scale, markup, _composed);
         if (_isComposed)
         {
             _texture = null;
@@ -285,6 +324,7 @@ public class GTextField : GObject
         }
         else
         {
+            shown ??= parsedText;
             _texture = TextCache.Shared.Get(shown, format, wrap, scale, markup);
             _metrics = _texture?.Metrics ?? new TextMetrics(0, TextRasterizer.Measure(" ", format).Height, 0, 0);
             if (_texture == null) _metrics = _metrics with { Width = 0 };

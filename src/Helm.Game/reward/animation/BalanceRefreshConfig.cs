@@ -36,7 +36,10 @@ public sealed class BalanceRefreshConfig : RewardRefreshConfig
     {
         var field = Live(_texts, animationCurValue);
         if (field == null || RewardRefreshAnimation.ToItemType(animationCurValue) is not { } kind) return;
-        field.text = RewardPresenter.AtomToString(kind, value, true, true, -1);
+        // Written in place while the number rolls, so a rolling balance makes no string each frame.
+        Span<char> buffer = stackalloc char[48];
+        if (field is GTextField textField && RewardPresenter.TryWriteAtom(kind, value, buffer, out int length)) textField.SetText(buffer[..length]);
+        else field.text = RewardPresenter.AtomToString(kind, value, true, true, -1);
     }
 
     private static GObject? Live(GObject?[] slots, int type) =>
