@@ -69,6 +69,24 @@ public class TextFieldTests
         Assert.Equal(whole.Height, label.textHeight, 0.01f);
     }
 
+    [Fact]
+    public void Characters_set_in_place_show_and_read_back_like_a_string()
+    {
+        using var h = new ToolkitHarness(loadTestPackage: false);
+        var label = new GTextField();
+        h.Root.AddChild(label);
+        label.SetText("$12.50".AsSpan());
+        float width = label.width;
+        Assert.Equal("$12.50", label.text);
+        label.SetText("Spin the slots".AsSpan()); // not a number: drawn whole
+        h.Frame();
+        Assert.Equal("Spin the slots", label.text);
+        Assert.True(label.width > width * 1.5f);
+        var input = new GTextInput();
+        input.SetText("42".AsSpan());
+        Assert.Equal("42", input.text);
+    }
+
     [Theory]
     [InlineData("Spin the slots", false)] // words keep their kerning
     [InlineData("关卡 3", false)]          // a fallback font

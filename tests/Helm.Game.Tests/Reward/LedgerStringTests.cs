@@ -71,4 +71,31 @@ public sealed class LedgerStringTests : LedgerFixture
         Assert.Equal("90.2", Ledger.diamondString);
         Assert.Equal("90.2", RewardPresenter.ToDiamondString(90.25));
     }
+
+    [Theory]
+    [InlineData("US")]
+    [InlineData("DE")]
+    [InlineData("JP")]
+    [InlineData("VN")]
+    [InlineData("MY")]
+    public void Balances_written_in_place_read_exactly_like_their_strings(string country)
+    {
+        PlayerPrefs.SetString(Currency.CountryCodeKey, country);
+        Currency.Reset();
+        long[] atoms = [0, 1, 9, 500, 9_999, 10_000, 12_345, 1_234_567, 99_999_999, 123_456_789_012, -5_000];
+        Span<char> buffer = stackalloc char[48];
+        foreach (long a in atoms)
+        {
+            foreach (var kind in new[] { Gold, Cash })
+            {
+                Assert.True(RewardPresenter.TryWriteAtom(kind, a, buffer, out int n), $"{kind} {a}");
+                Assert.Equal(RewardPresenter.AtomToString(kind, a, true, true, -1), buffer[..n].ToString());
+            }
+        }
+        // Shortened forms are only strings.
+        Ledger.StartSwitchGoldStringMode(1);
+        Assert.False(RewardPresenter.TryWriteAtom(Gold, 12_345_678, buffer, out _));
+        Ledger.EndSwitchGoldStringMode();
+        Assert.False(RewardPresenter.TryWriteAtom(Cash, 12, buffer[..1], out _)); // does not fit
+    }
 }
