@@ -38,7 +38,7 @@ public static class AllocProbe
         rig.PrepareBusyWindow(); // warm every path once
         using var ticks = new TickListener();
         TextCache.Shared.ResetStats();
-        long bytes = 0, frames = 0;
+        long bytes = 0, frames = 0, clean = 0;
         var watch = new Stopwatch();
         for (int w = 0; w < windows; w++)
         {
@@ -47,14 +47,19 @@ public static class AllocProbe
             AllocationProbe.On = true;
             long before = GC.GetAllocatedBytesForCurrentThread();
             watch.Start();
-            for (int f = 0; f < framesPerWindow; f++) MainSceneRig.Frame();
+            for (int f = 0; f < framesPerWindow; f++)
+            {
+                long frameStart = GC.GetAllocatedBytesForCurrentThread();
+                MainSceneRig.Frame();
+                if (GC.GetAllocatedBytesForCurrentThread() == frameStart) clean++;
+            }
             watch.Stop();
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             AllocationProbe.On = false;
             ticks.On = false;
             frames += framesPerWindow;
         }
-        Console.WriteLine($"busy frames: {frames}, {bytes / (double)frames:F0} B/frame, {watch.Elapsed.TotalMilliseconds * 1000 / frames:F1} µs/frame");
+        Console.WriteLine($"busy frames: {frames}, {bytes / (double)frames:F0} B/frame, {watch.Elapsed.TotalMilliseconds * 1000 / frames:F1} µs/frame; {clean} frames ({clean * 100.0 / frames:F0} %) allocated nothing");
         Console.WriteLine($"text cache: {TextCache.Shared.Misses} pictures rasterised, {TextCache.Shared.GlyphCount} glyphs held");
         foreach (var (part, b) in AllocationProbe.Bytes.Where(kv => kv.Value > 0).OrderByDescending(kv => kv.Value))
             Console.WriteLine($"{b / (double)frames,10:F1} B/frame  {part}");

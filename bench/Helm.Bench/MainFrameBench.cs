@@ -10,9 +10,14 @@ namespace Helm.Bench;
 /// <see cref="Frames"/> consecutive frames; the figures are per frame.
 /// </summary>
 [MemoryDiagnoser]
+[WarmupCount(5)]
+[IterationCount(60)]
 public class MainFrameBench
 {
     public const int Frames = 45;
+
+    // The empty frame is so short that one iteration needs many of them to be timed well.
+    private const int EmptyFrames = 4500;
     private MainSceneRig? _rig;
 
     [GlobalSetup(Target = nameof(EmptyEngineFrame))]
@@ -43,10 +48,10 @@ public class MainFrameBench
         else EngineHost.Shutdown();
     }
 
-    [Benchmark(Baseline = true, OperationsPerInvoke = Frames)]
+    [Benchmark(Baseline = true, OperationsPerInvoke = EmptyFrames)]
     public void EmptyEngineFrame()
     {
-        for (int i = 0; i < Frames; i++) EngineHost.Step(MainSceneRig.FrameSeconds);
+        for (int i = 0; i < EmptyFrames; i++) EngineHost.Step(MainSceneRig.FrameSeconds);
     }
 
     [Benchmark(OperationsPerInvoke = Frames)]
