@@ -67,4 +67,35 @@ public static class AllocProbe
         foreach (var (type, n) in ticks.Types.OrderByDescending(kv => kv.Value).Take(40))
             Console.WriteLine($"{n,6}  {type}");
     }
+
+    /// <summary>`-- --probe idle`: the idle town running by itself, then tapped every sixth of a second.</summary>
+    public static void RunIdle(int seconds)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "helm-probe-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        EngineHost.Boot(new HeadlessBackend(), new EngineOptions { DataDir = dir, ContentDir = MainSceneRig.FindContent(), EchoLogToConsole = false });
+        global::Idle.IdleScene.ResetStatics();
+        SceneManager.Register(global::Idle.IdleScene.Name, global::Idle.IdleScene.Build);
+        SceneManager.LoadScene(global::Idle.IdleScene.Name);
+        for (int i = 0; i < 600; i++) MainSceneRig.Frame();
+        foreach (bool tapping in new[] { false, true })
+        {
+            AllocationProbe.Reset();
+            AllocationProbe.On = true;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            int frames = seconds * 60;
+            for (int f = 0; f < frames; f++)
+            {
+                if (tapping && f % 10 == 0) global::Idle.Managers.Instance?.gameManager?.Click();
+                MainSceneRig.Frame();
+            }
+            AllocationProbe.On = false;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Console.WriteLine($"idle town {(tapping ? "tapped 6 times a second" : "left alone")}: {bytes / (double)frames:F0} B/frame");
+            foreach (var (part, b) in AllocationProbe.Bytes.Where(kv => kv.Value > 0).OrderByDescending(kv => kv.Value).Take(8))
+                Console.WriteLine($"{b / (double)frames,10:F1} B/frame  {part}");
+        }
+        EngineHost.Shutdown();
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
 }

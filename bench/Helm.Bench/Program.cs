@@ -2,7 +2,13 @@ using BenchmarkDotNet.Running;
 using Helm.Bench;
 
 // dotnet run -c Release --project bench/Helm.Bench -- --filter '*'
-// dotnet run -c Release --project bench/Helm.Bench -- --probe   (bytes per busy main-screen frame, by type)
+// dotnet run -c Release --project bench/Helm.Bench -- --probe        (bytes per busy main-screen frame, by part and type)
+// dotnet run -c Release --project bench/Helm.Bench -- --probe idle   (the same for the idle town)
+if (args.Length > 1 && args[0] == "--probe" && args[1] == "idle")
+{
+    AllocProbe.RunIdle(seconds: 20);
+    return;
+}
 if (args.Length > 0 && args[0] == "--probe")
 {
     AllocProbe.Run(windows: args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 20, framesPerWindow: MainFrameBench.Frames);

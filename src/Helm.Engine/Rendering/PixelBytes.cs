@@ -4,7 +4,10 @@ namespace Helm.Engine;
 public static class PixelBytes
 {
     /// <summary>Skia draws premultiplied; the renderer takes straight alpha. Converts in place.</summary>
-    public static void Unpremultiply(byte[] rgba)
+    public static void Unpremultiply(byte[] rgba) => Unpremultiply(rgba.AsSpan());
+
+    /// <inheritdoc cref="Unpremultiply(byte[])"/>
+    public static void Unpremultiply(Span<byte> rgba)
     {
         for (int i = 0; i < rgba.Length; i += 4)
         {

@@ -84,10 +84,9 @@ public sealed class TextCache
         }
         if (hit != null) Remove(hit);
         Misses++;
-        var image = TextRasterizer.Rasterize(text, format, maxWidth, scale, markup);
-        var texture = renderer.CreateTexture(image.PixelWidth, image.PixelHeight, image.Rgba);
-        var value = new TextTexture(texture, image.Metrics, image.Padding, scale, image.Links);
-        var entry = new Entry(key, value, image.Rgba.Length);
+        var image = TextRasterizer.Rasterize(text, format, maxWidth, scale, markup, TextRasterizer.RasterPass.Both, pooled: true);
+        var value = Upload(renderer, image, scale);
+        var entry = new Entry(key, value, image.PixelWidth * image.PixelHeight * 4L);
         entry.Node = _lru.AddFirst(entry);
         _entries[key] = entry;
         _bytes += entry.Bytes;
@@ -173,13 +172,23 @@ public sealed class TextCache
     {
         string s = c.ToString();
         bool outline = format.OutlineWidth > 0;
-        var fill = Upload(renderer, TextRasterizer.Rasterize(s, format, 0, scale, false, outline ? TextRasterizer.RasterPass.FillOnly : TextRasterizer.RasterPass.Both), scale);
-        var stroke = outline ? Upload(renderer, TextRasterizer.Rasterize(s, format, 0, scale, false, TextRasterizer.RasterPass.OutlineOnly), scale) : null;
+        var fill = Upload(renderer, TextRasterizer.Rasterize(s, format, 0, scale, false, outline ? TextRasterizer.RasterPass.FillOnly : TextRasterizer.RasterPass.Both, pooled: true), scale);
+        var stroke = outline ? Upload(renderer, TextRasterizer.Rasterize(s, format, 0, scale, false, TextRasterizer.RasterPass.OutlineOnly, pooled: true), scale) : null;
         return new Glyph(fill, stroke, fill.Metrics.Width);
     }
 
-    private static TextTexture Upload(IRenderer renderer, TextImage image, float scale) =>
-        new(renderer.CreateTexture(image.PixelWidth, image.PixelHeight, image.Rgba), image.Metrics, image.Padding, scale, image.Links);
+    // The picture's pixels go to the renderer, and a pooled array back to the pool.
+    private static TextTexture Upload(IRenderer renderer, TextImage image, float scale)
+    {
+        try
+        {
+            return new TextTexture(renderer.CreateTexture(image.PixelWidth, image.PixelHeight, image.Pixels), image.Metrics, image.Padding, scale, image.Links);
+        }
+        finally
+        {
+            TextRasterizer.Return(image);
+        }
+    }
 
     private IRenderer CurrentRenderer()
     {

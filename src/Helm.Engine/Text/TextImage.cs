@@ -20,7 +20,14 @@ public sealed class TextImage
 
     public int PixelHeight { get; }
 
+    /// <summary>The pixels; a picture made for the text cache may hold a longer, pooled array (see <see cref="Pixels"/>).</summary>
     public byte[] Rgba { get; }
+
+    /// <summary>Exactly the picture's bytes.</summary>
+    internal ReadOnlySpan<byte> Pixels => Rgba.AsSpan(0, PixelWidth * PixelHeight * 4);
+
+    /// <summary>Whether <see cref="Rgba"/> was rented from the shared pool and goes back once uploaded.</summary>
+    internal bool Pooled { get; init; }
 
     /// <summary>Pixels of margin on each side, at the rasterised scale.</summary>
     public float Padding { get; }

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Helm.Engine.Text;
@@ -38,7 +40,12 @@ public static class TextRasterizer
         FillOnly,
     }
 
-    internal static TextImage Rasterize(string text, TextFormat format, float maxWidth, float scale, bool markup, RasterPass passes)
+    /// <summary>
+    /// With <paramref name="pooled"/>, Skia draws straight into an array rented from the shared pool (no copy and no
+    /// large new array per text, which would otherwise churn the large-object heap); hand it back with
+    /// <see cref="Return"/> once the pixels are uploaded.
+    /// </summary>
+    internal static TextImage Rasterize(string text, TextFormat format, float maxWidth, float scale, bool markup, RasterPass passes, bool pooled = false)
     {
         text ??= string.Empty;
         if (!(scale > 0)) scale = 1f;
@@ -49,16 +56,31 @@ public static class TextRasterizer
             int w = Math.Clamp((int)MathF.Ceiling(layout.Width) + 2 * pad, 1, MaxPixels);
             int h = Math.Clamp((int)MathF.Ceiling(layout.Height) + 2 * pad, 1, MaxPixels);
             var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
-            using var bitmap = new SKBitmap(info);
-            using (var canvas = new SKCanvas(bitmap))
+            int size = w * h * 4;
+            byte[] rgba = pooled ? ArrayPool<byte>.Shared.Rent(size) : new byte[size];
+            var pin = GCHandle.Alloc(rgba, GCHandleType.Pinned);
+            try
             {
+                using var surface = SKSurface.Create(info, pin.AddrOfPinnedObject(), w * 4)
+                                    ?? throw new InvalidOperationException($"no drawing surface of {w} x {h} pixels");
+                var canvas = surface.Canvas;
                 canvas.Clear(SKColors.Transparent);
                 Draw(canvas, layout, format, pad, scale, passes);
+                canvas.Flush();
             }
-            var rgba = bitmap.Bytes;
-            PixelBytes.Unpremultiply(rgba);
-            return new TextImage(w, h, rgba, pad, MetricsOf(layout, scale, text), LinksOf(layout, scale));
+            finally
+            {
+                pin.Free();
+            }
+            PixelBytes.Unpremultiply(rgba.AsSpan(0, size));
+            return new TextImage(w, h, rgba, pad, MetricsOf(layout, scale, text), LinksOf(layout, scale)) { Pooled = pooled };
         }
+    }
+
+    /// <summary>Gives a pooled picture's array back; the picture must not be read afterwards.</summary>
+    internal static void Return(TextImage image)
+    {
+        if (image.Pooled) ArrayPool<byte>.Shared.Return(image.Rgba);
     }
 
     private static TextMetrics MetricsOf(TextLayout layout, float scale, string? text) =>
