@@ -41,6 +41,31 @@ public class InputTests
     }
 
     [Fact]
+    public void An_event_raised_inside_a_handler_does_not_disturb_the_delivery_around_it()
+    {
+        using var h = new ToolkitHarness(loadTestPackage: false);
+        var parent = new GComponent();
+        var child = new GComponent();
+        var other = new GComponent();
+        parent.AddChild(child);
+        h.Root.AddChild(parent);
+        var seen = new List<string>();
+        other.GetListener("onInner").Add(c => seen.Add("inner " + c.data));
+        child.GetListener("onOuter").Add(c =>
+        {
+            other.DispatchEvent("onInner", "b");
+            seen.Add($"child {c.type} {c.data} from {(c.initiator == child ? "child" : "?")}");
+            c.StopPropagation();
+        });
+        parent.GetListener("onOuter").Add(c => seen.Add("parent"));
+        Assert.True(child.BubbleEvent("onOuter", "a"));
+        Assert.Equal(["inner b", "child onOuter a from child"], seen);
+        seen.Clear();
+        Assert.False(parent.BubbleEvent("onOuter", "c")); // a later delivery starts clean
+        Assert.Equal(["parent"], seen);
+    }
+
+    [Fact]
     public void A_layer_that_is_not_opaque_lets_touches_through_where_it_has_no_children()
     {
         using var h = new ToolkitHarness(loadTestPackage: false);

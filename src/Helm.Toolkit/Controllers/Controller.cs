@@ -35,8 +35,15 @@ public sealed class Controller
         set
         {
             if (!SetIndex(value)) return;
-            var context = new EventContext { type = "onChanged", data = this, initiator = parent };
-            onChanged.Deliver(context);
+            var context = EventContext.Get("onChanged", this, parent);
+            try
+            {
+                onChanged.Deliver(context);
+            }
+            finally
+            {
+                EventContext.Return(context);
+            }
         }
     }
 

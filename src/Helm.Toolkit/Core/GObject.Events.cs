@@ -55,17 +55,31 @@ public partial class GObject
     public bool DispatchEvent(string type, object? data)
     {
         if (_listeners == null || !_listeners.TryGetValue(type, out var l)) return false;
-        var context = new EventContext { type = type, data = data, initiator = this };
-        l.Deliver(context);
-        return context._stopsPropagation;
+        var context = EventContext.Get(type, data, this);
+        try
+        {
+            l.Deliver(context);
+            return context._stopsPropagation;
+        }
+        finally
+        {
+            EventContext.Return(context);
+        }
     }
 
     /// <summary>Delivers an event here and then to each parent, until a handler stops it.</summary>
     public bool BubbleEvent(string type, object? data)
     {
-        var context = new EventContext { type = type, data = data, initiator = this };
-        BubbleEvent(type, context);
-        return context._stopsPropagation;
+        var context = EventContext.Get(type, data, this);
+        try
+        {
+            BubbleEvent(type, context);
+            return context._stopsPropagation;
+        }
+        finally
+        {
+            EventContext.Return(context);
+        }
     }
 
     internal void BubbleEvent(string type, EventContext context)

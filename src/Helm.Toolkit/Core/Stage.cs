@@ -198,8 +198,15 @@ public static class Stage
 
     private static void Bubble(GObject target, string type)
     {
-        var context = new EventContext { initiator = target, inputEvent = s_inputEvent };
-        target.BubbleEvent(type, context);
+        var context = EventContext.Get(type, null, target, s_inputEvent);
+        try
+        {
+            target.BubbleEvent(type, context);
+        }
+        finally
+        {
+            EventContext.Return(context);
+        }
     }
 
     /// <summary>The deepest object that holds both (itself included); null when they share nothing.</summary>

@@ -6,6 +6,32 @@ namespace Helm.Toolkit;
 /// </summary>
 public sealed class EventContext
 {
+    // Deliveries are synchronous, so a context is lent for one delivery and then reused: no garbage per event.
+    // A handler must not keep the context (copy what it needs).
+    [ThreadStatic] private static Stack<EventContext>? t_pool;
+
+    internal static EventContext Get(string type, object? data, GObject? initiator, InputEvent? inputEvent = null)
+    {
+        var pool = t_pool ??= new Stack<EventContext>();
+        var c = pool.Count > 0 ? pool.Pop() : new EventContext();
+        c.type = type;
+        c.data = data;
+        c.initiator = initiator;
+        c.inputEvent = inputEvent;
+        return c;
+    }
+
+    internal static void Return(EventContext c)
+    {
+        c._stopsPropagation = c._defaultPrevented = c._touchCaptured = false;
+        c.sender = c.initiator = null;
+        c.type = string.Empty;
+        c.data = null;
+        c.inputEvent = null;
+        var pool = t_pool ??= new Stack<EventContext>();
+        if (pool.Count < 64) pool.Push(c);
+    }
+
     internal bool _stopsPropagation;
     internal bool _defaultPrevented;
     internal bool _touchCaptured;

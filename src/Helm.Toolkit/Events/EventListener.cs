@@ -63,18 +63,32 @@ public sealed class EventListener
     /// <summary>Calls the handlers of this object only (no bubbling); returns whether propagation was stopped.</summary>
     public bool Call(object? data = null)
     {
-        var context = new EventContext { type = type, data = data, initiator = Owner };
-        Deliver(context);
-        return context._stopsPropagation;
+        var context = EventContext.Get(type, data, Owner);
+        try
+        {
+            Deliver(context);
+            return context._stopsPropagation;
+        }
+        finally
+        {
+            EventContext.Return(context);
+        }
     }
 
     /// <summary>Calls this object's handlers, then the same event of each parent until one stops it.</summary>
     public bool BubbleCall(object? data = null)
     {
-        var context = new EventContext { type = type, data = data, initiator = Owner };
-        Owner?.BubbleEvent(type, context);
-        if (Owner == null) Deliver(context);
-        return context._stopsPropagation;
+        var context = EventContext.Get(type, data, Owner);
+        try
+        {
+            Owner?.BubbleEvent(type, context);
+            if (Owner == null) Deliver(context);
+            return context._stopsPropagation;
+        }
+        finally
+        {
+            EventContext.Return(context);
+        }
     }
 
     internal void Deliver(EventContext context)

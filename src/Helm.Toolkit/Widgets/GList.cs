@@ -310,8 +310,15 @@ public class GList : GComponent
         if (item == null || item.parent != this) return;
         int index = GetChildIndex(item);
         if (selectionMode == ListSelectionMode.Single && item is GButton b && b.mode == ButtonMode.Common) AddSelection(index);
-        var ctx = new EventContext { type = "onClickItem", data = item, initiator = this, inputEvent = context.inputEvent };
-        GetListener("onClickItem").Deliver(ctx);
+        var ctx = EventContext.Get("onClickItem", item, this, context.inputEvent);
+        try
+        {
+            GetListener("onClickItem").Deliver(ctx);
+        }
+        finally
+        {
+            EventContext.Return(ctx);
+        }
     }
 
     internal override void ConstructExtension(JsonObject? ext)
