@@ -13,11 +13,12 @@ internal sealed class RaylibWindow : IWindow
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(Application.targetFrameRate);
-        _lastTarget = Application.targetFrameRate;
+        // raylib's own limiter waits a fixed time after each frame, so every late wake-up lengthens a frame: the
+        // pacer below keeps a timetable instead.
+        Raylib.SetTargetFPS(0);
     }
 
-    private int _lastTarget;
+    private readonly FramePacer _pacer = new();
 
     public int Width => Raylib.GetScreenWidth();
 
@@ -47,12 +48,8 @@ internal sealed class RaylibWindow : IWindow
 
     public void EndFrame(int targetFrameRate)
     {
-        if (targetFrameRate != _lastTarget)
-        {
-            Raylib.SetTargetFPS(targetFrameRate);
-            _lastTarget = targetFrameRate;
-        }
         Raylib.EndDrawing();
+        _pacer.Wait(targetFrameRate);
     }
 
     public void Dispose()
