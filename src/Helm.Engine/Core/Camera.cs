@@ -11,6 +11,27 @@ public sealed class Camera : MonoBehaviour
 
     public float aspect => Screen.width / (float)Screen.height;
 
-    /// <summary>The first active camera tagged "MainCamera".</summary>
-    public static Camera? main => GameObject.FindWithTag("MainCamera")?.GetComponent<Camera>();
+    // Every camera alive, in creation order: drawing asks for the main camera every frame, and walking the whole
+    // scene for it each time made garbage.
+    private static readonly List<Camera> s_cameras = new();
+
+    /// <summary>The first camera (in creation order) on an active object tagged "MainCamera".</summary>
+    public static Camera? main
+    {
+        get
+        {
+            for (int i = 0; i < s_cameras.Count; i++)
+            {
+                var c = s_cameras[i];
+                if (!c.destroyed && c.gameObject.tag == "MainCamera" && c.gameObject.activeInHierarchy) return c;
+            }
+            return null;
+        }
+    }
+
+    internal static void ResetAll() => s_cameras.Clear();
+
+    protected override void Awake() => s_cameras.Add(this);
+
+    protected override void OnDestroy() => s_cameras.Remove(this);
 }

@@ -75,6 +75,7 @@ public static class EngineHost
         if (IsRunning) Shutdown();
         s_options = options;
         World.Reset();
+        Camera.ResetAll();
         Time.Reset();
         Coroutines.Reset();
         SceneManager.Reset();
@@ -151,9 +152,11 @@ public static class EngineHost
         AllocationProbe.Phase("time and input");
         SceneManager.Step(Time.unscaledDeltaTime);
         AssetBundleLoads.Step();
+        AllocationProbe.Phase("scene and bundle loads");
         Coroutines.Step();
+        AllocationProbe.Phase("coroutines");
         World.RunStarts();
-        AllocationProbe.Phase("scenes, coroutines, starts");
+        AllocationProbe.Phase("starts");
         World.RunStage(Lifecycle.Update);
         RunHooks(s_systems, s_runSystem);
         World.RunStage(Lifecycle.LateUpdate);

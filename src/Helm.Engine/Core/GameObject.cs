@@ -56,6 +56,13 @@ public sealed class GameObject
 
     public IEnumerable<T> GetComponents<T>() where T : class => _components.OfType<T>();
 
+    /// <summary>The components of a type into <paramref name="results"/> (cleared first): no garbage, for per-frame code.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        foreach (var c in _components) if (c is T t) results.Add(t);
+    }
+
     public T? GetComponentInChildren<T>() where T : class
     {
         var own = GetComponent<T>();

@@ -69,12 +69,16 @@ internal static class World
         return s_snapshot;
     }
 
+    private static readonly List<MonoBehaviour> s_startBatch = new();
+
     internal static void RunStarts()
     {
         if (s_pendingStart.Count == 0) return;
-        var batch = s_pendingStart.ToArray();
+        // Behaviours of inactive objects wait here frame after frame: walk a kept copy rather than a new array.
+        s_startBatch.Clear();
+        s_startBatch.AddRange(s_pendingStart);
         s_pendingStart.Clear();
-        foreach (var b in batch)
+        foreach (var b in s_startBatch)
         {
             if (b.destroyed || b.started) continue;
             if (!b.isActiveAndEnabled)
@@ -85,6 +89,7 @@ internal static class World
             b.started = true;
             b.Invoke(Lifecycle.Start);
         }
+        s_startBatch.Clear();
     }
 
     internal static void RunStage(Lifecycle stage)

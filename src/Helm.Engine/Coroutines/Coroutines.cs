@@ -9,6 +9,8 @@ namespace Helm.Engine;
 internal static class Coroutines
 {
     private static readonly List<Coroutine> s_running = new();
+    // A step may start or stop coroutines: it walks a copy, kept between frames.
+    private static readonly List<Coroutine> s_stepping = new();
 
     internal static int Count => s_running.Count;
 
@@ -36,7 +38,9 @@ internal static class Coroutines
     internal static void Step()
     {
         if (s_running.Count == 0) return;
-        foreach (var co in s_running.ToArray())
+        s_stepping.Clear();
+        s_stepping.AddRange(s_running);
+        foreach (var co in s_stepping)
         {
             if (co.IsDone) continue;
             if (co.Owner.destroyed) { Stop(co); continue; }
@@ -45,6 +49,7 @@ internal static class Coroutines
             co.waitingOn = null;
             if (!Advance(co)) Stop(co);
         }
+        s_stepping.Clear();
     }
 
     private static bool IsWaiting(object? on) => on switch

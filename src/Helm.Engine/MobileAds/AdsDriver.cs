@@ -7,6 +7,7 @@ namespace Helm.Engine.MobileAds;
 internal sealed class AdsDriver : MonoBehaviour
 {
     private readonly List<(double At, Action Run)> _due = new();
+    private readonly List<Action> _ready = new();
 
     internal static AdsDriver? Current { get; private set; }
 
@@ -23,9 +24,16 @@ internal sealed class AdsDriver : MonoBehaviour
     {
         if (_due.Count == 0) return;
         double now = Time.unscaledTimeAsDouble + 1e-9;
-        var ready = _due.Where(d => d.At <= now).ToArray();
-        _due.RemoveAll(d => d.At <= now);
-        foreach (var (_, run) in ready)
+        // Due results move out and the rest close up, without a per-frame query (a result can wait many frames).
+        _ready.Clear();
+        int kept = 0;
+        for (int i = 0; i < _due.Count; i++)
+        {
+            if (_due[i].At <= now) _ready.Add(_due[i].Run);
+            else _due[kept++] = _due[i];
+        }
+        _due.RemoveRange(kept, _due.Count - kept);
+        foreach (var run in _ready)
         {
             try
             {
@@ -37,6 +45,7 @@ internal sealed class AdsDriver : MonoBehaviour
                 Log.Exception(e);
             }
         }
+        _ready.Clear();
     }
 
     protected override void OnDestroy()

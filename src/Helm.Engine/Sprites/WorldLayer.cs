@@ -39,7 +39,7 @@ internal static class WorldLayer
             var item = s_items[i];
             if (item.IsVisible) s_drawBuffer.Add(new Entry(item.sortingOrder, i, item));
         }
-        s_drawBuffer.Sort(EntryOrder.Instance);
+        s_drawBuffer.Sort(s_order);
         try
         {
             foreach (var e in s_drawBuffer) e.Item.DrawWorld(r, view);
@@ -52,10 +52,6 @@ internal static class WorldLayer
 
     private readonly record struct Entry(int Order, int Index, IWorldDrawable Item);
 
-    private sealed class EntryOrder : IComparer<Entry>
-    {
-        public static readonly EntryOrder Instance = new();
-
-        public int Compare(Entry a, Entry b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index);
-    }
+    // A sort given a comparer object wraps it in a new delegate on every call; a kept delegate makes none.
+    private static readonly Comparison<Entry> s_order = (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index);
 }

@@ -68,23 +68,35 @@ public sealed class Canvas : MonoBehaviour
         return found;
     }
 
+    // The draw walk's visitor and its buffers are made once: the canvas is drawn every frame.
+    private Visitor? _drawVisitor;
+    private IRenderer? _drawRenderer;
+    private readonly List<Graphic> _graphics = new();
+
     private void Draw(IRenderer r)
     {
         if (!isActiveAndEnabled) return;
-        Walk((node, rect, m, alpha, interactable) =>
+        _drawRenderer = r;
+        Walk(_drawVisitor ??= DrawNode, includeInactive: false);
+        _drawRenderer = null;
+    }
+
+    private bool DrawNode(GameObject node, UIRect rect, Matrix3x2 m, float alpha, bool interactable)
+    {
+        var r = _drawRenderer!;
+        node.GetComponents(_graphics);
+        foreach (var g in _graphics)
         {
-            foreach (var g in node.GetComponents<Graphic>())
-            {
-                if (!g.enabled) continue;
-                var tint = g.color;
-                var button = node.GetComponent<Button>();
-                if (button != null && button.Target == g) tint = Multiply(tint, button.CurrentTint(interactable));
-                tint = tint.WithAlpha(tint.A * alpha);
-                if (tint.A <= 0.001f) continue;
-                g.Draw(r, new UIDrawContext(m, MathF.Sqrt(MathF.Abs(m.GetDeterminant()))), rect, tint);
-            }
-            return true;
-        }, includeInactive: false);
+            if (!g.enabled) continue;
+            var tint = g.color;
+            var button = node.GetComponent<Button>();
+            if (button != null && button.Target == g) tint = Multiply(tint, button.CurrentTint(interactable));
+            tint = tint.WithAlpha(tint.A * alpha);
+            if (tint.A <= 0.001f) continue;
+            g.Draw(r, new UIDrawContext(m, MathF.Sqrt(MathF.Abs(m.GetDeterminant()))), rect, tint);
+        }
+        _graphics.Clear();
+        return true;
     }
 
     /// <summary>The topmost button-or-blocker under a window point: (hit object, button it belongs to).</summary>
@@ -121,8 +133,9 @@ public sealed class Canvas : MonoBehaviour
     {
         var root = new UIRect(0, 0, size.X, size.Y);
         var m = Matrix3x2.CreateScale(scaleFactor);
-        foreach (var child in transform.children.ToArray())
-            if (!Visit(child.gameObject, root, m, 1f, true, visit, includeInactive, raycastOnly)) return;
+        var children = transform.children;
+        for (int i = 0; i < children.Count; i++)
+            if (!Visit(children[i].gameObject, root, m, 1f, true, visit, includeInactive, raycastOnly)) return;
     }
 
     private static bool Visit(GameObject node, in UIRect parentRect, Matrix3x2 parentM, float alpha, bool interactable, Visitor visit, bool includeInactive, bool raycastOnly)
@@ -139,8 +152,9 @@ public sealed class Canvas : MonoBehaviour
         var rect = rt?.Layout(parentRect) ?? parentRect;
         var m = LocalMatrix(node, rt, rect) * parentM;
         if (!visit(node, rect, m, alpha, interactable)) return false;
-        foreach (var child in node.transform.children.ToArray())
-            if (!Visit(child.gameObject, rect, m, alpha, interactable, visit, includeInactive, raycastOnly)) return false;
+        var children = node.transform.children;
+        for (int i = 0; i < children.Count; i++)
+            if (!Visit(children[i].gameObject, rect, m, alpha, interactable, visit, includeInactive, raycastOnly)) return false;
         return true;
     }
 

@@ -45,10 +45,15 @@ public sealed class Image : Graphic
         float fx = l + rr > rect.width ? rect.width / (l + rr) : 1f;
         float fy = t + b > rect.height ? rect.height / (t + b) : 1f;
         l *= fx; rr *= fx; t *= fy; b *= fy;
-        float[] xs = [rect.x, rect.x + l, rect.x + rect.width - rr, rect.x + rect.width];
-        float[] ys = [rect.y, rect.y + t, rect.y + rect.height - b, rect.y + rect.height];
-        float[] us = [s.rect.X, s.rect.X + s.border.X, s.rect.X + s.rect.Z - s.border.Z, s.rect.X + s.rect.Z];
-        float[] vs = [s.rect.Y, s.rect.Y + s.border.Y, s.rect.Y + s.rect.W - s.border.W, s.rect.Y + s.rect.W];
+        // On the stack: sliced pictures are drawn every frame.
+        Span<float> xs = stackalloc float[4];
+        Span<float> ys = stackalloc float[4];
+        Span<float> us = stackalloc float[4];
+        Span<float> vs = stackalloc float[4];
+        xs[0] = rect.x; xs[1] = rect.x + l; xs[2] = rect.x + rect.width - rr; xs[3] = rect.x + rect.width;
+        ys[0] = rect.y; ys[1] = rect.y + t; ys[2] = rect.y + rect.height - b; ys[3] = rect.y + rect.height;
+        us[0] = s.rect.X; us[1] = s.rect.X + s.border.X; us[2] = s.rect.X + s.rect.Z - s.border.Z; us[3] = s.rect.X + s.rect.Z;
+        vs[0] = s.rect.Y; vs[1] = s.rect.Y + s.border.Y; vs[2] = s.rect.Y + s.rect.W - s.border.W; vs[3] = s.rect.Y + s.rect.W;
         for (int row = 0; row < 3; row++)
             for (int col = 0; col < 3; col++)
             {
