@@ -45,11 +45,13 @@ public partial class SlotViewSpinBody
         _needStopUpFinish = false;
         _stopping = true;
         _isReadyEnd = false;
-        _timer.SetTimer(delayTime, () =>
-        {
-            if (_isSpeedUpFinish) SetStep(VelocityStep.SpeedDownFinish);
-            else _needStopUpFinish = true;
-        });
+        _timer.SetTimer(delayTime, _onStopDue ??= OnStopDue);
+    }
+
+    private void OnStopDue()
+    {
+        if (_isSpeedUpFinish) SetStep(VelocityStep.SpeedDownFinish);
+        else _needStopUpFinish = true;
     }
 
     private void BeginWindUp()
@@ -188,7 +190,7 @@ public partial class SlotViewSpinBody
         float duration = (endY + overshoot - _position.Y) / _velocity;
         // A reel configured to crawl or run backwards would never arrive at its current speed: it jumps instead.
         if (!float.IsFinite(duration) || duration < 0f) duration = 0f;
-        _tween = new StopTween(_position.Y, endY + overshoot, duration, endY - 0.5f * overshoot, 0.1f, endY, 0.1f);
+        _tween = (_stopTween ??= new StopTween()).Start(_position.Y, endY + overshoot, duration, endY - 0.5f * overshoot, 0.1f, endY, 0.1f);
 
         _isReadyEnd = true;
         onSpinReadyFinish?.Invoke(this);

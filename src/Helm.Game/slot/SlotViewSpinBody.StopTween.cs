@@ -4,7 +4,8 @@ public partial class SlotViewSpinBody
 {
     /// <summary>
     /// The stop animation of the strip's offset: three linear segments (run in, counter-swing, settle), advanced only
-    /// by the reel's sub-steps so that it keeps step with the wrapping of slots.
+    /// by the reel's sub-steps so that it keeps step with the wrapping of slots. Each reel keeps one and starts it
+    /// again for every stop.
     /// </summary>
     private sealed class StopTween
     {
@@ -14,8 +15,10 @@ public partial class SlotViewSpinBody
         private int _segment;
         private float _time;
 
-        public StopTween(float from, float to0, float duration0, float to1, float duration1, float to2, float duration2)
+        public StopTween Start(float from, float to0, float duration0, float to1, float duration1, float to2, float duration2)
         {
+            _segment = 0;
+            _time = 0f;
             _from = from;
             _to[0] = to0;
             _to[1] = to1;
@@ -23,6 +26,7 @@ public partial class SlotViewSpinBody
             _durations[0] = duration0;
             _durations[1] = duration1;
             _durations[2] = duration2;
+            return this;
         }
 
         public bool isComplete => _segment >= 3;

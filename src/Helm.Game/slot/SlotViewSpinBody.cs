@@ -53,6 +53,8 @@ public partial class SlotViewSpinBody
     // No owner changes the gap between slots; the geometry keeps it so that one could.
     private readonly float _spaceY = 0f;
     private StopTween? _tween;
+    private StopTween? _stopTween;
+    private Action? _onStopDue;
     private int _showCount;
     private float _templateX;
     private GComponent? _spinBar;
