@@ -39,13 +39,30 @@ public static class UIEventSystem
     /// <summary>The topmost UI object under a window point and the button that would click, over every canvas.</summary>
     public static (GameObject? Hit, Button? Button) Raycast(Vector2 screen)
     {
-        foreach (var c in s_canvases.Where(c => c.isActiveAndEnabled).OrderByDescending(c => c.sortingOrder).ToArray())
+        // Topmost first (higher sorting order; the earlier added among equals), in a reused list: a held touch
+        // raycasts every frame.
+        s_order.Clear();
+        foreach (var c in s_canvases)
+        {
+            if (!c.isActiveAndEnabled) continue;
+            int at = s_order.Count;
+            while (at > 0 && s_order[at - 1].sortingOrder < c.sortingOrder) at--;
+            s_order.Insert(at, c);
+        }
+        foreach (var c in s_order)
         {
             var (hit, button) = c.Raycast(screen);
-            if (hit != null) return (hit, button);
+            if (hit != null)
+            {
+                s_order.Clear();
+                return (hit, button);
+            }
         }
+        s_order.Clear();
         return (null, null);
     }
+
+    private static readonly List<Canvas> s_order = new();
 
     private static void Process()
     {
@@ -60,7 +77,13 @@ public static class UIEventSystem
                 if (button != null)
                 {
                     s_pressed = button;
-                    s_pressedCanvas = s_canvases.FirstOrDefault(c => IsBelow(button.gameObject, c.gameObject));
+                    s_pressedCanvas = null;
+                    foreach (var c in s_canvases)
+                    {
+                        if (!IsBelow(button.gameObject, c.gameObject)) continue;
+                        s_pressedCanvas = c;
+                        break;
+                    }
                     button.isPressed = true;
                 }
                 break;
