@@ -64,6 +64,7 @@ public static class Program
         {
             var host = SimulatedHostConfig.CreateDefault();
             host.ShowAdsOnScreen = true;
+            host.HistoryLimit = 0; // nobody reads the host's history here, and a long play would only pile it up
             // Headless frames outrun the wall clock: the host's latencies follow game time instead.
             if (cl.Headless) host.Clock = new GameTimeHostClock();
             // The simulated phone speaks the machine's language (LANG), as a phone reports its own.

@@ -126,10 +126,20 @@ public sealed partial class SimulatedHost : IDisposable
         return o.ToJsonString();
     }
 
+    /// <summary>Adds to a history, forgetting the oldest entries beyond the configured limit (call under the gate).</summary>
+    private void Remember<T>(List<T> history, T entry)
+    {
+        int limit = Config.HistoryLimit;
+        if (limit <= 0) return;
+        if (history.Count >= limit) history.RemoveRange(0, history.Count - limit + 1);
+        history.Add(entry);
+    }
+
     internal void Record(string method, object?[] args)
     {
+        if (Config.HistoryLimit <= 0 && !Config.Verbose) return;
         var call = new HostCall(method, args.Select(Text).ToArray());
-        lock (_gate) _calls.Add(call);
+        lock (_gate) Remember(_calls, call);
         if (Config.Verbose) Log.Info("[host] " + call);
     }
 
@@ -172,12 +182,12 @@ public sealed partial class SimulatedHost : IDisposable
 
     internal void Track(int source, string name, string expands)
     {
-        lock (_gate) _tracks.Add(new TrackedEvent(source, name, expands));
+        lock (_gate) Remember(_tracks, new TrackedEvent(source, name, expands));
     }
 
     internal void Jump(string key, string url)
     {
-        lock (_gate) _jumps.Add((key, url));
+        lock (_gate) Remember(_jumps, (key, url));
         if (key == "EnterShare") SendShareReward(2, 0.0);
     }
 

@@ -20,6 +20,13 @@ public sealed class SimulatedHostConfig
     /// <summary>Whether the activity description names a share callback interface ("ishare").</summary>
     public bool DescribeShare { get; set; } = true;
 
+    /// <summary>
+    /// How many bridge calls, tracked events and opened links the host remembers for <see cref="SimulatedHost.Calls"/>,
+    /// <see cref="SimulatedHost.Tracks"/> and <see cref="SimulatedHost.Jumps"/>, the oldest forgotten first; 0 keeps
+    /// none (a host that plays for hours, where nobody reads them).
+    /// </summary>
+    public int HistoryLimit { get; set; } = 100_000;
+
     /// <summary>Writes every bridge call to the engine log, prefixed "[host]".</summary>
     public bool Verbose { get; set; }
 

@@ -275,6 +275,9 @@ public partial class GComponent : GObject
     public override void Dispose()
     {
         if (isDisposed) return;
+        // Off the stage first, while the children are still attached: each hears it (a loader stops ticking, a
+        // button forgets its clicks); disposed one by one below, they would stay on the stage's lists forever.
+        if (onStage) SetOnStage(false);
         foreach (var c in _controllers) c.Dispose();
         for (int i = _children.Count - 1; i >= 0; i--)
         {

@@ -188,6 +188,7 @@ public partial class GObject
         isDisposed = true;
         liveCount--;
         RemoveFromParent();
+        if (onStage) SetOnStage(false); // shown without a parent (a loader's content)
         relations.Dispose();
         GTween.Kill(this);
         DispatchEvent("onDisposed", null);

@@ -107,6 +107,9 @@ public static class Stage
 
     internal static void RemoveTicker(ITickable t) => s_tickers.Remove(t);
 
+    /// <summary>Objects ticked every frame (loaders, movie clips, scroll panes in flight).</summary>
+    internal static int TickerCount => s_tickers.Count;
+
     /// <summary>Whether a scroll pane has taken this touch as a drag (clicks are then cancelled).</summary>
     internal static void CancelClick(int touchId)
     {

@@ -11,6 +11,9 @@ public static class ToolkitCounts
 
     public static int Packages => UIPackage.GetPackages().Count;
 
+    /// <summary>Objects the stage ticks every frame.</summary>
+    public static int Tickers => Stage.TickerCount;
+
     public static int Tweens => GTween.activeCount;
 
     private static int Count(GObject o)
