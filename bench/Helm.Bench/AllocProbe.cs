@@ -98,4 +98,21 @@ public static class AllocProbe
         EngineHost.Shutdown();
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
+
+    /// <summary>`-- --probe quiet`: the main screen between rewards (the machine spinning every 5.5 s, the clock saved every second).</summary>
+    public static void RunQuiet(int spins)
+    {
+        using var rig = new MainSceneRig();
+        for (int i = 0; i < 660; i++) MainSceneRig.Frame();
+        int frames = 330 * spins;
+        AllocationProbe.Reset();
+        AllocationProbe.On = true;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++) MainSceneRig.Frame();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        AllocationProbe.On = false;
+        Console.WriteLine($"main screen between rewards, {spins} spins: {bytes / (double)frames:F1} B/frame");
+        foreach (var (part, b) in AllocationProbe.Bytes.Where(kv => kv.Value > 0).OrderByDescending(kv => kv.Value))
+            Console.WriteLine($"{b / (double)frames,10:F1} B/frame  {part}");
+    }
 }

@@ -3,10 +3,16 @@ using Helm.Bench;
 
 // dotnet run -c Release --project bench/Helm.Bench -- --filter '*'
 // dotnet run -c Release --project bench/Helm.Bench -- --probe        (bytes per busy main-screen frame, by part and type)
-// dotnet run -c Release --project bench/Helm.Bench -- --probe idle   (the same for the idle town)
+// dotnet run -c Release --project bench/Helm.Bench -- --probe quiet  (the main screen between rewards)
+// dotnet run -c Release --project bench/Helm.Bench -- --probe idle   (the idle town)
 if (args.Length > 1 && args[0] == "--probe" && args[1] == "idle")
 {
     AllocProbe.RunIdle(seconds: 20);
+    return;
+}
+if (args.Length > 1 && args[0] == "--probe" && args[1] == "quiet")
+{
+    AllocProbe.RunQuiet(spins: 40);
     return;
 }
 if (args.Length > 0 && args[0] == "--probe")

@@ -20,8 +20,20 @@ public sealed partial class SDateManager
         /// <summary>Loaded and saved unchanged.</summary>
         public long loginTime;
 
-        public string ToStored() =>
-            Convert.ToBase64String(Encoding.UTF8.GetBytes(string.Join(",", Invariant(time), Invariant(createTime), Invariant(playTime), Invariant(loginTime))));
+        // Written every second: the text is put together on the stack, so only the stored string is new.
+        public string ToStored()
+        {
+            Span<byte> text = stackalloc byte[4 * 21];
+            int n = 0;
+            ReadOnlySpan<long> parts = [time, createTime, playTime, loginTime];
+            for (int i = 0; i < parts.Length; i++)
+            {
+                if (i > 0) text[n++] = (byte)',';
+                parts[i].TryFormat(text[n..], out int written, default, CultureInfo.InvariantCulture);
+                n += written;
+            }
+            return Convert.ToBase64String(text[..n]);
+        }
 
         /// <summary>
         /// Reads a stored record. Fewer than four parts read as the initial record (true); text that is not Base64,
@@ -59,6 +71,5 @@ public sealed partial class SDateManager
             return true;
         }
 
-        private static string Invariant(long v) => v.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -21,6 +21,11 @@ internal static class SlotMachineParts
         "老虎机_神秘铃铛", "老虎机_神秘物品", "老虎机_神秘樱桃", "老虎机_神秘钻石",
     ];
 
+    // Wild badges taken off a slot wait here for the next spin's frenzy symbols.
+    private static readonly Stack<GObject> s_badges = new();
+
+    static SlotMachineParts() => StaticReset.Register(s_badges.Clear);
+
     public static string SymbolUrl(int id) => "ui://" + PackageName + "/" + SymbolItems[id - 1];
 
     /// <summary>The eight symbols in id order, all equally likely.</summary>
@@ -67,6 +72,7 @@ internal static class SlotMachineParts
     {
         foreach (var reel in reels) reel.ReleasePool();
         SlotViewSpinBody.showItemPool.Clear();
+        while (s_badges.TryPop(out var badge)) badge.Dispose();
     }
 
     public static bool AllReelsDone(List<SlotViewSpinBody> reels)
@@ -78,8 +84,15 @@ internal static class SlotMachineParts
 
     public static void OnHideLightObject(SlotViewSpinBody reel, SlotViewSpinBody.ShowItem item)
     {
-        item.lightObj?.Dispose();
+        ParkBadge(item.lightObj);
         item.lightObj = null;
+    }
+
+    private static void ParkBadge(GObject? badge)
+    {
+        if (badge == null || badge.isDisposed) return;
+        badge.RemoveFromParent();
+        s_badges.Push(badge);
     }
 
     /// <summary>A targeted gold coin shows its amount; random coins keep whatever their component holds.</summary>
@@ -87,17 +100,25 @@ internal static class SlotMachineParts
     {
         if (item.id != GoldId || item.target == null) return;
         var amount = item.loader?.component?.GetChild("n1");
-        if (amount != null) amount.text = item.target.value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (amount == null) return;
+        // The same amount shows at every stop: written in place, it makes no new string.
+        Span<char> digits = stackalloc char[24];
+        if (amount is GTextField field && item.target.value.TryFormat(digits, out int n, default, System.Globalization.CultureInfo.InvariantCulture))
+            field.SetText(digits[..n]);
+        else amount.text = item.target.value.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>Replaces the slot's decoration with a Wild badge centred on it, on the reel's bar.</summary>
     public static void AttachWild(SlotViewSpinBody reel, SlotViewSpinBody.ShowItem item)
     {
-        item.lightObj?.Dispose();
+        ParkBadge(item.lightObj);
         item.lightObj = null;
         var bar = reel.spinBar;
         if (bar == null) return;
-        var badge = UIPackage.CreateObject(PackageName, WildItem);
+        GObject? badge = null;
+        while (badge == null && s_badges.TryPop(out var parked))
+            if (!parked.isDisposed) badge = parked;
+        badge ??= UIPackage.CreateObject(PackageName, WildItem);
         if (badge == null)
         {
             Log.Error("SlotMachine: no " + WildItem + " in " + PackageName);

@@ -94,19 +94,19 @@ public sealed class MachineTests
         f.RunTo(4f);
         var first = machine.bodyList.SelectMany(MachineFixture.Badges).ToList();
         Assert.Equal(3, first.Count);
+        f.RunTo(7.5f); // the next spin took them off, to wear them again when it settles
+        Assert.All(machine.bodyList, r => Assert.Empty(MachineFixture.Badges(r)));
+        Assert.All(first, b => Assert.False(b.isDisposed));
         f.RunTo(9f);
-        Assert.All(first, b => Assert.True(b.isDisposed));
-        Assert.Equal(3, machine.bodyList.SelectMany(MachineFixture.Badges).Count());
+        Assert.Equal(first.ToHashSet(), machine.bodyList.SelectMany(MachineFixture.Badges).ToHashSet());
     }
 
     [Fact]
-    public void After_warm_up_a_spin_makes_no_slot_objects_and_seldom_a_loader()
+    public void After_warm_up_a_spin_makes_no_slot_objects_no_badges_and_seldom_a_loader()
     {
         using var f = new MachineFixture();
         var machine = Build(f);
-        int before = ReelFixture.UiObjectsMade();
         UIPackage.CreateObject("slot_machine", "icon_Wild")!.Dispose();
-        int perBadge = ReelFixture.UiObjectsMade() - before - 1;
         f.RunTo(4f + 5.5f * 25);
         int slots = machine.bodyList.Sum(r => r.createdItemObjCount);
         int loaders = SlotViewSpinBody.showItemPool.createdCount;
@@ -119,8 +119,8 @@ public sealed class MachineTests
         // which gets rarer and rarer; fifteen spins change symbols hundreds of times.
         int newLoaders = SlotViewSpinBody.showItemPool.createdCount - loaders;
         Assert.InRange(newLoaders, 0, 4);
-        // Besides those loaders and their symbol, the only new objects are three badges per spin (and the probe).
-        int others = ReelFixture.UiObjectsMade() - made - 1 - 15 * 3 * perBadge;
+        // Besides those loaders and their symbol nothing is new: the badges of the first spin are worn again.
+        int others = ReelFixture.UiObjectsMade() - made - 1;
         Assert.InRange(others, newLoaders * 3, newLoaders * 4);
     }
 
