@@ -8,6 +8,9 @@ namespace Helm.Engine;
 public sealed class AudioSource : MonoBehaviour
 {
     private readonly List<AudioVoice> _voices = new();
+    // Records of ended voices, for the next plays: a sound effect makes no garbage.
+    private readonly Stack<AudioVoice> _free = new();
+    private const int MaxFreeVoices = 16;
     private AudioVoice? _main;
     private bool _loop;
     private float _pitch = 1f;
@@ -79,7 +82,15 @@ public sealed class AudioSource : MonoBehaviour
     public bool bypassReverbZones { get; set; }
 
     /// <summary>True while something of this source sounds or waits for the listener; false once paused or stopped.</summary>
-    public bool isPlaying => _voices.Any(v => !v.Ended && !v.SourcePaused);
+    public bool isPlaying
+    {
+        get
+        {
+            foreach (var v in _voices)
+                if (!v.Ended && !v.SourcePaused) return true;
+            return false;
+        }
+    }
 
     /// <summary>Position of <see cref="clip"/>'s playback, in seconds.</summary>
     public float time => _main is { Ended: false } m ? (float)m.Position : 0f;
@@ -103,7 +114,11 @@ public sealed class AudioSource : MonoBehaviour
     /// <summary>Ends everything the source plays.</summary>
     public void Stop()
     {
-        foreach (var v in _voices) v.End();
+        foreach (var v in _voices)
+        {
+            v.End();
+            Free(v);
+        }
         _voices.Clear();
         _main = null;
     }
@@ -144,8 +159,15 @@ public sealed class AudioSource : MonoBehaviour
     {
         if (_voices.Count == 0) return;
         foreach (var v in _voices) v.Advance(dt);
-        _voices.RemoveAll(v => v.Ended);
         if (_main is { Ended: true }) _main = null;
+        int kept = 0;
+        for (int i = 0; i < _voices.Count; i++)
+        {
+            var v = _voices[i];
+            if (v.Ended) Free(v);
+            else _voices[kept++] = v;
+        }
+        _voices.RemoveRange(kept, _voices.Count - kept);
     }
 
     internal void ApplyListener()
@@ -161,7 +183,8 @@ public sealed class AudioSource : MonoBehaviour
 
     private AudioVoice StartVoice(AudioClip c, bool oneShot, float volumeScale)
     {
-        var v = new AudioVoice(this, c, oneShot, volumeScale) { Held = AudioListener.pause && !_ignoreListenerPause };
+        var v = (_free.Count > 0 ? _free.Pop() : new AudioVoice()).Start(this, c, oneShot, volumeScale);
+        v.Held = AudioListener.pause && !_ignoreListenerPause;
         v.Device = AudioEngine.StartVoice(c, new AudioVoiceSettings
         {
             Source = gameObject.name,
@@ -177,6 +200,11 @@ public sealed class AudioSource : MonoBehaviour
         });
         _voices.Add(v);
         return v;
+    }
+
+    private void Free(AudioVoice v)
+    {
+        if (_free.Count < MaxFreeVoices) _free.Push(v);
     }
 
     private void SyncVolume()

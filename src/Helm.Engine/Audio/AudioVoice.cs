@@ -6,20 +6,27 @@ namespace Helm.Engine;
 /// </summary>
 internal sealed class AudioVoice
 {
-    internal AudioVoice(AudioSource source, AudioClip clip, bool oneShot, float volumeScale)
+    /// <summary>Starts the record afresh: a source reuses the records of its ended voices.</summary>
+    internal AudioVoice Start(AudioSource source, AudioClip clip, bool oneShot, float volumeScale)
     {
         Source = source;
         Clip = clip;
         OneShot = oneShot;
         VolumeScale = volumeScale;
         StartFrame = Time.frameCount;
+        Device = null;
+        Position = 0;
+        SourcePaused = false;
+        Held = false;
+        Ended = false;
+        return this;
     }
 
-    internal readonly AudioSource Source;
-    internal readonly AudioClip Clip;
-    internal readonly bool OneShot;
-    internal readonly float VolumeScale;
-    internal readonly int StartFrame;
+    internal AudioSource Source = null!;
+    internal AudioClip Clip = null!;
+    internal bool OneShot;
+    internal float VolumeScale;
+    internal int StartFrame;
 
     internal IAudioVoice? Device;
     internal double Position;

@@ -45,6 +45,29 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void A_sound_after_ended_ones_starts_fresh()
+    {
+        var (h, rec) = Boot();
+        using var _ = h;
+        var src = new GameObject("speaker").AddComponent<AudioSource>();
+        for (int i = 0; i < 3; i++) src.PlayOneShot(Clip("blip" + i, 0.05f));
+        h.Step(0.2f); // over by themselves
+        src.PlayOneShot(Clip("held", 5f));
+        src.Pause();
+        src.Stop(); // ended while paused
+        src.PlayOneShot(Clip("late", 0.5f), 0.25f);
+        var late = rec().PlaysOf("late").Single();
+        Assert.True(late.IsAudible);
+        Assert.Equal(0.25f, late.Settings.Volume);
+        Assert.True(src.isPlaying);
+        h.Step(0.3f);
+        Assert.False(late.IsStopped);
+        h.Step(0.4f);
+        Assert.True(late.IsStopped);
+        Assert.False(src.isPlaying);
+    }
+
+    [Fact]
     public void The_listener_pause_holds_sources_that_do_not_ignore_it_and_new_sounds_wait()
     {
         var (h, rec) = Boot();
