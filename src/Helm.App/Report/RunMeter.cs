@@ -70,8 +70,19 @@ internal sealed class RunMeter : IFrameObserver
             _dropped++;
             return;
         }
-        _frameMs[_count++] = (float)(ticks * 1000.0 / Stopwatch.Frequency);
+        float ms = (float)(ticks * 1000.0 / Stopwatch.Frequency);
+        _frameMs[_count++] = ms;
+        // The longest few, with when they happened, so that a report tells scene loads from stutter.
+        int least = 0;
+        for (int i = 1; i < _longestMs.Length; i++)
+            if (_longestMs[i] < _longestMs[least]) least = i;
+        if (ms <= _longestMs[least]) return;
+        _longestMs[least] = ms;
+        _longestAt[least] = Time.timeAsDouble;
     }
+
+    private readonly float[] _longestMs = new float[5];
+    private readonly double[] _longestAt = new double[5];
 
     private void EndWarmup()
     {
@@ -99,6 +110,7 @@ internal sealed class RunMeter : IFrameObserver
             FrameMs = _frameMs.AsSpan(0, _count).ToArray(),
             DroppedFrames = _dropped,
             SceneLoads = _sceneLoads,
+            Longest = _longestMs.Zip(_longestAt).Where(p => p.First > 0).OrderByDescending(p => p.First).ToArray(),
             Collections = gc,
             PeakWorkingSet = peakWorkingSet,
             PeakHeap = _peakHeap,

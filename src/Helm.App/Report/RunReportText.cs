@@ -18,6 +18,7 @@ internal sealed class RunReportText
     public float[] FrameMs { get; init; } = [];
     public int DroppedFrames { get; init; }
     public IReadOnlyDictionary<string, int> SceneLoads { get; init; } = new Dictionary<string, int>();
+    public (float Ms, double At)[] Longest { get; init; } = [];
     public RunMeter.Collections Collections { get; init; }
     public long PeakWorkingSet { get; init; }
     public long PeakHeap { get; init; }
@@ -69,6 +70,9 @@ internal sealed class RunReportText
         int over = sorted.Length - LowerBound(sorted, (float)WindowP99LimitMs + 1e-4f);
         int over33 = sorted.Length - LowerBound(sorted, 33.4f);
         sb.Append(Inv, $"frames over {WindowP99LimitMs} ms {over}, over 33.4 ms {over33}\n");
+        sb.Append("longest frames     ");
+        foreach (var (ms, at) in Longest) sb.Append(Inv, $"{ms:0.0} ms at {at:0.0} s  ");
+        sb.Append('\n');
     }
 
     private void Counts(StringBuilder sb)
