@@ -45,6 +45,8 @@ public static class Program
             return 1;
         }
 
+        // Preferences and the idle town's save are flushed to disk on a writer thread: a flush can stall a frame.
+        BackgroundWrites.Enabled = true;
         var options = new EngineOptions { DataDir = cl.DataDir, Platform = cl.Platform, ScriptedInput = script, Title = "Helm" };
         Backend backend = cl.Headless ? new HeadlessBackend() : new RaylibBackend();
         try

@@ -201,6 +201,7 @@ public static class EngineHost
         IsRunning = false;
         World.Broadcast(Lifecycle.Quit);
         PlayerPrefs.Save();
+        BackgroundWrites.Flush();
         World.DestroyScene(World.Active);
         World.DestroyScene(World.Persistent);
         Coroutines.Reset();

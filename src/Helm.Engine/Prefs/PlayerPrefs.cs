@@ -85,6 +85,7 @@ public static class PlayerPrefs
     /// <summary>Loads the file of a data folder; a damaged file is moved aside and the backup used.</summary>
     internal static void Load(string? dataDir)
     {
+        BackgroundWrites.Flush(); // a write still on its way is the newest truth
         s_values.Clear();
         s_dirty = false;
         WriteCount = 0;

@@ -26,7 +26,7 @@ internal static class PrefsFile
     /// </summary>
     internal static void Write(IReadOnlyDictionary<string, PrefValue> values, IReadOnlyList<string> sortedKeys, string path, string backupPath)
     {
-        lock (s_gate) AtomicFile.Write(path, EncodeInto(values, sortedKeys), backupPath);
+        lock (s_gate) BackgroundWrites.Write(path, EncodeInto(values, sortedKeys), backupPath);
     }
 
     private static ReadOnlySpan<byte> EncodeInto(IReadOnlyDictionary<string, PrefValue> values, IReadOnlyList<string> sortedKeys)

@@ -37,7 +37,7 @@ public sealed class DataSaver : MonoBehaviour
         }
         try
         {
-            AtomicFile.Write(file, SaveFileFormat.Encode(objects));
+            BackgroundWrites.Write(file, SaveFileFormat.Encode(objects));
             writeCount++;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -53,6 +53,7 @@ public sealed class DataSaver : MonoBehaviour
     public object?[]? Load()
     {
         var file = path;
+        BackgroundWrites.Flush(); // a write still on its way is the newest truth
         if (file == null || !File.Exists(file)) return null;
         byte[] bytes;
         try
