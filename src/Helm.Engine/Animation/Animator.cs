@@ -11,6 +11,8 @@ namespace Helm.Engine;
 public sealed class Animator : MonoBehaviour
 {
     private AnimationClip? _clip;
+    // The objects the clip's curves move, found once when the state starts rather than by path every frame.
+    private GameObject?[] _targets = [];
     private float _time;
     private int _startFrame = -1;
     private bool _defaultPlayed;
@@ -46,6 +48,7 @@ public sealed class Animator : MonoBehaviour
         _clip = clip;
         _time = 0f;
         _startFrame = Time.frameCount;
+        ResolveTargets(clip);
         Apply();
     }
 
@@ -74,15 +77,23 @@ public sealed class Animator : MonoBehaviour
     private void Apply()
     {
         if (_clip == null) return;
-        foreach (var curve in _clip.curves)
+        var curves = _clip.curves;
+        for (int i = 0; i < curves.Count && i < _targets.Length; i++)
         {
-            var target = Resolve(curve.path);
-            if (target == null)
-            {
-                Log.Warning($"Animator '{name}': no object at '{curve.path}' for state '{_clip.name}'");
-                continue;
-            }
-            Write(target, curve.property, curve.Evaluate(_time));
+            var target = _targets[i];
+            if (target == null || target.isDestroyed) continue;
+            Write(target, curves[i].property, curves[i].Evaluate(_time));
+        }
+    }
+
+    private void ResolveTargets(AnimationClip clip)
+    {
+        var curves = clip.curves;
+        if (_targets.Length != curves.Count) _targets = new GameObject?[curves.Count];
+        for (int i = 0; i < curves.Count; i++)
+        {
+            _targets[i] = Resolve(curves[i].path);
+            if (_targets[i] == null) Log.Warning($"Animator '{name}': no object at '{curves[i].path}' for state '{clip.name}'");
         }
     }
 

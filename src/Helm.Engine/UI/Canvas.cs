@@ -102,28 +102,44 @@ public sealed class Canvas : MonoBehaviour
     /// <summary>The topmost button-or-blocker under a window point: (hit object, button it belongs to).</summary>
     internal (GameObject? Hit, Button? Button) Raycast(Vector2 screen)
     {
-        GameObject? top = null;
-        bool topInteractable = true;
-        Walk((node, rect, m, _, interactable) =>
-        {
-            if (!Matrix3x2.Invert(m, out var inv)) return true;
-            var local = Vector2.Transform(screen, inv);
-            if (!rect.Contains(local)) return true;
-            if (node.GetComponents<Graphic>().Any(g => g.enabled && g.raycastTarget))
-            {
-                top = node; // later in draw order wins
-                topInteractable = interactable;
-            }
-            return true;
-        }, includeInactive: false, raycastOnly: true);
+        // A held touch raycasts every frame: one visitor and its state in fields, as for drawing.
+        _rayScreen = screen;
+        _rayTop = null;
+        _rayTopInteractable = true;
+        Walk(_rayVisitor ??= RayNode, includeInactive: false, raycastOnly: true);
+        var top = _rayTop;
+        _rayTop = null;
         if (top == null) return (null, null);
         for (var t = top.transform; t != null; t = t.parent)
         {
             var b = t.gameObject.GetComponent<Button>();
-            if (b != null) return (top, topInteractable && b.interactable ? b : null);
+            if (b != null) return (top, _rayTopInteractable && b.interactable ? b : null);
             if (t.gameObject == gameObject) break;
         }
         return (top, null);
+    }
+
+    private Visitor? _rayVisitor;
+    private Vector2 _rayScreen;
+    private GameObject? _rayTop;
+    private bool _rayTopInteractable;
+    private readonly List<Graphic> _rayGraphics = new();
+
+    private bool RayNode(GameObject node, UIRect rect, Matrix3x2 m, float alpha, bool interactable)
+    {
+        if (!Matrix3x2.Invert(m, out var inv)) return true;
+        var local = Vector2.Transform(_rayScreen, inv);
+        if (!rect.Contains(local)) return true;
+        node.GetComponents(_rayGraphics);
+        foreach (var g in _rayGraphics)
+        {
+            if (!g.enabled || !g.raycastTarget) continue;
+            _rayTop = node; // later in draw order wins
+            _rayTopInteractable = interactable;
+            break;
+        }
+        _rayGraphics.Clear();
+        return true;
     }
 
     private delegate bool Visitor(GameObject node, UIRect rect, Matrix3x2 toWindow, float alpha, bool interactable);
