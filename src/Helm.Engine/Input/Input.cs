@@ -22,6 +22,7 @@ public static class Input
 
     public static Touch GetTouch(int index) => s_touches[index];
 
+    /// <summary>This frame's touches; the list is the engine's own and changes with the next frame (copy what you keep).</summary>
     public static IReadOnlyList<Touch> touches => s_touches;
 
     public static Vector2 mousePosition => s_frame.PointerPosition;
@@ -84,6 +85,10 @@ public static class Input
 
     private static readonly List<Key> s_pendingKeys = new();
 
+    // Polled into and read out every frame: one frame record for the sources and one array for the single touch.
+    private static readonly InputFrame s_sourceFrame = new();
+    private static readonly Touch[] s_oneTouch = new Touch[1];
+
     internal static void Poll()
     {
         s_frame.BeginFrame();
@@ -91,7 +96,10 @@ public static class Input
         Vector2 pos = s_lastPos;
         foreach (var src in s_sources)
         {
-            var f = new InputFrame();
+            var f = s_sourceFrame;
+            f.BeginFrame();
+            f.PointerDown = false;
+            f.PointerPosition = default;
             src.Poll(f);
             foreach (var k in f.KeysPressed) s_frame.KeysPressed.Add(k);
             foreach (var k in f.KeysHeld) s_frame.KeysHeld.Add(k);
@@ -115,12 +123,18 @@ public static class Input
         s_wasDownBefore = s_wasDown;
         s_frame.PointerDown = down;
         s_cancelled = !down && s_wasDown && PointerOwner != null;
-        if (down && !s_wasDown) s_touches = [new Touch(0, pos, TouchPhase.Began)];
-        else if (down) s_touches = [new Touch(0, pos, pos == s_lastPos ? TouchPhase.Stationary : TouchPhase.Moved)];
-        else if (s_wasDown) s_touches = [new Touch(0, pos, s_cancelled ? TouchPhase.Canceled : TouchPhase.Ended)];
+        if (down && !s_wasDown) s_touches = One(new Touch(0, pos, TouchPhase.Began));
+        else if (down) s_touches = One(new Touch(0, pos, pos == s_lastPos ? TouchPhase.Stationary : TouchPhase.Moved));
+        else if (s_wasDown) s_touches = One(new Touch(0, pos, s_cancelled ? TouchPhase.Canceled : TouchPhase.Ended));
         else s_touches = Array.Empty<Touch>();
         s_wasDown = down;
         s_lastPos = pos;
+    }
+
+    private static Touch[] One(Touch t)
+    {
+        s_oneTouch[0] = t;
+        return s_oneTouch;
     }
 
     // A gesture belongs to whoever took it until the finger lifts: the lift frame still goes to the owner.
