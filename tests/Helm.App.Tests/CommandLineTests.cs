@@ -49,6 +49,7 @@ public class CommandLineTests
         string text = File.ReadAllText(report);
         Assert.Contains("frames measured    240", text);
         Assert.Contains("gen 2", text);
+        Assert.Contains("main-thread allocations after warm-up", text);
         Assert.Contains("live objects", text);
         Assert.Contains(text.Trim(), r.Stdout);
     }

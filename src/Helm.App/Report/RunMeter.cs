@@ -25,6 +25,8 @@ internal sealed class RunMeter : IFrameObserver
     private Snapshot? _atWarmupEnd;
     private Snapshot? _atEnd;
     private int _gen0, _gen1, _gen2;
+    private long _allocatedAtWarmupEnd;
+    private int _framesMeasured;
     private readonly SortedDictionary<string, int> _sceneLoads = new(StringComparer.Ordinal);
 
     /// <param name="expectedSeconds">How long the run is meant to last; the frame buffer is sized for it up front.</param>
@@ -53,6 +55,7 @@ internal sealed class RunMeter : IFrameObserver
     public void FrameEnded(bool lastFrame)
     {
         if (_measuring && _headless) Record(Stopwatch.GetTimestamp() - _frameStart);
+        if (_measuring) _framesMeasured++;
         long heap = GC.GetTotalMemory(false);
         if (heap > _peakHeap) _peakHeap = heap;
         if (!_measuring)
@@ -91,12 +94,20 @@ internal sealed class RunMeter : IFrameObserver
         _gen0 = GC.CollectionCount(0);
         _gen1 = GC.CollectionCount(1);
         _gen2 = GC.CollectionCount(2);
+        // From here the main thread's garbage is booked by part of the frame (the probe itself makes none).
+        AllocationProbe.Reset();
+        AllocationProbe.On = true;
+        _allocatedAtWarmupEnd = GC.GetAllocatedBytesForCurrentThread();
         _measuring = true;
         _lastStart = 0; // the interval that held the forced collection is not a frame the player saw
     }
 
     private void Finish()
     {
+        long allocated = _measuring ? GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarmupEnd : 0;
+        AllocationProbe.On = false;
+        var parts = AllocationProbe.Bytes.Where(kv => kv.Value > 0).OrderByDescending(kv => kv.Value).Take(8)
+            .Select(kv => (kv.Key, kv.Value)).ToArray();
         var gc = _measuring ? new Collections(GC.CollectionCount(0) - _gen0, GC.CollectionCount(1) - _gen1, GC.CollectionCount(2) - _gen2) : default;
         if (_measuring) _atEnd = Snapshot.AfterFullCollection();
         long peakWorkingSet;
@@ -116,6 +127,9 @@ internal sealed class RunMeter : IFrameObserver
             PeakHeap = _peakHeap,
             AtWarmupEnd = _atWarmupEnd,
             AtEnd = _atEnd,
+            FramesMeasured = _framesMeasured,
+            MainThreadAllocated = allocated,
+            AllocationParts = parts,
         }.Write();
         try
         {

@@ -24,6 +24,9 @@ internal sealed class RunReportText
     public long PeakHeap { get; init; }
     public RunMeter.Snapshot? AtWarmupEnd { get; init; }
     public RunMeter.Snapshot? AtEnd { get; init; }
+    public int FramesMeasured { get; init; }
+    public long MainThreadAllocated { get; init; }
+    public (string Part, long Bytes)[] AllocationParts { get; init; } = [];
 
     public string Write()
     {
@@ -46,6 +49,8 @@ internal sealed class RunReportText
         sb.Append('\n');
         sb.Append("garbage collections after warm-up (each counted once, at its generation):\n");
         sb.Append(Inv, $"  gen 0  {Collections.Gen0,6}\n  gen 1  {Collections.Gen1,6}\n  gen 2  {Collections.Gen2,6}\n");
+        sb.Append('\n');
+        Allocations(sb);
         sb.Append('\n');
         sb.Append(Inv, $"peak working set   {Mb(PeakWorkingSet)}\n");
         sb.Append(Inv, $"peak managed heap  {Mb(PeakHeap)}\n");
@@ -73,6 +78,14 @@ internal sealed class RunReportText
         sb.Append("longest frames     ");
         foreach (var (ms, at) in Longest) sb.Append(Inv, $"{ms:0.0} ms at {at:0.0} s  ");
         sb.Append('\n');
+    }
+
+    // Per frame on average, so scene loads, dialogs and taps count with the frames they happened in.
+    private void Allocations(StringBuilder sb)
+    {
+        int frames = Math.Max(1, FramesMeasured);
+        sb.Append(Inv, $"main-thread allocations after warm-up: {MainThreadAllocated / (double)frames:0} B per frame on average ({Mb(MainThreadAllocated)} in all)\n");
+        foreach (var (part, bytes) in AllocationParts) sb.Append(Inv, $"  {bytes / (double)frames,10:0.0} B/frame  {part}\n");
     }
 
     private void Counts(StringBuilder sb)
