@@ -37,7 +37,12 @@ public sealed partial class AdScreen
         DrawCreative(r, l, ad);
 
         string kind = ad.Reward ? "Rewarded video" : ad.Position == 1 ? "App-open ad" : "Interstitial";
-        Text(r, kind + " · slot " + ad.Slot + " · position " + ad.Position, 13 * u, Muted, w / 2, l.Card.Y - 26 * u);
+        if (!ReferenceEquals(_labelOf, ad))
+        {
+            _labelOf = ad;
+            _label = kind + " · slot " + ad.Slot + " · position " + ad.Position;
+        }
+        Text(r, _label!, 13 * u, Muted, w / 2, l.Card.Y - 26 * u);
 
         if (ad.Reward)
         {
@@ -51,7 +56,12 @@ public sealed partial class AdScreen
             }
             else
             {
-                Text(r, "Reward in " + SecondsToReward + " s", 26 * u, Color.White, w / 2, l.Progress.Bottom + 18 * u, bold: true);
+                if (_countdownSeconds != SecondsToReward || _countdown == null)
+                {
+                    _countdownSeconds = SecondsToReward;
+                    _countdown = "Reward in " + _countdownSeconds + " s";
+                }
+                Text(r, _countdown, 26 * u, Color.White, w / 2, l.Progress.Bottom + 18 * u, bold: true);
                 Text(r, "Closing now gives no reward", 14 * u, Muted, w / 2, l.Progress.Bottom + 58 * u);
             }
         }
@@ -98,16 +108,30 @@ public sealed partial class AdScreen
 
     private static void Fill(IRenderer r, Box b, Color color) => r.FillRect(Matrix3x2.CreateTranslation(b.X, b.Y), b.W, b.H, color);
 
+    // Drawn every frame while shown: the texts that change are made when they change, and each format once.
+    private Request? _labelOf;
+    private string? _label;
+    private int _countdownSeconds;
+    private string? _countdown;
+    private static readonly Dictionary<(float Size, Color Color, bool Bold), TextFormat> s_formats = new();
+
+    private static TextFormat FormatOf(float size, Color color, bool bold)
+    {
+        if (!s_formats.TryGetValue((size, color, bold), out var format))
+            s_formats[(size, color, bold)] = format = new TextFormat { Size = size, Color = color, Bold = bold };
+        return format;
+    }
+
     private static void TextAt(IRenderer r, string text, float size, Color color, float x, float y, bool bold = false)
     {
-        var tex = TextCache.Shared.Get(text, new TextFormat { Size = size, Color = color, Bold = bold });
+        var tex = TextCache.Shared.Get(text, FormatOf(size, color, bold));
         tex?.Draw(r, Matrix3x2.CreateTranslation(MathF.Round(x), MathF.Round(y)), Color.White);
     }
 
     /// <summary>Text centred on <paramref name="cx"/> with its top at <paramref name="y"/>, rasterised once and cached.</summary>
     private static void Text(IRenderer r, string text, float size, Color color, float cx, float y, bool bold = false)
     {
-        var tex = TextCache.Shared.Get(text, new TextFormat { Size = size, Color = color, Bold = bold });
+        var tex = TextCache.Shared.Get(text, FormatOf(size, color, bold));
         tex?.Draw(r, Matrix3x2.CreateTranslation(MathF.Round(cx - tex.Metrics.Width / 2), MathF.Round(y)), Color.White);
     }
 }
