@@ -7,7 +7,7 @@ namespace Helm.Engine.Text;
 /// so a number that changes every frame costs no new rasterising and no garbage. One instance belongs to one text
 /// holder and is refilled in place.
 /// </summary>
-public sealed class ComposedText
+internal sealed class ComposedText
 {
     private TextCache.Glyph[] _glyphs = new TextCache.Glyph[16];
     private float[] _x = new float[16];

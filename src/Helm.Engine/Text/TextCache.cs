@@ -101,7 +101,7 @@ public sealed class TextCache
     /// value that changes every frame is neither shaped nor rasterised again. False when the text does not qualify:
     /// draw it through <see cref="Get"/>. Pairs of glyphs are not kerned; positions snap to whole pixels.
     /// </summary>
-    public bool TryCompose(ReadOnlySpan<char> text, TextFormat format, float maxWidth, float scale, bool markup, ComposedText into)
+    internal bool TryCompose(ReadOnlySpan<char> text, TextFormat format, float maxWidth, float scale, bool markup, ComposedText into)
     {
         into.Clear();
         if (markup || text.IsEmpty || text.Length > MaxComposedLength || !(scale > 0)) return false;

@@ -68,7 +68,8 @@ public sealed class Canvas : MonoBehaviour
         return found;
     }
 
-    // The draw walk's visitor and its buffers are made once: the canvas is drawn every frame.
+    // The draw walk's visitor and the component buffer (which the raycast walk shares: the two never nest) are
+    // made once: the canvas is drawn every frame.
     private Visitor? _drawVisitor;
     private IRenderer? _drawRenderer;
     private readonly List<Graphic> _graphics = new();
@@ -123,22 +124,21 @@ public sealed class Canvas : MonoBehaviour
     private Vector2 _rayScreen;
     private GameObject? _rayTop;
     private bool _rayTopInteractable;
-    private readonly List<Graphic> _rayGraphics = new();
 
     private bool RayNode(GameObject node, UIRect rect, Matrix3x2 m, float alpha, bool interactable)
     {
         if (!Matrix3x2.Invert(m, out var inv)) return true;
         var local = Vector2.Transform(_rayScreen, inv);
         if (!rect.Contains(local)) return true;
-        node.GetComponents(_rayGraphics);
-        foreach (var g in _rayGraphics)
+        node.GetComponents(_graphics);
+        foreach (var g in _graphics)
         {
             if (!g.enabled || !g.raycastTarget) continue;
             _rayTop = node; // later in draw order wins
             _rayTopInteractable = interactable;
             break;
         }
-        _rayGraphics.Clear();
+        _graphics.Clear();
         return true;
     }
 

@@ -17,9 +17,7 @@ public sealed class Text : Graphic
     private float _drawnScale;
     private float _drawnWrap;
     private TextFormat? _drawnFormat;
-    private TextTexture? _texture;
-    private ComposedText? _composed;
-    private bool _isComposed;
+    private readonly TextPicture _picture = new();
 
     public Text() => raycastTarget = false;
 
@@ -58,18 +56,15 @@ public sealed class Text : Graphic
         var format = CurrentFormat();
         float wrapWidth = wrap ? rect.width : 0f;
         if (!ReferenceEquals(format, _drawnFormat) || _drawnScale != scale || _drawnWrap != wrapWidth || !string.Equals(_drawnText, text, StringComparison.Ordinal)
-            || (_texture != null && !_texture.IsValid) || (_isComposed && !_composed!.IsValid))
+            || !_picture.IsValid)
         {
             _drawnFormat = format;
             _drawnScale = scale;
             _drawnWrap = wrapWidth;
             _drawnText = text;
-            _composed ??= new ComposedText();
-            _isComposed = TextCache.Shared.TryCompose(text, format, wrapWidth, scale, false, _composed);
-            _texture = _isComposed ? null : TextCache.Shared.Get(text, format, wrapWidth, scale);
+            _picture.Lay(text, format, wrapWidth, scale);
         }
-        if (!_isComposed && _texture == null) return;
-        var metrics = _isComposed ? _composed!.Metrics : _texture!.Metrics;
+        if (_picture.Metrics is not { } metrics) return;
         float w = metrics.Width, h = metrics.Height;
         _lastSize = new Vector2(w, h);
         float x = Horizontal switch
@@ -86,14 +81,8 @@ public sealed class Text : Graphic
         };
         float alpha = tint.A;
         if (shadowOffset > 0)
-            DrawText(r, Matrix3x2.CreateTranslation(x, y + shadowOffset) * ctx.ToWindow, shadowColor.WithAlpha(shadowColor.A * alpha));
-        DrawText(r, Matrix3x2.CreateTranslation(x, y) * ctx.ToWindow, new Color(1f, 1f, 1f, alpha));
-    }
-
-    private void DrawText(IRenderer r, in Matrix3x2 m, Color tint)
-    {
-        if (_isComposed) _composed!.Draw(r, m, tint);
-        else _texture!.Draw(r, m, tint);
+            _picture.Draw(r, Matrix3x2.CreateTranslation(x, y + shadowOffset) * ctx.ToWindow, shadowColor.WithAlpha(shadowColor.A * alpha));
+        _picture.Draw(r, Matrix3x2.CreateTranslation(x, y) * ctx.ToWindow, new Color(1f, 1f, 1f, alpha));
     }
 
     /// <summary>The format of the current settings: the last one while none of them changed.</summary>

@@ -18,10 +18,8 @@ public class GTextField : GObject
     private bool _ubbEnabled;
     private VertAlignType _verticalAlign = VertAlignType.Top;
     private Dictionary<string, string>? _templateVars;
-    private TextTexture? _texture;
     // Short numbers are drawn glyph by glyph, so a rolling value is not rasterised anew every frame.
-    private ComposedText? _composed;
-    private bool _isComposed;
+    private readonly TextPicture _picture = new();
     // The engine's form of the format, made again only when the format (not the text) changes.
     private Helm.Engine.Text.TextFormat? _engineFormat;
     private bool _engineFormatGrayed;
@@ -234,9 +232,9 @@ public class GTextField : GObject
         get
         {
             EnsureLayout();
-            if (_texture == null) yield break;
+            if (_picture.Links.Count == 0) yield break;
             var (ox, oy) = ContentOffset();
-            foreach (var l in _texture.Links) yield return l with { X = l.X + ox, Y = l.Y + oy };
+            foreach (var l in _picture.Links) yield return l with { X = l.X + ox, Y = l.Y + oy };
         }
     }
 
@@ -291,7 +289,7 @@ public class GTextField : GObject
     {
         float scale = RasterScale();
         bool fresh = _dirty || _texScale != scale || _texFont != UIConfig.defaultFont || _texGrayed != grayed
-                     || (_texture != null && !_texture.IsValid) || (_isComposed && !_composed!.IsValid);
+                     || !_picture.IsValid;
         if (!fresh) return;
         _dirty = false;
         _texScale = scale;
@@ -313,22 +311,10 @@ public class GTextField : GObject
             var full = TextRasterizer.Measure(shown, format, wrap, markup);
             if (full.Width > _width) format = _textFormat.ToEngine(grayed, _width / full.Width);
         }
-        _composed ??= new ComposedText();
-        _isComposed = fromChars
-            ? TextCache.Shared.TryCompose(_chars.AsSpan(0, _charCount), format, wrap, scale, markup, _composed)
-            : TextCache.Shared.TryCompose(shown, format, wrap, scale, markup, _composed);
-        if (_isComposed)
-        {
-            _texture = null;
-            _metrics = _composed.Metrics;
-        }
-        else
-        {
-            shown ??= parsedText;
-            _texture = TextCache.Shared.Get(shown, format, wrap, scale, markup);
-            _metrics = _texture?.Metrics ?? new TextMetrics(0, TextRasterizer.Measure(" ", format).Height, 0, 0);
-            if (_texture == null) _metrics = _metrics with { Width = 0 };
-        }
+        if (!_picture.TryCompose(fromChars ? _chars.AsSpan(0, _charCount) : shown, format, wrap, scale, markup))
+            _picture.Rasterize(shown ?? parsedText, format, wrap, scale, markup);
+        // Empty text still has a line's height.
+        _metrics = _picture.Metrics ?? new TextMetrics(0, TextRasterizer.Measure(" ", format).Height, 0, 0);
         ApplyAutoSize();
     }
 
@@ -376,12 +362,9 @@ public class GTextField : GObject
     internal override void DrawContent(IRenderer renderer, in Matrix3x2 world, float alpha, bool grayed)
     {
         EnsureLayout(grayed);
-        var tex = _texture;
-        if (tex == null && !_isComposed) return;
+        if (_picture.IsEmpty) return;
         var (ox, oy) = ContentOffset();
-        var box = Matrix3x2.CreateTranslation(ox, oy) * world;
-        if (_isComposed) _composed!.Draw(renderer, box, new Color(1, 1, 1, alpha));
-        else tex!.Draw(renderer, box, new Color(1, 1, 1, alpha));
+        _picture.Draw(renderer, Matrix3x2.CreateTranslation(ox, oy) * world, new Color(1, 1, 1, alpha));
         DrawExtras(renderer, world, alpha, ox + _metrics.Width, oy);
     }
 
