@@ -30,7 +30,10 @@ public sealed class MainSceneRig : IDisposable
         Directory.CreateDirectory(_dataDir);
         EngineHost.Boot(new HeadlessBackend(), new EngineOptions
         {
-            DataDir = _dataDir, ContentDir = FindContent(), FixedStep = FrameSeconds, EchoLogToConsole = false,
+            DataDir = _dataDir,
+            ContentDir = FindContent(),
+            FixedStep = FrameSeconds,
+            EchoLogToConsole = false,
         });
         StaticReset.ResetAll();
         SPlayer.networkTime = new FixedNetworkTime();

@@ -48,17 +48,17 @@ public static class Eases
             case Ease.InBack: return InBack(t, Overshoot(overshootOrAmplitude));
             case Ease.OutBack: return 1f - InBack(1f - t, Overshoot(overshootOrAmplitude));
             case Ease.InOutBack:
-            {
-                float s = Overshoot(overshootOrAmplitude) * 1.525f;
-                return t < 0.5f ? 0.5f * InBack(2f * t, s) : 1f - 0.5f * InBack(2f - 2f * t, s);
-            }
+                {
+                    float s = Overshoot(overshootOrAmplitude) * 1.525f;
+                    return t < 0.5f ? 0.5f * InBack(2f * t, s) : 1f - 0.5f * InBack(2f - 2f * t, s);
+                }
             case Ease.InElastic: return InElastic(t, overshootOrAmplitude, float.IsNaN(period) ? 0.3f : period);
             case Ease.OutElastic: return 1f - InElastic(1f - t, overshootOrAmplitude, float.IsNaN(period) ? 0.3f : period);
             case Ease.InOutElastic:
-            {
-                float p = float.IsNaN(period) ? 0.45f : period;
-                return t < 0.5f ? 0.5f * InElastic(2f * t, overshootOrAmplitude, p) : 1f - 0.5f * InElastic(2f - 2f * t, overshootOrAmplitude, p);
-            }
+                {
+                    float p = float.IsNaN(period) ? 0.45f : period;
+                    return t < 0.5f ? 0.5f * InElastic(2f * t, overshootOrAmplitude, p) : 1f - 0.5f * InElastic(2f - 2f * t, overshootOrAmplitude, p);
+                }
             case Ease.InBounce: return 1f - OutBounce(1f - t);
             case Ease.OutBounce: return OutBounce(t);
             case Ease.InOutBounce: return t < 0.5f ? 0.5f * (1f - OutBounce(1f - 2f * t)) : 0.5f * OutBounce(2f * t - 1f) + 0.5f;

@@ -94,8 +94,11 @@ public static class TextRasterizer
         using var stroke = format.OutlineWidth > 0
             ? new SKPaint
             {
-                IsAntialias = true, Color = ToSk(format.OutlineColor), Style = SKPaintStyle.Stroke,
-                StrokeWidth = format.OutlineWidth * 2 * scale, StrokeJoin = SKStrokeJoin.Round,
+                IsAntialias = true,
+                Color = ToSk(format.OutlineColor),
+                Style = SKPaintStyle.Stroke,
+                StrokeWidth = format.OutlineWidth * 2 * scale,
+                StrokeJoin = SKStrokeJoin.Round,
             }
             : null;
         float y = pad;

@@ -48,6 +48,7 @@ public sealed partial class SAssetsManager
     }
 
     /// <summary>Whether the bundle was opened already; a failed open counts as loaded.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The design's name.")]
     public bool isBundleLoaded(string bundleName) => _bundles.ContainsKey(bundleName);
 
     /// <summary>1 when the bundle name marks a bundle opened with the decrypt key, else 0.</summary>

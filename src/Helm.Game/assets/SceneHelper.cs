@@ -13,11 +13,11 @@ public sealed class SceneHelper : MonoBehaviour
     private const float ReadyProgress = 0.8f;
 
     public static bool isSceneLoading;
-    private static SceneHelper? _ins;
+    private static SceneHelper? s_ins;
 
     static SceneHelper() => StaticReset.Register(() =>
     {
-        _ins = null;
+        s_ins = null;
         isSceneLoading = false;
     });
 
@@ -26,13 +26,13 @@ public sealed class SceneHelper : MonoBehaviour
     {
         get
         {
-            if (_ins == null || _ins.gameObject.isDestroyed)
+            if (s_ins == null || s_ins.gameObject.isDestroyed)
             {
                 var host = new GameObject("[SceneHelper]");
                 GameObject.DontDestroyOnLoad(host);
-                _ins = host.AddComponent<SceneHelper>();
+                s_ins = host.AddComponent<SceneHelper>();
             }
-            return _ins;
+            return s_ins;
         }
     }
 

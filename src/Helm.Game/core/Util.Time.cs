@@ -9,13 +9,13 @@ public static partial class Util
     private static readonly string[] s_timeFormatStrList = ["d", "h", "m", "s"];
     private static bool s_isInit1970;
     private static readonly DateTime s_dateTime1970 = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
-    private static TimeZoneInfo? deviceTimeZone;
+    private static TimeZoneInfo? s_deviceTimeZone;
 
     /// <summary>The device's time zone: the system's unless a test or a flag chose another (null goes back to the system's).</summary>
     public static TimeZoneInfo DeviceTimeZone
     {
-        get => deviceTimeZone ?? TimeZoneInfo.Local;
-        set => deviceTimeZone = value;
+        get => s_deviceTimeZone ?? TimeZoneInfo.Local;
+        set => s_deviceTimeZone = value;
     }
 
     /// <summary>The device clock now, in seconds.</summary>

@@ -54,6 +54,6 @@ public static partial class Util
         s_isCheckDotChar = false;
         s_dotChar = '.';
         s_isInit1970 = false;
-        deviceTimeZone = null;
+        s_deviceTimeZone = null;
     }
 }

@@ -18,7 +18,7 @@ public sealed class SDataManager
     private static readonly UTF8Encoding StrictUtf8 = new(false, true);
     private static SDataManager s_instance = new();
     private static readonly List<ISDataOption> _options = new();
-    private static bool _needFlushData;
+    private static bool s_needFlushData;
     private bool _isInit;
 
     static SDataManager() => StaticReset.Register(ResetStatics);
@@ -69,9 +69,9 @@ public sealed class SDataManager
             }
             break;
         }
-        if (_needFlushData)
+        if (s_needFlushData)
         {
-            _needFlushData = false;
+            s_needFlushData = false;
             PlayerPrefs.Save();
         }
     }
@@ -109,7 +109,7 @@ public sealed class SDataManager
     }
 
     /// <summary>Asks for a flush of the preferences on the next update.</summary>
-    public static void NeedFlushData() => _needFlushData = true;
+    public static void NeedFlushData() => s_needFlushData = true;
 
     private static SDataOption<T> AddOption<T>(string name) where T : class, new()
     {
@@ -153,6 +153,6 @@ public sealed class SDataManager
     {
         s_instance = new SDataManager();
         _options.Clear();
-        _needFlushData = false;
+        s_needFlushData = false;
     }
 }

@@ -18,7 +18,7 @@ public sealed partial class SDateManager
     public const long InitTime = 1555100000;
 
     private static SDateManager s_instance = new();
-    private static bool _requestTimeOk;
+    private static bool s_requestTimeOk;
 
     private long _curTime;
     private bool _isInit;
@@ -40,7 +40,7 @@ public sealed partial class SDateManager
     static SDateManager() => StaticReset.Register(() =>
     {
         s_instance = new SDateManager();
-        _requestTimeOk = false;
+        s_requestTimeOk = false;
     });
 
     public static SDateManager instance => s_instance;
@@ -49,7 +49,7 @@ public sealed partial class SDateManager
     public long countdownNewDay => _countdownNewDay;
 
     /// <summary>At least one non-zero answer since start or since the last return to the foreground.</summary>
-    public bool requestTimeOk => _requestTimeOk;
+    public bool requestTimeOk => s_requestTimeOk;
 
     /// <summary>Seconds of synchronised running, ever.</summary>
     public float playTime => _data.playTime;
@@ -95,7 +95,7 @@ public sealed partial class SDateManager
     {
         _curTime = 0;
         _requestCount = 0;
-        _requestTimeOk = false;
+        s_requestTimeOk = false;
         RequestTime();
     }
 
@@ -113,7 +113,7 @@ public sealed partial class SDateManager
         float interval = CalcRequestTimeInterval();
         _requestPassTime = 0;
         _requestInterval = interval;
-        _requestTimeOk = true;
+        s_requestTimeOk = true;
         SetCurrentTime(t);
     }
 
@@ -162,7 +162,7 @@ public sealed partial class SDateManager
 
     private void SecondTick()
     {
-        if (_requestTimeOk && _curTime != 0)
+        if (s_requestTimeOk && _curTime != 0)
         {
             _data.playTime++;
             SetCurrentTime(_curTime + 1);

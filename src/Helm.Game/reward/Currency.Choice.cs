@@ -10,7 +10,7 @@ public abstract partial class Currency
     // HelmConst.UseCurrency: the currency follows the network country (fixed at build time).
     private const bool UseCurrency = true;
 
-    private static Currency? _mCurrency;
+    private static Currency? s_mCurrency;
 
     // Tried in this order; the first that serves the stored country wins.
     private static readonly Func<Currency>[] s_table =
@@ -26,7 +26,7 @@ public abstract partial class Currency
     /// <summary>The current currency, chosen on first use.</summary>
     public static Currency GetCurrency()
     {
-        if (_mCurrency != null) return _mCurrency;
+        if (s_mCurrency != null) return s_mCurrency;
         var currency = GenCurrency(CandidateCountryCode());
         InitTestModeBtn();
         return currency;
@@ -60,7 +60,7 @@ public abstract partial class Currency
         // A country no currency serves shows US dollar values but keeps its own code.
         chosen ??= new CurrencyDef();
         chosen.SetCountryCode(stored);
-        _mCurrency = chosen;
+        s_mCurrency = chosen;
         TellSdk(chosen);
         return chosen;
     }
@@ -68,7 +68,7 @@ public abstract partial class Currency
     /// <summary>Forgets the current currency and the test cycle; the stored country code stays.</summary>
     public static void Reset()
     {
-        _mCurrency = null;
+        s_mCurrency = null;
         ResetTestMode();
     }
 

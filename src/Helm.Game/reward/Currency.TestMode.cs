@@ -14,9 +14,9 @@ public abstract partial class Currency
 
     private const string TestBtnPrefix = "货币=";
 
-    private static int _index = -1;
-    private static GComponent? _currencyTestBtn;
-    private static GTextField? _currencyTestBtnText;
+    private static int s_index = -1;
+    private static GComponent? s_currencyTestBtn;
+    private static GTextField? s_currencyTestBtnText;
 
     /// <summary>
     /// One step of the test cycle: the first step re-applies the current country when the cycle
@@ -25,15 +25,15 @@ public abstract partial class Currency
     public static void SwitchCurrency()
     {
         var current = GetCurrency();
-        if (_index == -1)
+        if (s_index == -1)
         {
-            _index = Array.FindIndex(_list, c => string.Equals(c, current.CountryCode, StringComparison.OrdinalIgnoreCase));
-            if (_index < 0) _index = 0;
+            s_index = Array.FindIndex(_list, c => string.Equals(c, current.CountryCode, StringComparison.OrdinalIgnoreCase));
+            if (s_index < 0) s_index = 0;
         }
 
-        if (_index >= _list.Length) _index = 0;
-        string code = _list[_index];
-        _index++;
+        if (s_index >= _list.Length) s_index = 0;
+        string code = _list[s_index];
+        s_index++;
 
         PlayerPrefs.SetString(CountryCodeKey, code);
         PlayerPrefs.Save();
@@ -47,7 +47,7 @@ public abstract partial class Currency
     /// </summary>
     private static void InitTestModeBtn()
     {
-        if (!Util.IsTestMode || (_currencyTestBtn != null && !_currencyTestBtn.isDisposed))
+        if (!Util.IsTestMode || (s_currencyTestBtn != null && !s_currencyTestBtn.isDisposed))
         {
             Util.LogDebug("InitTestModeBtn", Util.IsTestMode ? "有按钮存在-不再创建" : "测试模式没开-不创建按钮");
             return;
@@ -77,20 +77,20 @@ public abstract partial class Currency
         btn.AddChild(text);
 
         btn.onTouchEnd.Add(SwitchCurrency);
-        _currencyTestBtn = btn;
-        _currencyTestBtnText = text;
+        s_currencyTestBtn = btn;
+        s_currencyTestBtnText = text;
         UpdateTestModeBtnText();
     }
 
     private static void UpdateTestModeBtnText()
     {
-        if (_currencyTestBtnText != null && _mCurrency != null) _currencyTestBtnText.text = TestBtnPrefix + _mCurrency.CountryCode;
+        if (s_currencyTestBtnText != null && s_mCurrency != null) s_currencyTestBtnText.text = TestBtnPrefix + s_mCurrency.CountryCode;
     }
 
     private static void ResetTestMode()
     {
-        _index = -1;
-        _currencyTestBtn = null;
-        _currencyTestBtnText = null;
+        s_index = -1;
+        s_currencyTestBtn = null;
+        s_currencyTestBtnText = null;
     }
 }

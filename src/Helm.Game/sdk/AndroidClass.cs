@@ -23,14 +23,19 @@ public sealed class AndroidClass
     /// <summary>Reads the description on first use; a failure throws and is tried again on the next use.</summary>
     public static AndroidClass Instance => s_instance ??= new AndroidClass();
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The design's name.")]
     public string getBridgeClass() => Member("bridge");
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The design's name.")]
     public string getIAdClass() => Member("iad");
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The design's name.")]
     public string getIAbClass() => Member("iab");
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The design's name.")]
     public string getINtpClass() => Member("intp");
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The design's name.")]
     public string getIShareClass() => Member("ishare");
 
     private string Member(string name) => jObject[name] is JsonValue v && v.TryGetValue(out string? s) ? s : string.Empty;

@@ -36,6 +36,7 @@ public static class Sdk
 
     public static string GetString(string key, string str) => Mgr.Instance.GetString(key, str);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The design's name.")]
     public static string getString(string key) => Mgr.Instance.GetString(key, string.Empty);
 
     public static string GetAbContent(string serverName) => Mgr.Instance.GetString(SdkKey.Str.AbContent, serverName);

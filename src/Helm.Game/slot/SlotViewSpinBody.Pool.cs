@@ -36,7 +36,7 @@ public partial class SlotViewSpinBody
     {
         if (showItem.loader != null)
         {
-            _showItemPool.Return(showItem.loader);
+            s_showItemPool.Return(showItem.loader);
             showItem.loader = null;
         }
         var obj = showItem.showObj;

@@ -99,7 +99,7 @@ public partial class SlotViewSpinBody
         {
             if (item.loader.url != info.url)
             {
-                _showItemPool.Return(item.loader);
+                s_showItemPool.Return(item.loader);
                 item.loader = null;
             }
             else
@@ -108,7 +108,7 @@ public partial class SlotViewSpinBody
                 return;
             }
         }
-        var loader = _showItemPool.Get(info.url);
+        var loader = s_showItemPool.Get(info.url);
         loader.SetSize(item.showObj.width, item.showObj.height);
         item.showObj.AddChild(loader);
         item.loader = loader;

@@ -13,7 +13,7 @@ namespace Helm.Slot;
 /// </summary>
 public partial class SlotViewSpinBody
 {
-    private static SlotViewShowItemPool _showItemPool = new();
+    private static SlotViewShowItemPool s_showItemPool = new();
 
     private GComponent? _container;
     public GComponent? owner;
@@ -63,10 +63,10 @@ public partial class SlotViewSpinBody
     private readonly List<int> _tempBombRemoveList = new();
     private readonly List<GComponent> _itemObjPoolList = new();
 
-    static SlotViewSpinBody() => StaticReset.Register(() => _showItemPool = new SlotViewShowItemPool());
+    static SlotViewSpinBody() => StaticReset.Register(() => s_showItemPool = new SlotViewShowItemPool());
 
     /// <summary>The loader pool every reel shares.</summary>
-    public static SlotViewShowItemPool showItemPool => _showItemPool;
+    public static SlotViewShowItemPool showItemPool => s_showItemPool;
 
     public GComponent? container => _container;
 

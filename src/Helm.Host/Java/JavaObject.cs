@@ -18,6 +18,7 @@ public class JavaObject
     }
 
     /// <summary>What Java's toString answers; a class may declare its own "toString" method.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The design's name.")]
     public virtual string toString()
     {
         foreach (var m in Class.MethodsNamed("toString"))

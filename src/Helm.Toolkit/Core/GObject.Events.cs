@@ -49,6 +49,7 @@ public partial class GObject
         return l;
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The design's name.")]
     public bool hasEventListeners(string type) => _listeners != null && _listeners.TryGetValue(type, out var l) && !l.isEmpty;
 
     /// <summary>Calls this object's handlers of an event (no bubbling); true when one stopped propagation.</summary>

@@ -174,28 +174,28 @@ public static class Stage
         switch (phase)
         {
             case TouchPhase.Began:
-            {
-                var target = HitTest(pos);
-                touchTarget = target;
-                s_touches[id] = new TouchState { Target = target, DownPosition = pos };
-                if (GTextInput.focused != null && GTextInput.focused != target) GTextInput.focused.Blur();
-                if (target != null) Bubble(target, "onTouchBegin");
-                break;
-            }
+                {
+                    var target = HitTest(pos);
+                    touchTarget = target;
+                    s_touches[id] = new TouchState { Target = target, DownPosition = pos };
+                    if (GTextInput.focused != null && GTextInput.focused != target) GTextInput.focused.Blur();
+                    if (target != null) Bubble(target, "onTouchBegin");
+                    break;
+                }
             case TouchPhase.Moved:
                 if (s_touches.TryGetValue(id, out var moving) && moving.Target is { isDisposed: false } mt) Bubble(mt, "onTouchMove");
                 break;
             case TouchPhase.Ended:
             case TouchPhase.Canceled:
-            {
-                if (!s_touches.Remove(id, out var st) || st.Target == null || st.Target.isDisposed) break;
-                Bubble(st.Target, "onTouchEnd");
-                if (phase == TouchPhase.Canceled || st.ClickCancelled) break;
-                var end = HitTest(pos);
-                var clickTarget = CommonAncestor(st.Target, end);
-                if (clickTarget != null && !clickTarget.isDisposed) Bubble(clickTarget, "onClick");
-                break;
-            }
+                {
+                    if (!s_touches.Remove(id, out var st) || st.Target == null || st.Target.isDisposed) break;
+                    Bubble(st.Target, "onTouchEnd");
+                    if (phase == TouchPhase.Canceled || st.ClickCancelled) break;
+                    var end = HitTest(pos);
+                    var clickTarget = CommonAncestor(st.Target, end);
+                    if (clickTarget != null && !clickTarget.isDisposed) Bubble(clickTarget, "onClick");
+                    break;
+                }
         }
     }
 

@@ -23,6 +23,7 @@ public static class UIConfig
     public static int clickDragSensitivity = 8;
 
     /// <summary>Name of the standard image material of loaders and images.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The design's name.")]
     public const string imageMaterialName = "UI/Image";
 
     /// <summary>The design size the root is scaled from (portrait).</summary>

@@ -49,13 +49,13 @@ internal static class ImageDraw
         Span<float> dx = [0, dl, w - dr, w];
         Span<float> dy = [0, dt, h - db, h];
         for (int yi = 0; yi < 3; yi++)
-        for (int xi = 0; xi < 3; xi++)
-        {
-            float cw = dx[xi + 1] - dx[xi], ch = dy[yi + 1] - dy[yi];
-            float sw = sx[xi + 1] - sx[xi], sh = sy[yi + 1] - sy[yi];
-            if (cw <= 0 || ch <= 0 || sw <= 0 || sh <= 0) continue;
-            r.DrawTexture(tex.nativeTexture, Matrix3x2.CreateTranslation(dx[xi], dy[yi]) * m, cw, ch, tint,
-                tex.regionX + sx[xi], tex.regionY + sy[yi], sw, sh);
-        }
+            for (int xi = 0; xi < 3; xi++)
+            {
+                float cw = dx[xi + 1] - dx[xi], ch = dy[yi + 1] - dy[yi];
+                float sw = sx[xi + 1] - sx[xi], sh = sy[yi + 1] - sy[yi];
+                if (cw <= 0 || ch <= 0 || sw <= 0 || sh <= 0) continue;
+                r.DrawTexture(tex.nativeTexture, Matrix3x2.CreateTranslation(dx[xi], dy[yi]) * m, cw, ch, tint,
+                    tex.regionX + sx[xi], tex.regionY + sy[yi], sw, sh);
+            }
     }
 }

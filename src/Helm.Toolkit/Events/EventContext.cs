@@ -8,11 +8,11 @@ public sealed class EventContext
 {
     // Deliveries are synchronous, so a context is lent for one delivery and then reused: no garbage per event.
     // A handler must not keep the context (copy what it needs).
-    [ThreadStatic] private static Stack<EventContext>? t_pool;
+    [ThreadStatic] private static Stack<EventContext>? s_pool;
 
     internal static EventContext Get(string type, object? data, GObject? initiator, InputEvent? inputEvent = null)
     {
-        var pool = t_pool ??= new Stack<EventContext>();
+        var pool = s_pool ??= new Stack<EventContext>();
         var c = pool.Count > 0 ? pool.Pop() : new EventContext();
         c.type = type;
         c.data = data;
@@ -28,7 +28,7 @@ public sealed class EventContext
         c.type = string.Empty;
         c.data = null;
         c.inputEvent = null;
-        var pool = t_pool ??= new Stack<EventContext>();
+        var pool = s_pool ??= new Stack<EventContext>();
         if (pool.Count < 64) pool.Push(c);
     }
 

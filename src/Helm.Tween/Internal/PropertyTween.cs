@@ -30,20 +30,20 @@ internal sealed class PropertyTween : LeafCore
                 _endLong = Relative ? unchecked(_startLong + EndLong) : EndLong;
                 return;
             case PropertyKind.Vector2:
-            {
-                var v = As<Func<Vector2>>(Getter)();
-                _startX = v.X;
-                _startY = v.Y;
-                break;
-            }
+                {
+                    var v = As<Func<Vector2>>(Getter)();
+                    _startX = v.X;
+                    _startY = v.Y;
+                    break;
+                }
             case PropertyKind.Vector3:
-            {
-                var v = As<Func<Vector3>>(Getter)();
-                _startX = v.X;
-                _startY = v.Y;
-                _startZ = v.Z;
-                break;
-            }
+                {
+                    var v = As<Func<Vector3>>(Getter)();
+                    _startX = v.X;
+                    _startY = v.Y;
+                    _startZ = v.Z;
+                    break;
+                }
             default: return;
         }
         _changeX = Relative ? EndX : EndX - _startX;
@@ -59,22 +59,22 @@ internal sealed class PropertyTween : LeafCore
             case PropertyKind.Double: As<Action<double>>(Setter)(_startX + _changeX * e); break;
             case PropertyKind.Long: As<Action<long>>(Setter)(LongAt(e)); break;
             case PropertyKind.Vector2:
-            {
-                var v = Axis == AxisConstraint.None ? default : As<Func<Vector2>>(Getter)();
-                if (Axis is AxisConstraint.None or AxisConstraint.X) v.X = (float)(_startX + _changeX * e);
-                if (Axis is AxisConstraint.None or AxisConstraint.Y) v.Y = (float)(_startY + _changeY * e);
-                As<Action<Vector2>>(Setter)(v);
-                break;
-            }
+                {
+                    var v = Axis == AxisConstraint.None ? default : As<Func<Vector2>>(Getter)();
+                    if (Axis is AxisConstraint.None or AxisConstraint.X) v.X = (float)(_startX + _changeX * e);
+                    if (Axis is AxisConstraint.None or AxisConstraint.Y) v.Y = (float)(_startY + _changeY * e);
+                    As<Action<Vector2>>(Setter)(v);
+                    break;
+                }
             case PropertyKind.Vector3:
-            {
-                var v = Axis == AxisConstraint.None ? default : As<Func<Vector3>>(Getter)();
-                if (Axis is AxisConstraint.None or AxisConstraint.X) v.X = (float)(_startX + _changeX * e);
-                if (Axis is AxisConstraint.None or AxisConstraint.Y) v.Y = (float)(_startY + _changeY * e);
-                if (Axis is AxisConstraint.None or AxisConstraint.Z) v.Z = (float)(_startZ + _changeZ * e);
-                As<Action<Vector3>>(Setter)(v);
-                break;
-            }
+                {
+                    var v = Axis == AxisConstraint.None ? default : As<Func<Vector3>>(Getter)();
+                    if (Axis is AxisConstraint.None or AxisConstraint.X) v.X = (float)(_startX + _changeX * e);
+                    if (Axis is AxisConstraint.None or AxisConstraint.Y) v.Y = (float)(_startY + _changeY * e);
+                    if (Axis is AxisConstraint.None or AxisConstraint.Z) v.Z = (float)(_startZ + _changeZ * e);
+                    As<Action<Vector3>>(Setter)(v);
+                    break;
+                }
         }
     }
 

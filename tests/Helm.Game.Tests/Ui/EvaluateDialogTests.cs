@@ -49,7 +49,7 @@ public class EvaluateDialogTests
         var list = (GComponent)content.GetChild("starList")!;
         Assert.True(list.GetChild("hand")!.visible);
         ClickStar(d, 2);
-        Assert.Equal(["on", "on", "on", "off", "off"], Enumerable.Range(0, 5).Select(i => Star(d, i).GetController("c1")!.selectedPage).ToArray());
+        Assert.Equal(new string?[] { "on", "on", "on", "off", "off" }, Enumerable.Range(0, 5).Select(i => Star(d, i).GetController("c1")!.selectedPage).ToArray());
         Assert.All(Enumerable.Range(0, 5), i => Assert.False(Star(d, i).touchable));
         Assert.False(list.GetChild("hand")!.visible);
         Assert.Equal("no", list.GetController("showFinger")!.selectedPage);

@@ -44,10 +44,18 @@ public static partial class tw
         return new TWBezierFromToXZY
         {
             _duration = duration,
-            _startX = fromPos.X, _startY = fromPos.Y, _startZ = fromPos.Z,
-            _control1X = c1.X, _control1Y = c1.Y, _control1Z = c1.Z,
-            _control2X = c2.X, _control2Y = c2.Y, _control2Z = c2.Z,
-            _endX = toPos.X, _endY = toPos.Y, _endZ = toPos.Z,
+            _startX = fromPos.X,
+            _startY = fromPos.Y,
+            _startZ = fromPos.Z,
+            _control1X = c1.X,
+            _control1Y = c1.Y,
+            _control1Z = c1.Z,
+            _control2X = c2.X,
+            _control2Y = c2.Y,
+            _control2Z = c2.Z,
+            _endX = toPos.X,
+            _endY = toPos.Y,
+            _endZ = toPos.Z,
         };
     }
 

@@ -11,6 +11,7 @@ namespace Helm;
 /// Tweens started with <c>RunTweenX</c> move only when <see cref="UpdateTweenX"/> steps them (the player does so
 /// while the game runs).
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The design's name.")]
 public static partial class tw
 {
     // The wait tweens (delay, callback, remove, the physics body's default) run a float through these two.

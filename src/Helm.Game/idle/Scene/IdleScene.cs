@@ -51,8 +51,12 @@ public static class IdleScene
         var audio = new AudioManager { Sound = new AudioSource(), Coin = Resources.LoadAudioClip("audio/idle/coin") };
         var registry = new Managers
         {
-            animatorManager = animators, uIManager = ui, gameManager = game, particleManager = particles,
-            upgradeManager = upgrades, audioManager = audio,
+            animatorManager = animators,
+            uIManager = ui,
+            gameManager = game,
+            particleManager = particles,
+            upgradeManager = upgrades,
+            audioManager = audio,
         };
         var ads = new AdmobManager
         {

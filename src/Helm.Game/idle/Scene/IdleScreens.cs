@@ -48,8 +48,13 @@ internal sealed class IdleScreens
         PauseMenu(a, screens, game);
         return new IdleScreens
         {
-            Canvas = canvas, Screens = screens, ShopSheet = sheet, MoneyText = money, MoneyPerSecondText = perSecond,
-            ShopPanels = shops, ShopItems = items,
+            Canvas = canvas,
+            Screens = screens,
+            ShopSheet = sheet,
+            MoneyText = money,
+            MoneyPerSecondText = perSecond,
+            ShopPanels = shops,
+            ShopItems = items,
         };
     }
 

@@ -15,7 +15,7 @@ public class RewardRefreshConfig : IConfig
     public const string GoldFinishSound = "audio/reward_fly/fly_finish_gold";
     public const string CashFinishSound = "audio/reward_fly/fly_finish_cash";
 
-    private readonly RewardPresenter reward = RewardPresenter.Instance;
+    private readonly RewardPresenter _reward = RewardPresenter.Instance;
 
     protected RewardRefreshConfig()
     {
@@ -39,7 +39,7 @@ public class RewardRefreshConfig : IConfig
     };
 
     public virtual long GetCurrentValue(int animationType) =>
-        RewardRefreshAnimation.ToItemType(animationType) is { } kind ? reward.GetAtomCount(kind) : 0;
+        RewardRefreshAnimation.ToItemType(animationType) is { } kind ? _reward.GetAtomCount(kind) : 0;
 
     public virtual string? GetRewardSound(int animationType) => (RewardRefreshAnimation.AnimationType)animationType switch
     {

@@ -96,7 +96,7 @@ public sealed partial class AdSdkPresenter
     public int GetTotalCount(string saveKey) => _data.totalCounts.TryGetValue(saveKey, out int v) ? v : 0;
 
     /// <summary>"AD_" + the use type's name + "_" + the identifier name.</summary>
-    public static string GetSaveKey(string key, UsedType type) => _saveKeyPrefix + type + "_" + key;
+    public static string GetSaveKey(string key, UsedType type) => SaveKeyPrefix + type + "_" + key;
 
     private void AddRealCount(SdkIdentify adkey, UsedType type, int count)
     {

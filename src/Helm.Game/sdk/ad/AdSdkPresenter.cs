@@ -19,7 +19,7 @@ namespace Ad;
 public sealed partial class AdSdkPresenter : Presenter<AdSdkPresenter>
 {
     public const string BuglyLogPrefix = "BuglyPresenter->Game Init Bugly Success id = ";
-    private const string _saveKeyPrefix = "AD_";
+    private const string SaveKeyPrefix = "AD_";
 
     private static readonly JsonSerializerOptions s_configureOptions = new()
     {

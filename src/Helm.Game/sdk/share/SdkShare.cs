@@ -22,12 +22,14 @@ public static class SdkShare
         ShareMgr.Instance.EnterShare(from);
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The design's name.")]
     public static void setMainGameAndBaseWithdrawThreshold(int mainGameID, double thresholdMoney, double money2Coin)
     {
         ShareMgr.Instance.SetShareAppSwitch(ShareAppSwitch);
         ShareMgr.Instance.setMainGameAndBaseWithdrawThreshold(mainGameID, thresholdMoney, money2Coin);
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The design's name.")]
     public static void setFissionGameWithIDs(IReadOnlyList<int> gameIDs)
     {
         ShareMgr.Instance.SetShareAppSwitch(ShareAppSwitch);

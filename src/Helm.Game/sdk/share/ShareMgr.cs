@@ -54,6 +54,7 @@ public sealed partial class ShareMgr
         _bridge!.SetKeyVal(SdkKey.Set.ShareAppSwitch, open ? "true" : "false");
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The design's name.")]
     public void setMainGameAndBaseWithdrawThreshold(int mainGameID, double thresholdMoney, double money2Coin)
     {
         CheckInit();
@@ -67,6 +68,7 @@ public sealed partial class ShareMgr
         _bridge!.SetKeyVal(SdkKey.Set.SetMainGameAndBaseWithdrawThreshold, jo.ToJsonString());
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The design's name.")]
     public void setFissionGameWithIDs(IReadOnlyList<int> gameIDs)
     {
         CheckInit();

@@ -12,17 +12,17 @@ public sealed partial class SCameraAdjust : MonoBehaviour
     private const double DesignWidth = 1080;
     private const double DesignHeight = 1920;
 
-    private static SCameraAdjust? _sInstance;
+    private static SCameraAdjust? s_instance;
 
     private float _rawFieldOfView;
     private float _maxScale = 1.5f;
     private float _fixScale = 1f;
     private Camera? _camera;
 
-    static SCameraAdjust() => StaticReset.Register(() => _sInstance = null);
+    static SCameraAdjust() => StaticReset.Register(() => s_instance = null);
 
     /// <summary>The live adjuster, or null when none has been created (or it was destroyed).</summary>
-    public static SCameraAdjust? instance => _sInstance;
+    public static SCameraAdjust? instance => s_instance;
 
     public Listener listener { get; } = new();
 
@@ -47,7 +47,7 @@ public sealed partial class SCameraAdjust : MonoBehaviour
 
     protected override void Awake()
     {
-        _sInstance = this;
+        s_instance = this;
         _camera = GetComponent<Camera>();
         if (_camera == null) Log.Error("SCameraAdjust on '" + gameObject.name + "' finds no Camera: the field of view stays as it is");
         _rawFieldOfView = _camera?.fieldOfView ?? 0f;
@@ -65,6 +65,6 @@ public sealed partial class SCameraAdjust : MonoBehaviour
 
     protected override void OnDestroy()
     {
-        if (_sInstance == this) _sInstance = null;
+        if (s_instance == this) s_instance = null;
     }
 }

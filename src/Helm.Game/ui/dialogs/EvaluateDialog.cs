@@ -16,8 +16,8 @@ public sealed class EvaluateDialog : SDialogX<EvaluateDialog>
     public const string ComponentName = "评分引导界面";
     private const int StarCount = 5;
 
-    private GComponent? m_star_node;
-    private bool m_hasClickStar;
+    private GComponent? _starNode;
+    private bool _hasClickStar;
     private int _enterType;
     private int _rateStartCount;
 
@@ -33,13 +33,13 @@ public sealed class EvaluateDialog : SDialogX<EvaluateDialog>
     protected override void OnEnter()
     {
         SdkTrack.Track512Commit("rate_show", _enterType, (string?)null, null);
-        m_star_node = contentPane?.GetChild("starList") as GComponent;
-        if (m_star_node == null) return;
+        _starNode = contentPane?.GetChild("starList") as GComponent;
+        if (_starNode == null) return;
         // The pointer nods at the fifth star until a star is chosen.
-        if (m_star_node.GetChild("hand") is { } hand) tw.RunTween(hand, tw.MoveByY(0.45f, 18f, Ease.InOutSine)).SetLoops(-1, LoopType.Yoyo);
+        if (_starNode.GetChild("hand") is { } hand) tw.RunTween(hand, tw.MoveByY(0.45f, 18f, Ease.InOutSine)).SetLoops(-1, LoopType.Yoyo);
         for (int i = 0; i < StarCount; i++)
         {
-            if (m_star_node.GetChild("node" + i) is not GComponent star) continue;
+            if (_starNode.GetChild("node" + i) is not GComponent star) continue;
             star.GetController("c1")?.SetSelectedPage("off");
             star.onClick.Clear();
             int index = i;
@@ -60,24 +60,24 @@ public sealed class EvaluateDialog : SDialogX<EvaluateDialog>
 
     private void OnClickStar(int index)
     {
-        if (m_hasClickStar || m_star_node == null) return;
-        if (m_star_node.GetChild("hand") is { } hand) hand.visible = false;
-        m_hasClickStar = true;
+        if (_hasClickStar || _starNode == null) return;
+        if (_starNode.GetChild("hand") is { } hand) hand.visible = false;
+        _hasClickStar = true;
         _rateStartCount = index + 1;
         SdkTrack.Track512Commit("rate_rate", _enterType, _rateStartCount, null);
         for (int i = 0; i < StarCount; i++)
         {
-            if (m_star_node.GetChild("node" + i) is not GComponent star) continue;
+            if (_starNode.GetChild("node" + i) is not GComponent star) continue;
             if (i <= index) star.GetController("c1")?.SetSelectedPage("on");
             star.touchable = false;
         }
-        m_star_node.GetController("showFinger")?.SetSelectedPage("no");
+        _starNode.GetController("showFinger")?.SetSelectedPage("no");
         contentPane?.GetController("state")?.SetSelectedPage(_rateStartCount == StarCount ? "jumpGp" : "feedback");
     }
 
     private void OnClickClose()
     {
-        SdkTrack.Track512Commit("rate_close", _enterType, m_hasClickStar ? 1 : 2, null);
+        SdkTrack.Track512Commit("rate_close", _enterType, _hasClickStar ? 1 : 2, null);
         Close();
     }
 

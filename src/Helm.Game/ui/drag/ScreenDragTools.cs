@@ -24,7 +24,7 @@ public sealed partial class ScreenDragTools
     private GComponent _root = null!;
     private Action? _onUpdateParent;
     private TweenHandle _sideTween;
-    private int __touchId = -1;
+    private int _touchId = -1;
     private bool _isDragging;
     private Vector2 _touchDownOffset;
     private Vector2 _saveGlobalPosition;
@@ -139,14 +139,14 @@ public sealed partial class ScreenDragTools
         if (_dragObj?.parent == null || context.inputEvent == null) return;
         if (_sideTween.IsActive) _sideTween.Kill(false);
         _sideTween = TweenHandle.None;
-        __touchId = context.inputEvent.touchId;
+        _touchId = context.inputEvent.touchId;
         _touchDownOffset = _dragObj.parent.GlobalToLocal(context.inputEvent.position);
         _isDragging = true;
     }
 
     private void OnTouchMove(EventContext context)
     {
-        if (_dragObj?.parent == null || context.inputEvent == null || context.inputEvent.touchId != __touchId) return;
+        if (_dragObj?.parent == null || context.inputEvent == null || context.inputEvent.touchId != _touchId) return;
         var p = _dragObj.parent.GlobalToLocal(context.inputEvent.position);
         if (float.IsNaN(p.X) || float.IsNaN(p.Y)) return;
         _dragObj.xy += p - _touchDownOffset;
@@ -155,12 +155,12 @@ public sealed partial class ScreenDragTools
 
     private void OnTouchEnd(EventContext context)
     {
-        if (_dragObj?.parent == null || context.inputEvent == null || context.inputEvent.touchId != __touchId) return;
+        if (_dragObj?.parent == null || context.inputEvent == null || context.inputEvent.touchId != _touchId) return;
         var parent = _dragObj.parent;
         parent.SetChildIndex(_dragObj, parent.numChildren - 1);
         _isDragging = false;
         context.StopPropagation();
-        __touchId = -1;
+        _touchId = -1;
         HoldSide();
     }
 

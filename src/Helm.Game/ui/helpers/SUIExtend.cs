@@ -10,9 +10,9 @@ namespace Helm;
 /// </summary>
 public static class SUIExtend
 {
-    private static Dictionary<GObject, float>? _btnLastClickTime;
+    private static Dictionary<GObject, float>? s_btnLastClickTime;
 
-    static SUIExtend() => StaticReset.Register(() => _btnLastClickTime = null);
+    static SUIExtend() => StaticReset.Register(() => s_btnLastClickTime = null);
 
     /// <summary>The pivot when it anchors the position, else (0, 0).</summary>
     private static (float px, float py) AnchorOf(GObject node) => node.pivotAsAnchor ? (node.pivotX, node.pivotY) : (0f, 0f);
@@ -137,7 +137,7 @@ public static class SUIExtend
             btn.onClick.Add(callback);
             return btn;
         }
-        var times = _btnLastClickTime ??= new Dictionary<GObject, float>();
+        var times = s_btnLastClickTime ??= new Dictionary<GObject, float>();
         times[btn] = 0;
         btn.onClick.Add(() =>
         {

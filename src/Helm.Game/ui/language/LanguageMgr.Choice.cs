@@ -44,7 +44,7 @@ public sealed partial class LanguageMgr
 
     private static void Store(string code)
     {
-        _languageKey = code;
+        s_languageKey = code;
         PlayerPrefs.SetString(SaveKey, code);
         PlayerPrefs.Save();
         if (Mgr.Instance.HasStarted) Sdk.SetAppLanguageCode(code);

@@ -15,7 +15,7 @@ public sealed partial class LanguageMgr
             wanted = font;
         if (wanted == UIConfig.defaultFont) return;
         UIConfig.defaultFont = wanted;
-        if (m_scene is { isDisposed: false }) RefreshFont(m_scene);
+        if (s_scene is { isDisposed: false }) RefreshFont(s_scene);
         RefreshFont(GRoot.inst);
         Util.LogDebug(TAG, "LanguageMgr 刷新默认字体=" + wanted);
     }

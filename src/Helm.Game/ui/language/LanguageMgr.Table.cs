@@ -12,7 +12,7 @@ public sealed partial class LanguageMgr
         if (_hadInit) return;
         _hadInit = true;
         InitDefaultFont = ReadDefaultFont();
-        _languageKey = PlayerPrefs.GetString(SaveKey, string.Empty);
+        s_languageKey = PlayerPrefs.GetString(SaveKey, string.Empty);
         var rows = LoadRows();
         foreach (var row in rows)
         {

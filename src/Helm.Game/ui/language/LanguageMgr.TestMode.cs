@@ -10,12 +10,12 @@ public sealed partial class LanguageMgr
 {
     private const string TestBtnPrefix = "语言=";
 
-    private static GComponent? _languageTestBtn;
+    private static GComponent? s_languageTestBtn;
 
-    private static GTextField? _languageTestBtnText;
+    private static GTextField? s_languageTestBtnText;
 
     /// <summary>The test-mode switch, when it exists.</summary>
-    public static GComponent? languageTestBtn => _languageTestBtn;
+    public static GComponent? languageTestBtn => s_languageTestBtn;
 
     private static void InitTestModeBtn()
     {
@@ -24,7 +24,7 @@ public sealed partial class LanguageMgr
             Util.LogDebug("InitTestModeBtn", "测试模式没开-不创建按钮");
             return;
         }
-        if (_languageTestBtn is { isDisposed: false })
+        if (s_languageTestBtn is { isDisposed: false })
         {
             Util.LogDebug("InitTestModeBtn", "有按钮存在-不再创建");
             return;
@@ -50,21 +50,21 @@ public sealed partial class LanguageMgr
         btn.AddChild(text);
         btn.onTouchEnd.Add(SwitchLanguage_Test);
 
-        _languageTestBtn = btn;
-        _languageTestBtnText = text;
+        s_languageTestBtn = btn;
+        s_languageTestBtnText = text;
         s_instance.listener.OnLanguageChange(btn, UpdateTestModeBtnText);
         btn.onDisposed.Add(() => s_instance.listener.Remove(btn));
-        if (!string.IsNullOrEmpty(_languageKey)) UpdateTestModeBtnText();
+        if (!string.IsNullOrEmpty(s_languageKey)) UpdateTestModeBtnText();
     }
 
     private static void UpdateTestModeBtnText()
     {
-        if (_languageTestBtnText is { isDisposed: false }) _languageTestBtnText.text = TestBtnPrefix + _languageKey;
+        if (s_languageTestBtnText is { isDisposed: false }) s_languageTestBtnText.text = TestBtnPrefix + s_languageKey;
     }
 
     private static void ResetTestModeBtn()
     {
-        _languageTestBtn = null;
-        _languageTestBtnText = null;
+        s_languageTestBtn = null;
+        s_languageTestBtnText = null;
     }
 }

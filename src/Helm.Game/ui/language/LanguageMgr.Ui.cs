@@ -8,7 +8,7 @@ public sealed partial class LanguageMgr
 {
     private readonly Dictionary<GObject, ConfigItem> _observerDict = new();
 
-    private static GComponent? m_scene;
+    private static GComponent? s_scene;
 
     /// <summary>The UI toolkit's default font when the manager initialised.</summary>
     public string InitDefaultFont { get; private set; } = string.Empty;
@@ -31,7 +31,7 @@ public sealed partial class LanguageMgr
         if (obj is GComponent com) mgr.RegisterObserver(com);
         else mgr.BindByContent(obj);
         mgr.RefreshText();
-        if (isMainScene && obj is GComponent scene) m_scene = scene;
+        if (isMainScene && obj is GComponent scene) s_scene = scene;
     }
 
     /// <summary>Forgets one bound object; it keeps the text it shows.</summary>
@@ -147,7 +147,7 @@ public sealed partial class LanguageMgr
 
     private static void ResetUiStatics()
     {
-        m_scene = null;
+        s_scene = null;
         ResetTestModeBtn();
     }
 }

@@ -21,7 +21,7 @@ public sealed partial class LanguageMgr
 
     private static LanguageMgr s_instance = new();
 
-    private static string _languageKey = string.Empty;
+    private static string s_languageKey = string.Empty;
 
     /// <summary>Supported languages, code → display name, in the table's member order.</summary>
     public static Dictionary<string, string> supportTypes
@@ -60,8 +60,8 @@ public sealed partial class LanguageMgr
         get
         {
             s_instance.CheckInit();
-            if (string.IsNullOrWhiteSpace(_languageKey) || !s_supportTypes.ContainsKey(_languageKey)) s_instance.ChooseLanguage();
-            return _languageKey;
+            if (string.IsNullOrWhiteSpace(s_languageKey) || !s_supportTypes.ContainsKey(s_languageKey)) s_instance.ChooseLanguage();
+            return s_languageKey;
         }
         set => s_instance.SetLanguage(value);
     }
@@ -90,13 +90,13 @@ public sealed partial class LanguageMgr
         var mgr = s_instance;
         mgr.CheckInit();
         // A toast shown before any screen asked for the language would otherwise always show its key.
-        if (string.IsNullOrWhiteSpace(_languageKey)) _ = curLanguageKey;
+        if (string.IsNullOrWhiteSpace(s_languageKey)) _ = curLanguageKey;
         string failure;
         if (key == null) failure = "the key is null";
         else if (!mgr._languageConfigDict.TryGetValue(key, out var row)) failure = "The given key '" + key + "' was not present in " + TableName;
-        else if (!row.TryGetValue(_languageKey, out var text)) failure = "The row of '" + key + "' has no text for '" + _languageKey + "'";
+        else if (!row.TryGetValue(s_languageKey, out var text)) failure = "The row of '" + key + "' has no text for '" + s_languageKey + "'";
         else return text;
-        Log.Warning(failure + "，key=" + key + "，_languageKey=" + _languageKey);
+        Log.Warning(failure + "，key=" + key + "，s_languageKey=" + s_languageKey);
         return key ?? string.Empty;
     }
 
@@ -111,7 +111,7 @@ public sealed partial class LanguageMgr
     private static void ResetStatics()
     {
         s_instance = new LanguageMgr();
-        _languageKey = string.Empty;
+        s_languageKey = string.Empty;
         s_supportTypes = new Dictionary<string, string>();
         tableSource = null;
         ResetUiStatics();
