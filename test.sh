@@ -3,7 +3,9 @@
 set -uo pipefail
 cd "$(dirname "$0")"
 bash scripts/setup.sh || exit 1
+# The build enforces naming, code style and the banned-API list as errors; the layout of every file is checked too.
 dotnet build Helm.sln -c Release --nologo -v quiet || exit 1
+dotnet format Helm.sln --verify-no-changes --no-restore -v quiet || { echo "formatting differs: run 'dotnet format Helm.sln'"; exit 1; }
 log=$(mktemp)
 status=0
 # xvfb-run gives the window smoke test a display; everything else is headless.

@@ -29,7 +29,9 @@ internal static class AppProcess
             p.Kill(entireProcessTree: true);
             throw new TimeoutException("the app did not exit within " + timeoutSeconds + " s");
         }
+#pragma warning disable RS0030 // a test thread, not the game's: the process has exited and its streams are read to the end
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
+#pragma warning restore RS0030
     }
 
     public static string TempDir()

@@ -72,7 +72,7 @@ public class PrefsTests
         Assert.True(File.Exists(probe), "save probe not built: " + probe);
         using var h = new EngineHarness();
         h.Quit();
-        var rng = new Random(1234);
+        var rng = Helm.Engine.SharedRandom.CreateSeeded(1234);
         int lastGen = 0;
         for (int round = 0; round < 12; round++)
         {

@@ -70,6 +70,8 @@ public sealed class LoopbackHttpServer : IDisposable
     {
         _listener.Stop();
         _listener.Close();
+#pragma warning disable RS0030 // a test's dispose, not the game's frame
         _loop.Wait(TimeSpan.FromSeconds(5));
+#pragma warning restore RS0030
     }
 }

@@ -3,6 +3,8 @@ using static Helm.ArtTool.Paint;
 
 namespace Helm.ArtTool;
 
+#pragma warning disable RS0030 // generated content draws from fixed seeds so the committed outputs are reproducible
+
 /// <summary>
 /// The idle town's pictures: the world (sky, hills, ground, the town hall, the houses and comfort
 /// objects that upgrades reveal), the UI (panels, buttons, icons) and the click burst. World

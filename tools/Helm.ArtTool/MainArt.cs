@@ -4,6 +4,8 @@ using static Helm.ArtTool.UiKit;
 
 namespace Helm.ArtTool;
 
+#pragma warning disable RS0030 // generated content draws from fixed seeds so the committed outputs are reproducible
+
 /// <summary>
 /// Pictures of the UI package "main" (the main screen and its settings panel), at design size (1080 wide),
 /// written beside the descriptor in content/Resources/fairygui/main/.

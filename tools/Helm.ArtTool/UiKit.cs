@@ -3,6 +3,8 @@ using static Helm.ArtTool.Paint;
 
 namespace Helm.ArtTool;
 
+#pragma warning disable RS0030 // generated content draws from fixed seeds so the committed outputs are reproducible
+
 /// <summary>
 /// The look of the game's 2D screens (start page, dialogs, main screen): a royal purple backdrop, gold
 /// accents, white cards and glossy pill buttons. Shared by the generators of the UI packages.

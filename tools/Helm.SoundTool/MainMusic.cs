@@ -1,5 +1,7 @@
 namespace Helm.SoundTool;
 
+#pragma warning disable RS0030 // generated content draws from fixed seeds so the committed outputs are reproducible
+
 /// <summary>
 /// The main scene's music: four bars at 120 beats a minute (C, A minor, F, G) that loop without
 /// a seam: a warm pad, a plucked bass, a pentatonic melody, a soft kick and hats.

@@ -1,5 +1,7 @@
 namespace Helm.SoundTool;
 
+#pragma warning disable RS0030 // generated content draws from fixed seeds so the committed outputs are reproducible
+
 /// <summary>Every sound the game names, by resource path, and how each is made.</summary>
 public static class SoundBank
 {

@@ -61,7 +61,7 @@ public static class CrashReporter
     {
         if (!IsStarted) return;
         var sb = new StringBuilder();
-        sb.Append("==== ").Append(DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture))
+        sb.Append("==== ").Append(DeviceClock.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture))
           .Append(" app=").Append(s_appId)
           .Append(" platform=").Append(Application.platform)
           .Append(" version=").Append(Application.version)

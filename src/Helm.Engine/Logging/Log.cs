@@ -1,5 +1,7 @@
 namespace Helm.Engine;
 
+#pragma warning disable RS0030 // the log is where the console is written
+
 /// <summary>
 /// The engine's log: every line goes to standard output, to "helm.log" in the data folder,
 /// and to every <see cref="MessageReceived"/> subscriber.

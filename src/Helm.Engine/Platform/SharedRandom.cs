@@ -1,5 +1,7 @@
 namespace Helm.Engine;
 
+#pragma warning disable RS0030 // the shared generator is where generators are made
+
 /// <summary>The engine's shared random generator; <see cref="InitState"/> seeds it for repeatable tests.</summary>
 public static class SharedRandom
 {
@@ -17,6 +19,9 @@ public static class SharedRandom
     /// <summary>A float in [min, max].</summary>
     public static float Range(float minInclusive, float maxInclusive) =>
         minInclusive + (float)s_rng.NextDouble() * (maxInclusive - minInclusive);
+
+    /// <summary>A generator of its own for callers that must not disturb the shared sequence.</summary>
+    public static System.Random CreateSeeded(int seed) => new(seed);
 
     internal static void Reset() => s_rng = new System.Random();
 }

@@ -125,7 +125,7 @@ public static class PlayerPrefs
             return false;
         }
         if (PrefsFile.TryDecode(bytes, out values, out var why)) return true;
-        string aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff");
+        string aside = path + ".damaged-" + DeviceClock.UtcNow.ToString("yyyyMMddHHmmssfff");
         try
         {
             File.Move(path, aside);

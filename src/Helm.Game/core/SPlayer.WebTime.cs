@@ -47,7 +47,9 @@ public partial class SPlayer
                     Util.LogDebug(Tag, "Start request web:" + address);
                     var request = FetchDate(address);
                     while (!request.IsCompleted) yield return null;
+#pragma warning disable RS0030 // the task has completed: Result does not block
                     var (seconds, error) = request.Result;
+#pragma warning restore RS0030
                     if (error != null)
                     {
                         Util.LogDebug(Tag, "Failed:" + address, "error:" + error);

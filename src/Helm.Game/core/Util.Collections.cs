@@ -15,7 +15,7 @@ public static partial class Util
     /// <summary>In-place Fisher–Yates shuffle with its own generator seeded from the clock (not the shared one).</summary>
     public static void Shuffle<T>(IList<T> list)
     {
-        var rng = new Random(unchecked((int)DateTime.UtcNow.Ticks));
+        var rng = Helm.Engine.SharedRandom.CreateSeeded(unchecked((int)Helm.Engine.DeviceClock.UtcNow.Ticks));
         for (int n = list.Count; n >= 2; n--)
         {
             int k = rng.Next(0, n);

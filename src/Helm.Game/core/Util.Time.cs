@@ -19,10 +19,10 @@ public static partial class Util
     }
 
     /// <summary>The device clock now, in seconds.</summary>
-    public static long localTimeStamp => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    public static long localTimeStamp => Helm.Engine.DeviceClock.UnixSeconds;
 
     /// <summary>The device clock now, in milliseconds.</summary>
-    public static long localTimeStampMill => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+    public static long localTimeStampMill => Helm.Engine.DeviceClock.UnixMilliseconds;
 
     /// <summary>Whole seconds (cut toward zero) from 1970-01-01 UTC to the date; a date that is not UTC is read in the device's zone.</summary>
     public static long DateToTimeStamp(DateTime date) => (long)(ToUtc(date) - Epoch).TotalSeconds;

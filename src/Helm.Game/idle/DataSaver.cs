@@ -86,7 +86,7 @@ public sealed class DataSaver : MonoBehaviour
     {
         var file = path;
         if (file == null || !File.Exists(file)) return null;
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string stamp = Helm.Engine.DeviceClock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string target = file + ".damaged-" + stamp;
         for (int n = 2; File.Exists(target); n++) target = file + ".damaged-" + stamp + "-" + n;
         try

@@ -121,7 +121,7 @@ public static class NetClient
             key.FromXmlString(NetSettings.RsaPublicKey);
             rsa = Convert.ToBase64String(key.Encrypt(Encoding.UTF8.GetBytes(iv), RSAEncryptionPadding.Pkcs1));
         }
-        string timestamp = DateToTimeStampMill(DateTime.UtcNow).ToString(CultureInfo.InvariantCulture);
+        string timestamp = DateToTimeStampMill(Helm.Engine.DeviceClock.UtcNow).ToString(CultureInfo.InvariantCulture);
         string secret = NetSettings.SignSecret;
         string sign = MD5Helper.CreateMD5(secret + payload + secret + timestamp + secret);
 

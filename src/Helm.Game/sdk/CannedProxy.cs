@@ -113,7 +113,7 @@ public abstract class CannedProxy : IBridge
     protected virtual long NetworkTimeOffsetMs => 0L;
 
     public long GetLong(string key) =>
-        key == SdkKey.Num.CurrentNtpTime ? DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() + NetworkTimeOffsetMs : 0L;
+        key == SdkKey.Num.CurrentNtpTime ? Helm.Engine.DeviceClock.UnixMilliseconds + NetworkTimeOffsetMs : 0L;
 
     public void SetKeyVal(string key, string val)
     {

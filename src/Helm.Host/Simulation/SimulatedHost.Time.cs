@@ -44,7 +44,7 @@ public sealed partial class SimulatedHost
         lock (_gate)
         {
             _ntpKnownAtMs = Clock.NowMs;
-            _ntpBaseUtcMs = utcMs ?? Config.NetworkTimeMs ?? DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+            _ntpBaseUtcMs = utcMs ?? Config.NetworkTimeMs ?? Helm.Engine.DeviceClock.UnixMilliseconds;
             targets = _ntpListeners.ToArray();
         }
         Scheduler.Post(() =>

@@ -103,7 +103,7 @@ internal sealed class PostServer : IDisposable
         }
         if (iv.Length != 16 || !iv.All(char.IsAsciiLetterOrDigit)) return "bad vector " + iv;
         string ts = r.Headers["s-encode-timestamp"] ?? "";
-        if (!long.TryParse(ts, out long ms) || Math.Abs(DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() - ms) > 60_000) return "bad timestamp " + ts;
+        if (!long.TryParse(ts, out long ms) || Math.Abs(Helm.Engine.DeviceClock.Now.ToUnixTimeMilliseconds() - ms) > 60_000) return "bad timestamp " + ts;
         if (!(r.ContentType ?? "").StartsWith("application/x-www-form-urlencoded", StringComparison.Ordinal)) return "content type " + r.ContentType;
         string form;
         using (var reader = new StreamReader(r.InputStream, Encoding.UTF8)) form = reader.ReadToEnd();

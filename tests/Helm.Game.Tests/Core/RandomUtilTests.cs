@@ -18,11 +18,11 @@ public sealed class RandomUtilTests : IDisposable
     public void A_ticket_from_1_to_the_total_picks_the_first_index_whose_running_sum_reaches_it(int seed)
     {
         // The same seed drawn by hand gives the ticket; weights 3, 0, 2 map tickets 1-3 to 0 and 4-5 to 2.
-        int ticket = new Random(seed).Next(1, 6);
+        int ticket = Helm.Engine.SharedRandom.CreateSeeded(seed).Next(1, 6);
         SharedRandom.InitState(seed);
         Assert.Equal(ticket <= 3 ? 0 : 2, RandomUtil.RandomWeightIndex([3, 0, 2]));
 
-        int pair = new Random(seed).Next(1, 3);
+        int pair = Helm.Engine.SharedRandom.CreateSeeded(seed).Next(1, 3);
         SharedRandom.InitState(seed);
         Assert.Equal(pair - 1, RandomUtil.RandomWeightIndex([1, 1]));
     }
@@ -89,7 +89,7 @@ public sealed class RandomUtilTests : IDisposable
     [MemberData(nameof(Seeds))]
     public void IsInChance_compares_a_draw_below_a_million(int seed)
     {
-        bool expected = new Random(seed).Next(0, 1000000) < 500000;
+        bool expected = Helm.Engine.SharedRandom.CreateSeeded(seed).Next(0, 1000000) < 500000;
         SharedRandom.InitState(seed);
         Assert.Equal(expected, RandomUtil.IsInChance(0.5));
     }
@@ -109,7 +109,7 @@ public sealed class RandomUtilTests : IDisposable
     {
         Util.IsLog = true;
         SharedRandom.InitState(1);
-        int ticket = new Random(1).Next(1, 3);
+        int ticket = Helm.Engine.SharedRandom.CreateSeeded(1).Next(1, 3);
         int index = RandomUtil.RandomWeightIndex([1, 1], "reel");
         RandomUtil.RandomWeightIndex([1, 1]);
         Assert.True(_h.Logged($"reel->randomKey:{ticket}, totalKey:{ticket},weightArray:1,1,index:{index}"));

@@ -96,7 +96,7 @@ public sealed partial class LanguageMgr
         else if (!mgr._languageConfigDict.TryGetValue(key, out var row)) failure = "The given key '" + key + "' was not present in " + TableName;
         else if (!row.TryGetValue(s_languageKey, out var text)) failure = "The row of '" + key + "' has no text for '" + s_languageKey + "'";
         else return text;
-        Log.Warning(failure + "，key=" + key + "，s_languageKey=" + s_languageKey);
+        Log.Warning(failure + "，key=" + key + "，_languageKey=" + s_languageKey);
         return key ?? string.Empty;
     }
 
