@@ -2,6 +2,7 @@ using Helm.Engine;
 using Helm.Host.Simulation;
 using Helm.Testing;
 using Ad;
+using Helm.DebugTools;
 
 namespace Helm.Game.Tests.Ads;
 
@@ -105,6 +106,8 @@ public sealed class AdHarness : IDisposable
         config.Ab.Clear();
         _host?.Invoke(config);
         Host = SimulatedHost.Install(config);
+        // As the app does when it installs its simulated host.
+        ClockTravel.hostTravel = Host.AdvanceNetworkTime;
     }
 
     private static void CopyDir(string from, string to)
