@@ -1,4 +1,5 @@
 using Helm.App.Report;
+using Helm.DebugTools;
 using Helm.Engine;
 using Helm.Host.Simulation;
 
@@ -80,7 +81,9 @@ public static class Program
             if (cl.Headless) host.Clock = new GameTimeHostClock();
             // The simulated phone speaks the machine's language (LANG), as a phone reports its own.
             host.Strings["SysLanguageCode"] = Application.systemLanguage;
-            SimulatedHost.Install(host);
+            var installed = SimulatedHost.Install(host);
+            // The debug overlay's clock travel moves the simulated phone's network time.
+            ClockTravel.hostTravel = installed.AdvanceNetworkTime;
         }
         SceneRegistry.RegisterAll();
         SceneManager.LoadScene(startScene);

@@ -189,6 +189,12 @@ public static class EngineHost
 
     internal static int SystemCount => s_systems.Items.Count(h => !h.Removed);
 
+    /// <summary>The orders of the frame systems now registered, in running order (for tests and diagnostics).</summary>
+    public static int[] SystemOrders() => s_systems.Items.Where(h => !h.Removed).Select(h => h.Order).ToArray();
+
+    /// <summary>The orders of the draw layers now registered, back to front (for tests and diagnostics).</summary>
+    public static int[] DrawLayerOrders() => s_drawLayers.Items.Where(h => !h.Removed).Select(h => h.Order).ToArray();
+
     internal static int DrawLayerCount => s_drawLayers.Items.Count(h => !h.Removed);
 
     /// <summary>Used by <see cref="Run"/>: the screenshot taken in the last frame of the run.</summary>

@@ -10,10 +10,10 @@ namespace Helm.Toolkit;
 public static class Stage
 {
     /// <summary>Engine frame-system order of the stage (after components' Update).</summary>
-    public const int SystemOrder = 100;
+    public const int SystemOrder = FrameOrder.Systems.Stage;
 
-    /// <summary>Engine draw-layer order of the UI (in front of lower layers).</summary>
-    public const int DrawOrder = 1000;
+    /// <summary>Engine draw-layer order of the UI (behind the engine's canvases).</summary>
+    public const int DrawOrder = FrameOrder.Draw.Stage;
 
     private sealed class TouchState
     {

@@ -12,7 +12,7 @@ namespace Helm.Game.Tests.Ui;
 /// and, when <see cref="Table"/> is set, a language table of the test's own instead of the packed one; touches
 /// are given in the UI root's design units.
 /// </summary>
-public sealed class UiFixture : IDisposable
+public sealed class UiFixture : IFrameStepper, IDisposable
 {
     public UiFixture(string device = "en", string? table = null, Action? beforeInit = null)
     {
@@ -39,29 +39,9 @@ public sealed class UiFixture : IDisposable
 
     public GRoot Root => GRoot.inst;
 
-    public void Frame() => Game.Frame();
+    public void Frame(float? seconds = null) => Game.Frame(seconds);
 
     public void Step(float seconds) => Game.Step(seconds);
-
-    /// <summary>A finger down and up at a root point, one frame each (the click is delivered on the second).</summary>
-    public void Tap(float x, float y)
-    {
-        Touch(x, y, TouchPhase.Began);
-        Touch(x, y, TouchPhase.Ended);
-    }
-
-    /// <summary>Taps the centre of an object wherever it sits.</summary>
-    public void Tap(GObject obj)
-    {
-        var p = Root.GlobalToLocal(obj.LocalToGlobal(new Vector2(obj.width / 2, obj.height / 2)));
-        Tap(p.X, p.Y);
-    }
-
-    private void Touch(float x, float y, TouchPhase phase)
-    {
-        Stage.SimulateTouch(0, Root.LocalToGlobal(new Vector2(x, y)), phase);
-        Frame();
-    }
 
     public string Device { get; set; }
 

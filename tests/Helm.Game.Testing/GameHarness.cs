@@ -16,7 +16,7 @@ namespace Helm.Testing;
 /// </code>
 /// Game tests share statics: keep them in one collection with parallelisation disabled.
 /// </summary>
-public sealed class GameHarness : IDisposable
+public sealed class GameHarness : IFrameStepper, IDisposable
 {
     private readonly Action? _beforeInit;
     private readonly bool _init;
