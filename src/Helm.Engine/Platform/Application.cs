@@ -32,6 +32,16 @@ public static class Application
 
     public static string version { get; set; } = "1.0.0";
 
+    /// <summary>
+    /// The system the program really runs on ("Linux", "Windows", "macOS"), whatever device <see cref="platform"/>
+    /// simulates: what the player's build names in its version line.
+    /// </summary>
+    public static string operatingSystem =>
+        OperatingSystem.IsLinux() ? "Linux"
+        : OperatingSystem.IsWindows() ? "Windows"
+        : OperatingSystem.IsMacOS() ? "macOS"
+        : Environment.OSVersion.Platform.ToString();
+
     /// <summary>The device's language as a two-letter code; settable so that tests and flags can choose it.</summary>
     public static string systemLanguage { get; set; } = MachineLanguage();
 
