@@ -40,8 +40,6 @@ public sealed class DefaultProxy : CannedProxy
 
     public override string? GetString(string key, string str) => key switch
     {
-        // The desktop is a real device: its language is the player's, not a canned "en".
-        SdkKey.Str.SysLanguageCode => Application.systemLanguage,
         SdkKey.Str.GaId => "test",
         SdkKey.Str.Host => SdkSettings.TestHost,
         SdkKey.Str.Header => SdkSettings.TestHeader.ToJsonString(),

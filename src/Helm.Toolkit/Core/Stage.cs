@@ -123,7 +123,11 @@ public static class Stage
     private static void Draw(IRenderer renderer)
     {
         if (!GRoot.exists) return;
+        // Nothing of the UI spills into the bands beside the design when the window has another shape.
+        var (x, y, w, h) = GRoot.inst.viewport;
+        renderer.PushClip(x, y, w, h);
         GRoot.inst.DrawTree(renderer, Matrix3x2.Identity, 1f, false);
+        renderer.PopClip();
     }
 
     /// <summary>The UI object under a stage point (null over empty, non-opaque areas).</summary>

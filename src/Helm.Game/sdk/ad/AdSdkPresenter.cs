@@ -194,9 +194,9 @@ public sealed partial class AdSdkPresenter : Presenter<AdSdkPresenter>
         Util.IsLog = Sdk.NeedLog();
         Util.IsTestMode = Sdk.NeedLog();
         string buglyId = Sdk.GetConfigBuglyId();
-        if (!string.IsNullOrEmpty(buglyId))
+        // A blank id is refused by the reporter with a log line; start-up goes on without it.
+        if (!string.IsNullOrEmpty(buglyId) && CrashReporter.Start(buglyId))
         {
-            CrashReporter.Start(buglyId);
             CrashReporter.EnableExceptionHandler();
             if (Util.IsLog) Log.Info(BuglyLogPrefix + buglyId);
         }
