@@ -16,8 +16,6 @@ public static class GTween
     private static readonly Stack<List<GTweener>> s_freeLists = new();
     private static int s_updating;
 
-    static GTween() => Stage.EnsureBootHook();
-
     public static int activeCount
     {
         get
