@@ -355,7 +355,13 @@ internal sealed class SequenceCore : TweenCore
             t.Alive = false;
             t.Version++;
             if (t is SequenceCore s) s.KillMembers(callbacks);
-            if (callbacks) Invoke(t.OnKill);
+            var recycle = t.OnRecycle;
+            t.OnRecycle = null;
+            if (callbacks)
+            {
+                Invoke(t.OnKill);
+                Invoke(recycle);
+            }
         }
     }
 

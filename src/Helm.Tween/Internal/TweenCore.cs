@@ -22,6 +22,7 @@ internal abstract class TweenCore
     internal Action? OnStart;
     internal Action? OnComplete;
     internal Action? OnKill;
+    internal Action? OnRecycle;
 
     protected TweenCore() => Slot = TweenRunner.NewSlot(this);
 
@@ -136,7 +137,7 @@ internal abstract class TweenCore
         Parent = null;
         Target = null;
         S = TweenState.Fresh;
-        OnStart = _onUpdate = OnComplete = OnKill = null;
+        OnStart = _onUpdate = OnComplete = OnKill = OnRecycle = null;
         TweenRunner.Setters[Slot] = null;
     }
 

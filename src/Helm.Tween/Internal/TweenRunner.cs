@@ -296,8 +296,11 @@ internal static class TweenRunner
             c.Version++;
             Detach(c);
             var callback = c.OnKill;
+            var recycle = c.OnRecycle;
+            c.OnRecycle = null;
             if (c is SequenceCore s) s.KillMembers(true);
             InvokeSafely(callback);
+            InvokeSafely(recycle);
             if (c.Parent == null) s_pending.Add(c);
         }
         finally
