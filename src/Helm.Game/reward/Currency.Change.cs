@@ -18,5 +18,5 @@ public abstract partial class Currency
         foreach (var (_, callback) in s_changeListeners.ToArray()) callback();
     }
 
-    private static void ClearChangeListeners() => s_changeListeners.Clear();
+    internal static void ClearChangeListeners() => s_changeListeners.Clear();
 }

@@ -21,12 +21,6 @@ public abstract partial class Currency
         () => new CurrencyRUB(), () => new CurrencyTHB(), () => new CurrencyVND(),
     };
 
-    static Currency()
-    {
-        StaticReset.Register(Reset);
-        StaticReset.Register(ClearChangeListeners);
-    }
-
     /// <summary>The current currency, chosen on first use.</summary>
     public static Currency GetCurrency()
     {

@@ -10,10 +10,10 @@ namespace Helm.Toolkit;
 public static class Stage
 {
     /// <summary>Engine frame-system order of the stage (after components' Update).</summary>
-    public const int SystemOrder = 100;
+    public const int SystemOrder = FrameOrder.Systems.Stage;
 
-    /// <summary>Engine draw-layer order of the UI (in front of lower layers).</summary>
-    public const int DrawOrder = 1000;
+    /// <summary>Engine draw-layer order of the UI (behind the engine's canvases).</summary>
+    public const int DrawOrder = FrameOrder.Draw.Stage;
 
     private sealed class TouchState
     {
@@ -28,7 +28,6 @@ public static class Stage
     private static readonly List<ITickable> s_tickBuffer = new();
     private static readonly InputEvent s_inputEvent = new();
     private static bool s_attached;
-    private static bool s_bootHooked;
     private static IDisposable? s_system;
     private static IDisposable? s_drawLayer;
 
@@ -51,31 +50,21 @@ public static class Stage
     public static void SimulateTouch(int touchId, Vector2 stagePosition, TouchPhase phase) =>
         s_simulated.Add((touchId, stagePosition, phase));
 
-    /// <summary>Makes sure the next engine boot resets the toolkit's statics.</summary>
-    internal static void EnsureBootHook()
-    {
-        if (s_bootHooked) return;
-        s_bootHooked = true;
-        EngineHost.Booted += ResetForBoot;
-    }
-
     internal static void Attach(GRoot root)
     {
-        EnsureBootHook();
         EnsureHooks();
     }
 
     /// <summary>Registers the frame system and the draw layer once per engine boot.</summary>
     internal static void EnsureHooks()
     {
-        EnsureBootHook();
         if (s_attached || !EngineHost.IsRunning) return;
         s_attached = true;
         s_system = EngineHost.AddSystem(SystemOrder, Update);
         s_drawLayer = EngineHost.AddDrawLayer(DrawOrder, Draw);
     }
 
-    private static void ResetForBoot()
+    internal static void ResetForBoot()
     {
         s_attached = false;
         s_system = null;
@@ -134,7 +123,11 @@ public static class Stage
     private static void Draw(IRenderer renderer)
     {
         if (!GRoot.exists) return;
+        // Nothing of the UI spills into the bands beside the design when the window has another shape.
+        var (x, y, w, h) = GRoot.inst.viewport;
+        renderer.PushClip(x, y, w, h);
         GRoot.inst.DrawTree(renderer, Matrix3x2.Identity, 1f, false);
+        renderer.PopClip();
     }
 
     /// <summary>The UI object under a stage point (null over empty, non-opaque areas).</summary>

@@ -12,8 +12,6 @@ public static class GTween
     private static readonly List<GTweener> s_active = new();
     private static int s_updating;
 
-    static GTween() => Stage.EnsureBootHook();
-
     public static int activeCount
     {
         get
