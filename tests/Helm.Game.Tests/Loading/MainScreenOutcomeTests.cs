@@ -79,7 +79,7 @@ public class MainScreenOutcomeTests
         Assert.Equal(before, CoinsInFlight()); // nothing flies behind the ad
         Assert.Equal("0", Text("goldChip.goldText"));
 
-        h.Tap(adScreen.CloseButtonCenter);
+        h.Tap(h.Pointer, adScreen.CloseButtonCenter);
         Assert.False(adScreen.Showing);
         h.Deliver(); // the close report
         Assert.False(Screen.burstPending);
@@ -107,7 +107,7 @@ public class MainScreenOutcomeTests
         Screen.WatchRewardAd();
         h.Frame();
         h.Step(1f);
-        h.Tap(h.HostOrFail.AdScreen!.CloseButtonCenter);
+        h.Tap(h.Pointer, h.HostOrFail.AdScreen!.CloseButtonCenter);
         h.Deliver();
         Assert.Equal(0, RewardPresenter.Instance.gold);
         Assert.Equal(["The video was closed before its end: no reward this time"], Toasts());
