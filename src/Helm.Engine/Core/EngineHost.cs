@@ -74,6 +74,8 @@ public static class EngineHost
     {
         if (IsRunning) Shutdown();
         s_options = options;
+        // the Unicode break rules and character data load on a worker while the game starts
+        Text.LineBreaks.WarmUp();
         World.Reset();
         Camera.ResetAll();
         Time.Reset();
