@@ -1,6 +1,7 @@
 using Helm.Engine;
 using Helm.Toolkit;
 using Xunit;
+using Helm.Testing;
 
 namespace Helm.Toolkit.Tests;
 
