@@ -21,8 +21,6 @@ public abstract partial class Currency
         () => new CurrencyRUB(), () => new CurrencyTHB(), () => new CurrencyVND(),
     };
 
-    static Currency() => StaticReset.Register(Reset);
-
     /// <summary>The current currency, chosen on first use.</summary>
     public static Currency GetCurrency()
     {

@@ -2,13 +2,14 @@ using System.Numerics;
 using Helm.Engine;
 using Helm.Toolkit;
 using Helm.NativeSdk;
+using Helm.Host.Simulation;
 using Helm.Testing;
 using Language;
 
 namespace Helm.Game.Tests.Ui;
 
 /// <summary>
-/// A desktop game whose device language is <see cref="Device"/> (read again on every boot), with debug logging on
+/// A game whose device language is <see cref="Device"/> (the desktop for English, else the simulated phone) (read again on every boot), with debug logging on
 /// and, when <see cref="Table"/> is set, a language table of the test's own instead of the packed one; touches
 /// are given in the UI root's design units.
 /// </summary>
@@ -18,9 +19,17 @@ public sealed class UiFixture : IFrameStepper, IDisposable
     {
         Device = device;
         Table = table;
-        Game = new GameHarness(beforeInit: () =>
+        // The desktop's canned answers speak English; another device language is a phone's (the simulated host's).
+        Game = new GameHarness(configure: o => o.Platform = Device == "en" ? DevicePlatform.Desktop : DevicePlatform.Android, beforeInit: () =>
         {
             Application.systemLanguage = Device;
+            if (Device != "en")
+            {
+                var host = SimulatedHostConfig.CreateDefault();
+                host.NtpDelayMs = null;
+                host.Strings["SysLanguageCode"] = Device;
+                SimulatedHost.Install(host);
+            }
             if (Table != null) LanguageMgr.tableSource = () => Table;
             Sdk.OnGameInit();
             beforeInit?.Invoke();

@@ -35,8 +35,6 @@ public sealed partial class RewardRefreshAnimation : IDisposable
     private readonly Dictionary<string, Stack<GComponent>> _coinPool = new(StringComparer.Ordinal);
     private bool _disposed;
 
-    static RewardRefreshAnimation() => StaticReset.Register(ResetStartTags);
-
     public RewardRefreshAnimation(IConfig config)
     {
         _config = config;
