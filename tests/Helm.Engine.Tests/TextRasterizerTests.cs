@@ -38,7 +38,7 @@ public class TextRasterizerTests
         var run = Assert.Single(layout.Lines[0].Runs);
         var nominal = run.Font.GetGlyphs(word);
         // joined letters use contextual forms, which are other glyphs than the isolated ones
-        Assert.NotEqual(nominal.Reverse().ToArray(), run.Glyphs);
+        Assert.NotEqual(nominal.Reverse().ToArray(), run.Glyphs.ToArray());
     }
 
     [Theory]

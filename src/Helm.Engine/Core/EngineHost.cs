@@ -77,6 +77,8 @@ public static class EngineHost
     {
         if (IsRunning) Shutdown();
         s_options = options;
+        // the Unicode break rules and character data load on a worker while the game starts
+        Text.LineBreaks.WarmUp();
         StaticReset.ResetEngine();
         s_systems.Clear();
         s_drawLayers.Clear();
