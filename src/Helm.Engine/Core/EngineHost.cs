@@ -85,6 +85,8 @@ public static class EngineHost
         Application.Reset();
         SharedRandom.Reset();
         Crash.CrashReporter.Reset();
+        StorageHealth.Reset();
+        AtomicFile.ResetFsync();
         s_systems.Clear();
         s_drawLayers.Clear();
         s_quitRequested = false;

@@ -42,7 +42,7 @@ public sealed class DataSaver : MonoBehaviour
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Idle: the save file '{file}' could not be written: {e.Message}");
+            StorageHealth.ReportFailure($"Idle: the save file '{file}' could not be written: {e.Message}");
         }
     }
 
