@@ -21,7 +21,15 @@ public static class StorageHealth
         Log.Error(message);
         if (s_failed) return;
         s_failed = true;
-        SavingFailed?.Invoke(message);
+        try
+        {
+            SavingFailed?.Invoke(message);
+        }
+        catch (Exception e)
+        {
+            // Telling the player must never break the save path that failed.
+            Log.Error("telling the player that saving failed went wrong: " + e.Message);
+        }
     }
 
     internal static void Reset()

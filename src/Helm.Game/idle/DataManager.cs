@@ -19,6 +19,7 @@ public sealed class DataManager : MonoBehaviour
     {
         data = new Data();
         upgradeData = new UpgradeData();
+        Configure.Tips.SaveFailedTips.Watch(); // the town may be the first scene of a run
         dataSaver = GetComponent<DataSaver>();
         if (dataSaver == null) Log.Error("Idle: DataManager has no DataSaver on its object; progress will not be saved");
         LoadData();
