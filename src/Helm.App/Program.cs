@@ -63,6 +63,11 @@ public static class Program
         {
             EngineHost.Boot(backend, options);
         }
+        catch (DataFolderInUseException e)
+        {
+            Console.Error.WriteLine("helm: " + e.Message + "; close it first or pass another --data-dir");
+            return 2;
+        }
         catch (Exception e)
         {
             Console.Error.WriteLine("helm: the engine could not start: " + e.Message);

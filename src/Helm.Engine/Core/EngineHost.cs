@@ -73,6 +73,7 @@ public static class EngineHost
     public static void Boot(Backend backend, EngineOptions options)
     {
         if (IsRunning) Shutdown();
+        DataFolderLock.Acquire(options.DataDir); // before anything touches the folder
         s_options = options;
         World.Reset();
         Camera.ResetAll();
@@ -220,6 +221,7 @@ public static class EngineHost
         AudioEngine.StopAll();
         Audio.Dispose();
         Log.CloseFile();
+        DataFolderLock.Release();
     }
 
     private static void Draw()
