@@ -73,6 +73,8 @@ public static class Program
             host.Strings["SysLanguageCode"] = Application.systemLanguage;
             SimulatedHost.Install(host);
         }
+        // The automation agent listens only when asked to; it then also makes this a developer's run.
+        Helm.Automation.AutomationAgent.ListenPort = cl.AgentPort;
         SceneRegistry.RegisterAll();
         SceneManager.LoadScene(startScene);
         EngineHost.ScreenshotOnLastFrame(cl.Screenshot);

@@ -82,6 +82,7 @@ public static class EngineHost
         AssetBundleLoads.Reset();
         AppSettings.Reset();
         Input.Reset();
+        InjectedInput.Reset();
         Application.Reset();
         SharedRandom.Reset();
         Crash.CrashReporter.Reset();
@@ -110,6 +111,7 @@ public static class EngineHost
         var input = backend.CreateInput(s_window);
         if (input != null) Input.AddSource(input);
         if (options.ScriptedInput != null) Input.AddSource(options.ScriptedInput);
+        Input.AddSource(InjectedInput.InputSource);
         if (s_window != null) Screen.Set(s_window.Width, s_window.Height);
         else Screen.Set(options.WindowWidth, options.WindowHeight);
         IsRunning = true;

@@ -94,6 +94,9 @@ public partial class GObject
     /// <summary>Visible here and in every group it belongs to.</summary>
     internal bool internalVisible => _visible && !hiddenByGear && (_group == null || _group.internalVisible);
 
+    /// <summary>Shown by itself: visible, not hidden by a controller's page, nor by its group (parents aside).</summary>
+    public bool shown => internalVisible;
+
     public bool touchable
     {
         get => _touchable;
