@@ -45,6 +45,9 @@ public sealed class AutomationAgent : MonoBehaviour
     /// <summary>The port it listens on; null when it does not.</summary>
     public int? Port => _server?.Port;
 
+    /// <summary>Whether a peer may talk to the agent: only this machine's loopback addresses.</summary>
+    public static bool IsAllowedPeer(System.Net.EndPoint? remote) => AgentServer.IsAllowedPeer(remote);
+
     /// <summary>Makes the agent's engine object when debug logging is on or a port was given; once per run.</summary>
     public static void CreateIfWanted()
     {
