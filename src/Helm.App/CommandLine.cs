@@ -10,7 +10,8 @@ internal sealed class CommandLine
     public double? Seconds { get; private set; }
     public int? Frames { get; private set; }
     public string DataDir { get; private set; } = DefaultDataDir();
-    public DevicePlatform Platform { get; private set; } = DevicePlatform.Desktop;
+    /// <summary>The player's build runs against the (simulated) native host, as the phone build does.</summary>
+    public DevicePlatform Platform { get; private set; } = DevicePlatform.Android;
     public string? Scene { get; private set; }
     public string? Screenshot { get; private set; }
     public string? InputFile { get; private set; }
@@ -18,6 +19,12 @@ internal sealed class CommandLine
     public double Warmup { get; private set; } = DefaultWarmupSeconds;
     public bool Help { get; private set; }
     public int? AgentPort { get; private set; }
+
+    /// <summary>The developer tools (test mode, log, debug overlay, clock travel); see <see cref="DeveloperMode"/>.</summary>
+    public bool Dev { get; private set; }
+
+    /// <summary>A fixed window size in pixels; null fits the window to the screen.</summary>
+    public (int Width, int Height)? Window { get; private set; }
 
     /// <summary>Game seconds of a measured run left out of its figures (scene loads, first draws, caches filling).</summary>
     public const double DefaultWarmupSeconds = 60;
@@ -31,7 +38,11 @@ internal sealed class CommandLine
         "  --seconds S            stop after S seconds of game time and quit cleanly (default: run until closed)",
         "  --frames N             stop after N frames and quit cleanly (default: run until closed)",
         "  --data-dir DIR         where preferences, logs and save files live (default: " + DefaultDataDir() + ")",
-        "  --platform P           simulated device platform: desktop, android or ios (default: desktop)",
+        "  --platform P           simulated device platform: android (the player's build on the simulated native",
+        "                         host), desktop (the desktop proxy's canned developer answers) or ios (default: android)",
+        "  --dev                  developer tools: test mode and log through the host's answers, the test switches,",
+        "                         the F1 debug panel and F2/F3 clock travel (default: off, the player's build)",
+        "  --window WxH           a fixed window size in pixels, e.g. 540x960 (default: fitted to the screen)",
         "  --scene NAME           start in another registered scene (default: the start scene)",
         "  --screenshot FILE      write a PNG of the window when the run ends (default: none)",
         "  --input FILE           replay scripted touches: lines 'TIME X Y down|move|up' or 'TIME key NAME' (default: none)",
@@ -85,6 +96,8 @@ internal sealed class CommandLine
                         };
                         break;
                     case "--scene": c.Scene = Value(); break;
+                    case "--dev": c.Dev = true; break;
+                    case "--window": c.Window = ParseWindow(Value()); break;
                     case "--report": c.Report = Path.GetFullPath(Value()); break;
                     case "--warmup":
                         string w = Value();
@@ -114,4 +127,19 @@ internal sealed class CommandLine
         }
         return c;
     }
+
+    // "WxH" in pixels; a window smaller than a thumbnail or larger than any screen is a typo.
+    private static (int, int) ParseWindow(string v)
+    {
+        var parts = v.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= MinWindow and <= MaxWindow && h is >= MinWindow and <= MaxWindow)
+            return (w, h);
+        throw new FormatException($"--window needs WIDTHxHEIGHT in pixels, each {MinWindow} to {MaxWindow}, got '{v}'");
+    }
+
+    private const int MinWindow = 100;
+    private const int MaxWindow = 16384;
 }

@@ -16,7 +16,7 @@ internal static class PlaceholderScene
 
         protected override void Start()
         {
-            _layer = EngineHost.AddDrawLayer(0, Draw);
+            _layer = EngineHost.AddDrawLayer(FrameOrder.Draw.Placeholder, Draw);
             PlayerPrefs.SetInt("placeholder_starts", PlayerPrefs.GetInt("placeholder_starts") + 1);
         }
 

@@ -1,4 +1,5 @@
 using Helm.App.Report;
+using Helm.DebugTools;
 using Helm.Engine;
 using Helm.Host.Simulation;
 
@@ -47,7 +48,16 @@ public static class Program
 
         // Preferences and the idle town's save are flushed to disk on a writer thread: a flush can stall a frame.
         BackgroundWrites.Enabled = true;
+        bool dev = DeveloperMode.IsOn(cl);
         var options = new EngineOptions { DataDir = cl.DataDir, Platform = cl.Platform, ScriptedInput = script, Title = "Helm" };
+        // The bands beside the design, when the window has another shape, take the screens' deep purple.
+        options.ClearColor = Color.FromRgb(0x1d0f3a);
+        if (cl.Window is var (w, h))
+        {
+            options.WindowWidth = w;
+            options.WindowHeight = h;
+        }
+        else options.FitWindowToScreen = true;
         Backend backend = cl.Headless ? new HeadlessBackend() : new RaylibBackend();
         try
         {
@@ -59,21 +69,23 @@ public static class Program
             return 1;
         }
         AppDomain.CurrentDomain.ProcessExit += (_, _) => EngineHost.Shutdown();
-        Log.Info($"helm: {backend.Name} backend, platform {cl.Platform}, data in {cl.DataDir}");
-        // A phone build carries the native SDK host beside the game; here a simulated one stands in for it.
-        // Its ads show in the window, for a person to watch and close.
+        Log.Info($"helm: {backend.Name} backend, platform {cl.Platform}, {(dev ? "developer tools on" : "player's build")}, data in {cl.DataDir}");
+        // A phone build carries the native SDK host beside the game; here a simulated one stands in for it,
+        // answering as a release build's host unless the developer tools are on. Its ads show in the window.
         if (cl.Platform == DevicePlatform.Android)
         {
-            var host = SimulatedHostConfig.CreateDefault();
+            var host = DeveloperMode.HostConfig(dev);
             host.ShowAdsOnScreen = true;
             host.HistoryLimit = 0; // nobody reads the host's history here, and a long play would only pile it up
             // Headless frames outrun the wall clock: the host's latencies follow game time instead.
             if (cl.Headless) host.Clock = new GameTimeHostClock();
             // The simulated phone speaks the machine's language (LANG), as a phone reports its own.
             host.Strings["SysLanguageCode"] = Application.systemLanguage;
-            SimulatedHost.Install(host);
+            var installed = SimulatedHost.Install(host);
+            // The debug overlay's clock travel moves the simulated phone's network time.
+            ClockTravel.hostTravel = installed.AdvanceNetworkTime;
         }
-        // The automation agent listens only when asked to; it then also makes this a developer's run.
+        // The automation agent listens only when asked to (which also made this a developer's run above).
         Helm.Automation.AutomationAgent.ListenPort = cl.AgentPort;
         SceneRegistry.RegisterAll();
         SceneManager.LoadScene(startScene);

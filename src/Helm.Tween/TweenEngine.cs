@@ -1,4 +1,5 @@
 using System.Numerics;
+using Helm.Engine;
 using Helm.Tween.Internal;
 
 namespace Helm.Tween;
@@ -11,7 +12,7 @@ namespace Helm.Tween;
 public static class TweenEngine
 {
     /// <summary>The engine system order of the tween step: after every Update, before the UI stage and LateUpdate.</summary>
-    public const int SystemOrder = -100;
+    public const int SystemOrder = FrameOrder.Systems.Tweens;
 
     /// <summary>
     /// Registers the per-frame step with the running engine. Idempotent; a new engine boot drops every tween and

@@ -121,10 +121,13 @@ public sealed class AgentTests
     public void Without_the_agent_flag_nothing_listens()
     {
         string dir = AppProcess.TempDir();
-        var r = AppProcess.Run(["--headless", "--frames", "120", "--platform", "android", "--data-dir", dir]);
+        // A developer's run: debug logging is on, so the agent object is there, but it does not listen.
+        var r = AppProcess.Run(["--headless", "--frames", "120", "--dev", "--data-dir", dir]);
         Assert.True(r.ExitCode == 0, r.Stderr);
         Assert.False(File.Exists(Path.Combine(dir, "agent.json")));
-        Assert.DoesNotContain("agent: listening", File.ReadAllText(Path.Combine(dir, "helm.log")));
+        string log = File.ReadAllText(Path.Combine(dir, "helm.log"));
+        Assert.Contains("agent: made without a port", log);
+        Assert.DoesNotContain("agent: listening on", log);
     }
 
     /// <summary>The game running headless on the simulated phone with "--agent 0", on a fresh data folder.</summary>

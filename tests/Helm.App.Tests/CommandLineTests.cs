@@ -32,6 +32,10 @@ public class CommandLineTests
     [InlineData("--frames")]
     [InlineData("--warmup", "-5")]
     [InlineData("--report")]
+    [InlineData("--window", "540")]
+    [InlineData("--window", "0x960")]
+    [InlineData("--window", "540x-960")]
+    [InlineData("--window", "wide")]
     public void Bad_flags_get_a_message_and_exit_code_2(params string[] args)
     {
         var r = AppProcess.Run(args);
@@ -59,7 +63,7 @@ public class CommandLineTests
     {
         var r = AppProcess.Run(["--help"]);
         Assert.Equal(0, r.ExitCode);
-        foreach (var flag in new[] { "--headless", "--seconds", "--frames", "--data-dir", "--platform", "--scene", "--screenshot", "--input", "--report", "--warmup", "--help" })
+        foreach (var flag in new[] { "--headless", "--seconds", "--frames", "--data-dir", "--platform", "--scene", "--screenshot", "--input", "--report", "--warmup", "--dev", "--window", "--help" })
             Assert.Contains(flag, r.Stdout);
     }
 }

@@ -9,7 +9,7 @@ public class MainScriptedPlayTests
     public void A_first_run_unticks_and_ticks_the_consent_box_reaches_the_main_screen_and_is_paid_for_the_rewarded_ad()
     {
         string dir = AppProcess.TempDir();
-        var r = AppProcess.Run(["--headless", "--platform", "android", "--seconds", "13", "--input", Script("main-first-run.txt"), "--data-dir", dir]);
+        var r = AppProcess.Run(["--headless", "--dev", "--seconds", "13", "--input", Script("main-first-run.txt"), "--data-dir", dir]);
         Assert.True(r.ExitCode == 0, r.Stderr);
         string log = File.ReadAllText(Path.Combine(dir, "helm.log"));
         Assert.Contains("LoadingScene->进入游戏, 4", log); // ticked again before the end: no dialog, in at 4 s

@@ -11,9 +11,11 @@ public class CrashReporterTests
     public void Started_with_an_id_it_records_exceptions_the_frame_loop_caught_and_nothing_else()
     {
         using var h = new EngineHarness();
-        Assert.Throws<ArgumentException>(() => CrashReporter.Start(" "));
-        Assert.Throws<InvalidOperationException>(CrashReporter.EnableExceptionHandler);
-        CrashReporter.Start("app-1");
+        Assert.False(CrashReporter.Start(" \t"));
+        Assert.True(h.Logged("crash reporter not started: the application id is blank"));
+        CrashReporter.EnableExceptionHandler(); // refused with a log line: nothing to hand exceptions to
+        Assert.False(CrashReporter.IsHandlerEnabled);
+        Assert.True(CrashReporter.Start("app-1"));
         CrashReporter.EnableExceptionHandler();
         CrashReporter.EnableExceptionHandler(); // once per boot
         EngineHost.AddSystem(0, () => throw new FormatException("bad frame"));

@@ -44,6 +44,43 @@ public sealed class FacadeTests
 
     private static System.Text.Json.JsonValueKind JsonValueKind(int _) => System.Text.Json.JsonValueKind.Number;
 
+    [Theory]
+    [InlineData("fr")]
+    [InlineData("ar")]
+    [InlineData("iv")]
+    public void The_desktop_proxy_answers_English_as_the_device_language_whatever_the_machine(string machine)
+    {
+        var old = Helm.Engine.Application.systemLanguage;
+        Helm.Engine.Application.systemLanguage = machine;
+        try
+        {
+            Assert.Equal("en", new DefaultProxy().GetString("SysLanguageCode", ""));
+        }
+        finally
+        {
+            Helm.Engine.Application.systemLanguage = old;
+        }
+    }
+
+    [Theory]
+    [InlineData("", "en")]
+    [InlineData("ar-EG", "ar")]
+    [InlineData("zh-CN", "zh")]
+    [InlineData("de-DE", "de")]
+    public void The_machine_language_maps_the_C_locale_to_English(string culture, string code)
+    {
+        var old = System.Globalization.CultureInfo.CurrentUICulture;
+        System.Globalization.CultureInfo.CurrentUICulture = new System.Globalization.CultureInfo(culture);
+        try
+        {
+            Assert.Equal(code, Helm.Engine.Application.MachineLanguage());
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentUICulture = old;
+        }
+    }
+
     [Fact]
     public void The_empty_proxy_answers_neutral_values()
     {

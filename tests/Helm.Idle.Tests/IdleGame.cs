@@ -6,19 +6,22 @@ using Idle;
 namespace Helm.Idle.Tests;
 
 /// <summary>The idle scene on the headless engine, with named steps for the tests.</summary>
-internal sealed class IdleGame : IDisposable
+internal sealed class IdleGame : IFrameStepper, IDisposable
 {
     public IdleGame(string? dataDir = null)
     {
         Harness = new EngineHarness(dataDir, o =>
         {
-            o.ScriptedInput = new TouchScript();
+            o.ScriptedInput = Pointer;
             o.AudioDevice = () => Audio = new RecordingAudioDevice();
         });
         Load();
     }
 
     public EngineHarness Harness { get; }
+
+    /// <summary>The finger on the window (pixels): <c>g.Tap(g.Pointer, point)</c>.</summary>
+    public TestPointer Pointer { get; } = new();
 
     /// <summary>The sounds played in this run.</summary>
     public RecordingAudioDevice Audio { get; private set; } = null!;
@@ -32,6 +35,8 @@ internal sealed class IdleGame : IDisposable
     public static UIManager Ui => M.uIManager!;
 
     public static UpgradeManager Upgrades => M.upgradeManager!;
+
+    public void Frame(float? seconds = null) => Harness.Frame(seconds);
 
     public void Frames(int n) => Harness.Frames(n);
 
@@ -50,7 +55,6 @@ internal sealed class IdleGame : IDisposable
 
     private void Load()
     {
-        IdleScene.ResetStatics();
         SceneManager.Register(IdleScene.Name, IdleScene.Build);
         SceneManager.LoadScene(IdleScene.Name);
         Harness.Frames(1);
@@ -59,6 +63,5 @@ internal sealed class IdleGame : IDisposable
     public void Dispose()
     {
         Harness.Dispose();
-        IdleScene.ResetStatics();
     }
 }

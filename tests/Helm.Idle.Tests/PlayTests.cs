@@ -1,5 +1,7 @@
+using System.Numerics;
 using Helm.Engine;
 using Helm.Engine.MobileAds;
+using Helm.Testing;
 using Idle;
 using Xunit;
 
@@ -37,14 +39,14 @@ public class PlayTests
         Assert.Equal(101, IdleGame.Data.Money); // the button itself works; a touch on the title is blocked below
         IdleGame.Data.Money = 100;
 
-        Tap(g, 270, 380);
+        g.Tap(g.Pointer, new Vector2(270, 380));
         Assert.Equal(100, IdleGame.Data.Money);
-        Tap(g, 270, 635);
+        g.Tap(g.Pointer, new Vector2(270, 635));
         Assert.Equal("GameScreen", screens.currentState);
         g.Step(1f);
         Assert.False(IdleGame.Find("Screens").transform.Find("Title")!.gameObject.activeSelf);
-        Tap(g, 270, 380);
-        Tap(g, 300, 400);
+        g.Tap(g.Pointer, new Vector2(270, 380));
+        g.Tap(g.Pointer, new Vector2(300, 400));
         Assert.Equal(102, IdleGame.Data.Money);
     }
 
@@ -67,6 +69,22 @@ public class PlayTests
         Assert.Equal("PauseMenuHide", screens.currentState);
         g.Step(0.5f);
         Assert.Null(GameObject.Find("PauseMenu"));
+    }
+
+    [Fact]
+    public void Escape_opens_the_pause_menu_of_a_game_under_way_and_closes_it_again()
+    {
+        using var g = new IdleGame();
+        Input.SimulateKey(Key.Escape);
+        g.Step(0.1f);
+        Assert.False(IdleGame.Ui.isPause); // the title screen has nothing to pause
+        IdleGame.M.gameManager!.StartGame();
+        Input.SimulateKey(Key.Escape);
+        g.Step(0.1f);
+        Assert.True(IdleGame.Ui.isPause);
+        Input.SimulateKey(Key.Escape);
+        g.Step(0.1f);
+        Assert.False(IdleGame.Ui.isPause);
     }
 
     [Fact]
@@ -128,14 +146,5 @@ public class PlayTests
         Assert.Single(GameObject.FindGameObjectsWithTag("Untagged"), o => o.name == "[TestAd] Banner");
         ads.HideBanner();
         Assert.False(ads.bannerView!.isShowing);
-    }
-
-    private static void Tap(IdleGame g, float x, float y)
-    {
-        // A touch that goes down, then up on the next frame, in window pixels.
-        TouchScript.Down(x, y);
-        g.Frames(1);
-        TouchScript.Up(x, y);
-        g.Frames(1);
     }
 }

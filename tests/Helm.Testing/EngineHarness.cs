@@ -6,7 +6,7 @@ namespace Helm.Testing;
 /// Boots the headless engine on a fresh data folder and steps it in fixed frames, so that tests
 /// read as scripts: <c>h.Step(0.5f)</c>, <c>h.Frames(3)</c>, <c>h.Restart()</c>.
 /// </summary>
-public sealed class EngineHarness : IDisposable
+public sealed class EngineHarness : IFrameStepper, IDisposable
 {
     private readonly bool _ownsDir;
     private readonly List<string> _log = new();

@@ -1,3 +1,5 @@
+using Helm.Engine;
+using System.Numerics;
 using Helm.Toolkit;
 using Xunit;
 
@@ -6,7 +8,7 @@ namespace Helm.Toolkit.Tests;
 public class RelationTests
 {
     [Fact]
-    public void Objects_tied_to_the_root_follow_it_when_the_window_resizes()
+    public void Objects_tied_to_the_root_follow_it_when_the_design_size_changes()
     {
         using var h = new ToolkitHarness(loadTestPackage: false);
         var full = new GGraph();
@@ -25,13 +27,45 @@ public class RelationTests
         h.Root.AddChild(corner);
         Assert.Equal((440f, 910f), (centred.x, centred.y));
 
-        h.Engine.SetWindowSize(540, 1200);
+        h.Root.SetContentScaleFactor(1080, 2400);
         h.Frame();
 
         Assert.Equal((1080f, 2400f), (h.Root.width, h.Root.height));
         Assert.Equal((1080f, 2400f), (full.width, full.height));
         Assert.Equal((440f, 1150f), (centred.x, centred.y));
         Assert.Equal((928f, 2348f), (corner.x, corner.y));
+    }
+
+    [Theory]
+    [InlineData(540, 960, 0.5f, 0, 0)]
+    [InlineData(1000, 700, 0.364583f, 303, 0)] // wider: bands left and right
+    [InlineData(540, 1200, 0.5f, 0, 120)] // taller: bands above and below
+    public void A_resized_window_shows_the_whole_design_centred_and_touches_follow(int w, int hgt, float scale, int ox, int oy)
+    {
+        using var h = new ToolkitHarness(loadTestPackage: false);
+        var button = new GGraph();
+        button.DrawRect(200, 100, 0, Color.Black, Color.White);
+        button.SetXY(440, 910);
+        h.Root.AddChild(button);
+        int clicks = 0;
+        button.onClick.Add(() => clicks++);
+
+        h.Engine.SetWindowSize(w, hgt);
+        h.Frame();
+
+        Assert.Equal((1080f, 1920f), (h.Root.width, h.Root.height));
+        Assert.Equal(scale, h.Root.contentScaleFactor, 4);
+        Assert.Equal((ox, oy), (h.Root.viewport.X, h.Root.viewport.Y));
+        var centre = button.LocalToGlobal(new Vector2(100, 50));
+        Assert.Equal(w / 2f, centre.X, 0);
+        Assert.Equal(hgt / 2f, centre.Y, 0);
+        // A click in the window's middle (window pixels) lands on the design's middle.
+        foreach (var phase in new[] { TouchPhase.Began, TouchPhase.Ended })
+        {
+            Stage.SimulateTouch(0, new Vector2(w / 2f, hgt / 2f), phase);
+            h.Frame();
+        }
+        Assert.Equal(1, clicks);
     }
 
     [Fact]

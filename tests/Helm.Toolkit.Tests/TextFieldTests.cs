@@ -2,6 +2,7 @@ using Helm.Engine;
 using Helm.Engine.Text;
 using Helm.Toolkit;
 using Xunit;
+using Helm.Testing;
 
 namespace Helm.Toolkit.Tests;
 

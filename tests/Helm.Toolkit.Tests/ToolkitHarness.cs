@@ -7,7 +7,7 @@ using Xunit;
 namespace Helm.Toolkit.Tests;
 
 /// <summary>The headless engine with the UI root and the test package, and touch helpers in design units.</summary>
-internal sealed class ToolkitHarness : IDisposable
+internal sealed class ToolkitHarness : IFrameStepper, IDisposable
 {
     public readonly EngineHarness Engine = new();
 
@@ -18,30 +18,17 @@ internal sealed class ToolkitHarness : IDisposable
 
     public GRoot Root => GRoot.inst;
 
-    public void Frame() => Engine.Frame();
+    public void Frame(float? seconds = null) => Engine.Frame(seconds);
 
     public void Step(float seconds) => Engine.Step(seconds);
 
     public bool Logged(string fragment) => Engine.Logged(fragment);
 
-    /// <summary>Puts a finger down at a root point (design units) and lifts it there, one frame each.</summary>
-    public void Tap(float x, float y)
-    {
-        Down(x, y);
-        Up(x, y);
-    }
+    public void Down(float x, float y) => this.Touch(x, y, TouchPhase.Began);
 
-    public void Down(float x, float y) => Touch(x, y, TouchPhase.Began);
+    public void Move(float x, float y) => this.Touch(x, y, TouchPhase.Moved);
 
-    public void Move(float x, float y) => Touch(x, y, TouchPhase.Moved);
-
-    public void Up(float x, float y) => Touch(x, y, TouchPhase.Ended);
-
-    private void Touch(float x, float y, TouchPhase phase)
-    {
-        Stage.SimulateTouch(0, Root.LocalToGlobal(new Vector2(x, y)), phase);
-        Frame();
-    }
+    public void Up(float x, float y) => this.Touch(x, y, TouchPhase.Ended);
 
     /// <summary>Serves the fixture package from the test's output folder; pictures become renderer textures.</summary>
     public static object? FixtureLoader(string name, string extension, Type type)

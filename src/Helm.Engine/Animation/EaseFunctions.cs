@@ -4,12 +4,12 @@ internal static class EaseFunctions
 {
     internal static float Apply(Ease ease, float t) => ease switch
     {
-        Ease.InQuad => t * t,
-        Ease.OutQuad => 1f - (1f - t) * (1f - t),
-        Ease.InOutQuad => t < 0.5f ? 2f * t * t : 1f - MathF.Pow(-2f * t + 2f, 2f) / 2f,
-        Ease.OutCubic => 1f - MathF.Pow(1f - t, 3f),
-        Ease.OutBack => 1f + 2.70158f * MathF.Pow(t - 1f, 3f) + 1.70158f * MathF.Pow(t - 1f, 2f),
-        Ease.Step => t < 1f ? 0f : 1f,
+        Ease.InQuad => Easing.InQuad(t),
+        Ease.OutQuad => Easing.OutQuad(t),
+        Ease.InOutQuad => Easing.InOutQuad(t),
+        Ease.OutCubic => Easing.OutCubic(t),
+        Ease.OutBack => Easing.OutBack(t),
+        Ease.Step => Easing.Step(t),
         _ => t,
     };
 }

@@ -18,6 +18,12 @@ public sealed class EngineOptions
 
     public int WindowHeight { get; set; } = 960;
 
+    /// <summary>
+    /// Sizes a real window from the screen instead (the design's portrait aspect at most about 90 % of the screen's
+    /// height); <see cref="WindowWidth"/> and <see cref="WindowHeight"/> then give only the aspect. Headless runs ignore it.
+    /// </summary>
+    public bool FitWindowToScreen { get; set; }
+
     public string Title { get; set; } = "Helm";
 
     public IInputSource? ScriptedInput { get; set; }

@@ -38,18 +38,30 @@ public static class CrashReporter
     /// <summary>The crash log of the data folder; null when the engine keeps no files (no data folder).</summary>
     public static string? LogPath => s_dataDir.Length == 0 ? null : Path.Combine(s_dataDir, FileName);
 
-    /// <summary>Starts the reporter for an application; the data folder is the engine's at this moment.</summary>
-    public static void Start(string appId)
+    /// <summary>
+    /// Starts the reporter for an application; the data folder is the engine's at this moment. A blank id is refused
+    /// with a log line (false): the reporter stays off and the caller goes on.
+    /// </summary>
+    public static bool Start(string? appId)
     {
-        if (string.IsNullOrWhiteSpace(appId)) throw new ArgumentException("the crash reporter needs an application id", nameof(appId));
+        if (string.IsNullOrWhiteSpace(appId))
+        {
+            Log.Error("crash reporter not started: the application id is blank");
+            return false;
+        }
         s_appId = appId;
         s_dataDir = Application.persistentDataPath;
+        return true;
     }
 
     /// <summary>Hooks unhandled exceptions of every thread and the engine's logged exceptions (once per boot).</summary>
     public static void EnableExceptionHandler()
     {
-        if (!IsStarted) throw new InvalidOperationException("CrashReporter.Start must come before EnableExceptionHandler");
+        if (!IsStarted)
+        {
+            Log.Error("crash reporter: the exception handler needs a started reporter; it stays off");
+            return;
+        }
         if (s_handlerOn) return;
         s_handlerOn = true;
         AppDomain.CurrentDomain.UnhandledException += OnUnhandledException;

@@ -36,7 +36,7 @@ public sealed class ScreenPulseHaptics : IHapticsService
         Played++;
         Log.Info(kind == HapticKind.Selection ? "haptic -> selection" : "haptic -> warning");
         // Drawn last, over everything; it stays once added (between pulses it draws nothing), so pulses cost no garbage.
-        _layer ??= EngineHost.AddDrawLayer(int.MaxValue, Draw);
+        _layer ??= EngineHost.AddDrawLayer(FrameOrder.Draw.HapticPulse, Draw);
     }
 
     /// <summary>Strength of the pulse now, 0 (none) to 1 (its peak).</summary>

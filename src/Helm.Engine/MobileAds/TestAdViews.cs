@@ -9,8 +9,8 @@ namespace Helm.Engine.MobileAds;
 /// </summary>
 internal static class TestAdViews
 {
-    internal const int BannerSortingOrder = 900;
-    internal const int FullScreenSortingOrder = 950;
+    internal const int BannerSortingOrder = FrameOrder.CanvasSorting.TestAdBanner;
+    internal const int FullScreenSortingOrder = FrameOrder.CanvasSorting.TestAdFullScreen;
 
     private static readonly Color Accent = Color.FromRgb(0x1a73e8);
     private static readonly Color Badge = Color.FromRgb(0xfbbc04);

@@ -32,8 +32,25 @@ public static class Application
 
     public static string version { get; set; } = "1.0.0";
 
+    /// <summary>
+    /// The system the program really runs on ("Linux", "Windows", "macOS"), whatever device <see cref="platform"/>
+    /// simulates: what the player's build names in its version line.
+    /// </summary>
+    public static string operatingSystem =>
+        OperatingSystem.IsLinux() ? "Linux"
+        : OperatingSystem.IsWindows() ? "Windows"
+        : OperatingSystem.IsMacOS() ? "macOS"
+        : Environment.OSVersion.Platform.ToString();
+
     /// <summary>The device's language as a two-letter code; settable so that tests and flags can choose it.</summary>
-    public static string systemLanguage { get; set; } = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+    public static string systemLanguage { get; set; } = MachineLanguage();
+
+    /// <summary>The machine's language (LANG) as a two-letter code; the C and POSIX locales, which name none, are "en".</summary>
+    public static string MachineLanguage()
+    {
+        var culture = CultureInfo.CurrentUICulture;
+        return culture.Name.Length == 0 ? "en" : culture.TwoLetterISOLanguageName;
+    }
 
     /// <summary>Every log message (text, stack trace, type); same as <see cref="Log.MessageReceived"/>.</summary>
     public static event Action<string, string, LogType>? logMessageReceived
@@ -61,6 +78,6 @@ public static class Application
         isPlaying = false;
         targetFrameRate = 60;
         OpenedUrls.Clear();
-        systemLanguage = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+        systemLanguage = MachineLanguage();
     }
 }

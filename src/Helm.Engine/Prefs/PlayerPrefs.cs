@@ -30,7 +30,16 @@ public static class PlayerPrefs
 
     public static void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
 
-    public static void SetFloat(string key, float value) => Set(key, PrefValue.Of(value));
+    /// <summary>Stores a float; a non-finite one (NaN, infinity) is refused with a log line, the old value stays.</summary>
+    public static void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            Log.Error($"preferences: {key} was not set: {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} is not a finite number");
+            return;
+        }
+        Set(key, PrefValue.Of(value));
+    }
 
     public static void SetString(string key, string value) => Set(key, PrefValue.Of(value ?? string.Empty));
 
@@ -124,7 +133,13 @@ public static class PlayerPrefs
             Log.Error($"preferences file {path} cannot be read: {e.Message}");
             return false;
         }
-        if (PrefsFile.TryDecode(bytes, out values, out var why)) return true;
+        if (PrefsFile.TryDecode(bytes, out values, out var why, out var dropped))
+        {
+            // A value that cannot be a preference (a float beyond its range) is dropped alone; the rest of the file is good.
+            foreach (var d in dropped) Log.Error($"preferences file {path}: {d}; the default is used");
+            if (dropped.Count > 0) s_dirty = true;
+            return true;
+        }
         string aside = path + ".damaged-" + DeviceClock.UtcNow.ToString("yyyyMMddHHmmssfff");
         try
         {

@@ -73,10 +73,11 @@ internal static class PrefsFile
         return s_file.WrittenSpan;
     }
 
-    /// <summary>Parses a file's bytes; the error says what is wrong with them.</summary>
-    internal static bool TryDecode(byte[] bytes, out Dictionary<string, PrefValue> values, out string error)
+    /// <summary>Parses a file's bytes; the error says what is wrong with them, <paramref name="dropped"/> which entries of a good file hold no usable value.</summary>
+    internal static bool TryDecode(byte[] bytes, out Dictionary<string, PrefValue> values, out string error, out List<string> dropped)
     {
         values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        dropped = new List<string>();
         error = string.Empty;
         if (bytes.Length == 0) { error = "the file is empty"; return false; }
         int nl = Array.IndexOf(bytes, (byte)'\n');
@@ -99,12 +100,20 @@ internal static class PrefsFile
             {
                 var kind = p.Value[0].GetString();
                 var raw = p.Value[1];
-                values[p.Name] = kind switch
+                switch (kind)
                 {
-                    "i" => PrefValue.Of((int)raw.GetInt64()),
-                    "f" => PrefValue.Of(raw.GetSingle()),
-                    _ => PrefValue.Of(raw.GetString() ?? string.Empty),
-                };
+                    case "i":
+                        if (raw.ValueKind == JsonValueKind.Number && raw.TryGetInt32(out int i)) values[p.Name] = PrefValue.Of(i);
+                        else dropped.Add($"{p.Name} holds {Clip(raw.GetRawText())}, not a whole number in range");
+                        break;
+                    case "f":
+                        if (raw.ValueKind == JsonValueKind.Number && raw.TryGetSingle(out float f) && float.IsFinite(f)) values[p.Name] = PrefValue.Of(f);
+                        else dropped.Add($"{p.Name} holds {Clip(raw.GetRawText())}, not a finite float");
+                        break;
+                    default:
+                        values[p.Name] = PrefValue.Of(raw.GetString() ?? string.Empty);
+                        break;
+                }
             }
             return true;
         }
@@ -114,4 +123,6 @@ internal static class PrefsFile
             return false;
         }
     }
+
+    private static string Clip(string text) => text.Length <= 40 ? text : text[..40] + "…";
 }

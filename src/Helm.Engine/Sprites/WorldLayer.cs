@@ -7,7 +7,7 @@ namespace Helm.Engine;
 internal static class WorldLayer
 {
     /// <summary>Draw order of the world among the engine's draw layers (UI canvases draw above it).</summary>
-    internal const int DrawOrder = -100;
+    internal const int DrawOrder = FrameOrder.Draw.World;
 
     private static readonly List<IWorldDrawable> s_items = new();
     private static readonly List<Entry> s_drawBuffer = new();

@@ -10,7 +10,7 @@ namespace Helm.Engine.UI;
 public static class UIEventSystem
 {
     /// <summary>Order of the touch routing among the engine's frame systems.</summary>
-    public const int SystemOrder = 100;
+    public const int SystemOrder = FrameOrder.Systems.CanvasTouches;
 
     private static readonly List<Canvas> s_canvases = new();
     private static IDisposable? s_system;

@@ -140,7 +140,7 @@ internal static class AgentTree
 
     private static void VisitUi(GObject o, string path, int depth, bool parentVisible, Action<Node, int> visit)
     {
-        bool visible = parentVisible && o.shown && o.onStage && o.alpha > 0;
+        bool visible = parentVisible && o.isShown && o.onStage && o.alpha > 0;
         var r = o.LocalToGlobalRect(new System.Drawing.RectangleF(0, 0, o.width, o.height));
         string? text = o is GTextField or GLabel or GButton or GComboBox || !string.IsNullOrEmpty(o.text) ? o.text : null;
         visit(new Node(path, o.name, o.GetType().Name, text, r.X, r.Y, r.Width, r.Height,

@@ -26,11 +26,11 @@ public sealed class AutomationAgent : MonoBehaviour
     private readonly List<AgentConnection> _open = new();
     private bool _quitting;
 
-    static AutomationAgent() => StaticReset.Register(() =>
+    internal static void ResetStatics()
     {
         s_listenPort = null;
         s_current = null;
-    });
+    }
 
     /// <summary>The port to listen on (0: a free one), set from the command line before the first scene; null: no listening.</summary>
     public static int? ListenPort
@@ -59,7 +59,11 @@ public sealed class AutomationAgent : MonoBehaviour
 
     protected override void Awake()
     {
-        if (s_listenPort is not int port) return;
+        if (s_listenPort is not int port)
+        {
+            Log.Info("agent: made without a port, so nothing listens (start the app with --agent PORT to drive it)");
+            return;
+        }
         try
         {
             _server = new AgentServer(port);

@@ -8,13 +8,19 @@ public static partial class Util
     /// <summary>"null" for none, else "[" + the values joined by "," + "]".</summary>
     public static string ListToStr<T>(IEnumerable<T>? values) => values == null ? "null" : "[" + string.Join(",", values) + "]";
 
-    /// <summary>"null" for none, else "[" + element <paramref name="index"/> of each inner array joined by ", " + "]".</summary>
+    /// <summary>
+    /// "null" for none, else "[" + element <paramref name="index"/> of each inner array joined by ", " + "]"; an inner
+    /// array that is none or too short gives "null" in its place.
+    /// </summary>
     public static string List2ToStr<T>(T[][]? values, int index) =>
-        values == null ? "null" : "[" + string.Join(", ", values.Select(inner => inner[index])) + "]";
+        values == null
+            ? "null"
+            : "[" + string.Join(", ", values.Select(inner => inner != null && index >= 0 && index < inner.Length ? inner[index]?.ToString() ?? "null" : "null")) + "]";
 
     /// <summary>In-place Fisher–Yates shuffle with its own generator seeded from the clock (not the shared one).</summary>
-    public static void Shuffle<T>(IList<T> list)
+    public static void Shuffle<T>(IList<T>? list)
     {
+        if (list == null) return;
         var rng = Helm.Engine.SharedRandom.CreateSeeded(unchecked((int)Helm.Engine.DeviceClock.UtcNow.Ticks));
         for (int n = list.Count; n >= 2; n--)
         {

@@ -2,7 +2,8 @@ using System.Globalization;
 
 namespace Helm;
 
-// Number and money texts. Digits, group separators and the decimal character come from the current culture.
+// Number and money texts. They use the invariant culture: the same digits, ',' groups and '.' decimals on every machine,
+// so no locale reverses digits or drops decimals.
 public static partial class Util
 {
     private static readonly Dictionary<int, string> trimFormats = new();
@@ -17,14 +18,14 @@ public static partial class Util
     /// <paramref name="isTrimZero"/> trailing zeros are dropped. (2.3456, 2) gives 2.34; (2.3, 2) gives 2.29.
     /// </summary>
     public static string NumberToString(double value, int keepCount, bool isTrimZero = false) =>
-        CutToKeep(value, keepCount).ToString(KeepFormat(keepCount, isTrimZero), CultureInfo.CurrentCulture);
+        CutToKeep(value, keepCount).ToString(KeepFormat(keepCount, isTrimZero), CultureInfo.InvariantCulture);
 
     /// <summary>
     /// <see cref="NumberToString"/>'s text written into <paramref name="destination"/> instead of a new string, for
     /// numbers redrawn every frame; false when it does not fit.
     /// </summary>
     public static bool TryWriteNumber(double value, int keepCount, bool isTrimZero, Span<char> destination, out int written) =>
-        CutToKeep(value, keepCount).TryFormat(destination, out written, KeepFormat(keepCount, isTrimZero), CultureInfo.CurrentCulture);
+        CutToKeep(value, keepCount).TryFormat(destination, out written, KeepFormat(keepCount, isTrimZero), CultureInfo.InvariantCulture);
 
     // A tenth of the last kept decimal is added so that formatting shows exactly the digits kept.
     private static double CutToKeep(double value, int keepCount) => keepCount switch
@@ -40,24 +41,24 @@ public static partial class Util
     private static string KeepFormat(int keepCount, bool isTrimZero) =>
         keepCount <= 0 ? "F0" : isTrimZero ? TrimFormat(keepCount) : "F" + keepCount;
 
-    /// <summary>The current culture's decimal character, detected once.</summary>
+    /// <summary>The decimal character of the number texts, detected once ('.': they are formatted invariantly).</summary>
     public static char GetDotChar()
     {
         if (!s_isCheckDotChar)
         {
             s_isCheckDotChar = true;
-            s_dotChar = 3.1415.ToString("F2", CultureInfo.CurrentCulture).Contains(',') ? ',' : '.';
+            s_dotChar = 3.1415.ToString("F2", CultureInfo.InvariantCulture).Contains(',') ? ',' : '.';
         }
         return s_dotChar;
     }
 
     /// <summary>"0" for zero or less; otherwise the value with grouped digits ("###,###").</summary>
-    public static string ToThousandsString(long v) => v <= 0 ? "0" : v.ToString("###,###", CultureInfo.CurrentCulture);
+    public static string ToThousandsString(long v) => v <= 0 ? "0" : v.ToString("###,###", CultureInfo.InvariantCulture);
 
     /// <summary><see cref="ToThousandsString"/>'s text written into <paramref name="destination"/>; false when it does not fit.</summary>
     public static bool TryWriteThousands(long v, Span<char> destination, out int written)
     {
-        if (v > 0) return v.TryFormat(destination, out written, "###,###", CultureInfo.CurrentCulture);
+        if (v > 0) return v.TryFormat(destination, out written, "###,###", CultureInfo.InvariantCulture);
         written = 0;
         if (destination.IsEmpty) return false;
         destination[0] = '0';
@@ -71,7 +72,7 @@ public static partial class Util
         if (atomValue == 0) return "0";
         if (atomValue >= -9999 && atomValue <= 9999) return NumberToString(atomValue * 0.0001, keepCount, true);
         long whole = atomValue / 10000;
-        string wholeText = whole.ToString("###,###", CultureInfo.CurrentCulture);
+        string wholeText = whole.ToString("###,###", CultureInfo.InvariantCulture);
         long rest = atomValue - whole * 10000;
         if (rest == 0) return wholeText;
         string frac = NumberToString(rest * 0.0001, keepCount, true);
@@ -85,8 +86,9 @@ public static partial class Util
     public static string ToKMBTUnitString(long v) => ToKMBTUnitString(v.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>A digit string shortened with a unit letter, digits cut: 1234 gives 1.23k, 12345 gives 12.3k, 123456 gives 123k.</summary>
-    public static string ToKMBTUnitString(string numberStr)
+    public static string ToKMBTUnitString(string? numberStr)
     {
+        if (numberStr == null) return string.Empty;
         int len = numberStr.Length;
         if (len < 4) return numberStr;
         if (len / 3 >= 5) return numberStr[..(len - 12)] + "t";
@@ -116,7 +118,7 @@ public static partial class Util
         if (unit == 0) return 0;
         try
         {
-            return long.Parse(str[..^1], NumberStyles.Integer, CultureInfo.CurrentCulture) * unit;
+            return checked(long.Parse(str[..^1], NumberStyles.Integer, CultureInfo.InvariantCulture) * unit);
         }
         catch (Exception e) when (e is FormatException or OverflowException)
         {
@@ -125,7 +127,7 @@ public static partial class Util
     }
 
     /// <summary>Atoms as dollars with up to three decimals: 12345 gives 1.234.</summary>
-    public static string ToUsdStrAuto(long value) => (value / 10 * 0.001).ToString("0.###", CultureInfo.CurrentCulture);
+    public static string ToUsdStrAuto(long value) => (value / 10 * 0.001).ToString("0.###", CultureInfo.InvariantCulture);
 
     public static bool HasArrayKey(int[]? arr, int cashIndex) => arr != null && Array.IndexOf(arr, cashIndex) >= 0;
 

@@ -29,6 +29,9 @@ public static partial class Util
 
     public static long DateToTimeStampMill(DateTime date) => (long)(ToUtc(date) - Epoch).TotalMilliseconds;
 
+    /// <summary>Whether a time stamp in seconds lies within the dates the calendar can hold (years 1 to 9999).</summary>
+    public static bool IsDateSeconds(long seconds) => seconds > MinSeconds && seconds < MaxSeconds;
+
     /// <summary>The instant <paramref name="secondTick"/> seconds after 1970-01-01 UTC, in the device's local time.</summary>
     public static DateTime TimeStampToDate(long secondTick)
     {
@@ -38,8 +41,15 @@ public static partial class Util
             TimeZoneInfo.ClearCachedData();
             s_isInit1970 = true;
         }
+        // Beyond the calendar's range (before year 1, after 9999) the nearest representable instant is the answer.
+        if (secondTick <= MinSeconds) return DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Local);
+        if (secondTick >= MaxSeconds) return DateTime.SpecifyKind(DateTime.MaxValue, DateTimeKind.Local);
         return TimeZoneInfo.ConvertTimeFromUtc(Epoch.AddSeconds(secondTick), DeviceTimeZone);
     }
+
+    // Seconds from 1970 to the first and the last instants a date can hold, with a day of room for the zone's offset.
+    private const long MinSeconds = -62135596800L + 86400;
+    private const long MaxSeconds = 253402300799L - 86400;
 
     /// <summary>"yyyy-MM-dd HH:mm:ss" in local time.</summary>
     public static string TimeStampFormat(long timeStamp) => TimeStampToDate(timeStamp).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
@@ -54,6 +64,7 @@ public static partial class Util
     /// <summary>A duration of at most <paramref name="maxCount"/> parts: 60 gives "1m 0s", 3600 gives "1h 0m " (the space stays).</summary>
     public static string FormatSeconds(long seconds, int maxCount = 3)
     {
+        seconds = Math.Max(0, seconds);
         long days = seconds / 86400;
         long dayRest = seconds - days * 86400;
         long hours = dayRest / 3600;
@@ -88,6 +99,7 @@ public static partial class Util
     /// <summary>"hh:mm:ss", preceded by the day count, "D" and a space from one day on: 93784 gives "1D 02:03:04".</summary>
     public static string FormatSecondsWithDay(long seconds)
     {
+        seconds = Math.Max(0, seconds); // a negative duration (a clock that stepped back) shows as none
         long days = seconds / 86400;
         long rest = seconds - days * 86400;
         string clock = TwoDigits(rest / 3600) + ":" + TwoDigits(rest % 3600 / 60) + ":" + TwoDigits(rest % 60);
@@ -97,6 +109,7 @@ public static partial class Util
     /// <summary>Hours (not wrapped at 24), minutes and seconds, each with a leading "0" below 10.</summary>
     public static void FormatSeconds(long seconds, out string hourStr, out string minStr, out string secStr)
     {
+        seconds = Math.Max(0, seconds);
         long hours = seconds / 3600;
         hourStr = TwoDigits(hours);
         minStr = TwoDigits((seconds - hours * 3600) / 60);
@@ -106,6 +119,7 @@ public static partial class Util
     /// <summary>Minutes (not wrapped at 60) and seconds, each with a leading "0" below 10.</summary>
     public static void FormatSeconds(long seconds, out string minStr, out string secStr)
     {
+        seconds = Math.Max(0, seconds);
         minStr = TwoDigits(seconds / 60);
         secStr = TwoDigits(seconds % 60);
     }
@@ -115,5 +129,5 @@ public static partial class Util
     private static DateTime ToUtc(DateTime date) =>
         date.Kind == DateTimeKind.Utc ? date : TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(date, DateTimeKind.Unspecified), DeviceTimeZone);
 
-    private static string TwoDigits(long v) => v < 10 ? "0" + v : v.ToString(CultureInfo.CurrentCulture);
+    private static string TwoDigits(long v) => v < 10 ? "0" + v : v.ToString(CultureInfo.InvariantCulture);
 }

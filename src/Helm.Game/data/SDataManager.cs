@@ -7,7 +7,7 @@ namespace Helm;
 
 /// <summary>
 /// The options store: one record per data class in the stored preferences, as standard Base64 of its UTF-8 JSON
-/// (System.Text.Json, default settings: public properties). Dirty records are written on later frames, at most
+/// (System.Text.Json, default settings plus public fields: a record whose data are fields must not come back empty). Dirty records are written on later frames, at most
 /// one per frame, and the preferences are flushed after a frame in which anything was written.
 /// </summary>
 public sealed class SDataManager
@@ -16,12 +16,11 @@ public sealed class SDataManager
     public const string PlaceSaveKey = "__PlaceOption_";
 
     private static readonly UTF8Encoding StrictUtf8 = new(false, true);
+    private static readonly JsonSerializerOptions s_json = new() { IncludeFields = true };
     private static SDataManager s_instance = new();
     private static readonly List<ISDataOption> _options = new();
     private static bool s_needFlushData;
     private bool _isInit;
-
-    static SDataManager() => StaticReset.Register(ResetStatics);
 
     public static SDataManager instance => s_instance;
 
@@ -79,7 +78,17 @@ public sealed class SDataManager
     /// <summary>Writes one option into the preferences now (the flush follows on the next update).</summary>
     public static void SaveData(ISDataOption option)
     {
-        string json = JsonSerializer.Serialize(option.storeObject, option.dataType);
+        string json;
+        try
+        {
+            json = JsonSerializer.Serialize(option.storeObject, option.dataType, s_json);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException)
+        {
+            // A number JSON cannot hold (NaN, infinity): the last good text stays stored and the game goes on.
+            Log.Error($"option {option.name} was not saved: {e.Message}");
+            return;
+        }
         PlayerPrefs.SetString(option.name, Convert.ToBase64String(Encoding.UTF8.GetBytes(json)));
         NeedFlushData();
     }
@@ -127,7 +136,7 @@ public sealed class SDataManager
         try
         {
             var json = StrictUtf8.GetString(Convert.FromBase64String(text));
-            if (JsonSerializer.Deserialize(json, typeof(T)) is T record) return record;
+            if (JsonSerializer.Deserialize(json, typeof(T), s_json) is T record) return record;
             why = "the JSON holds no record";
         }
         catch (Exception e) when (e is FormatException or DecoderFallbackException or JsonException or NotSupportedException)
@@ -149,7 +158,7 @@ public sealed class SDataManager
         return key;
     }
 
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         s_instance = new SDataManager();
         _options.Clear();

@@ -71,5 +71,29 @@ public sealed partial class SDateManager
             return true;
         }
 
+        /// <summary>
+        /// The record with every part out of range replaced and logged: a time outside the clock's range starts it
+        /// afresh, a creation time outside it becomes <paramref name="now"/>, a play time below zero or beyond all
+        /// possible play becomes 0. Parts in range are kept.
+        /// </summary>
+        public GameTimeData Sane(long now)
+        {
+            if (time < InitTime || time > MaxTime)
+            {
+                Helm.Engine.Log.Error($"clock record {SaveKey}: the time {time} is out of range; the clock starts afresh");
+                time = InitTime;
+            }
+            if (createTime < 0 || createTime > MaxTime)
+            {
+                Helm.Engine.Log.Error($"clock record {SaveKey}: the creation time {createTime} is out of range; now is used");
+                createTime = now;
+            }
+            if (playTime < 0 || playTime > MaxTime - InitTime)
+            {
+                Helm.Engine.Log.Error($"clock record {SaveKey}: the play time {playTime} is out of range; it starts at 0");
+                playTime = 0;
+            }
+            return this;
+        }
     }
 }

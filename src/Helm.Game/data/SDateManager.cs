@@ -17,6 +17,10 @@ public sealed partial class SDateManager
     /// <summary>The initial record time (2019): a record that has never held a real time.</summary>
     public const long InitTime = 1555100000;
 
+    /// <summary>The latest time the clock accepts (late in year 9998): later answers and records are refused, so that
+    /// dates, midnights and sums stay within the calendar.</summary>
+    public const long MaxTime = 253_370_000_000;
+
     private static SDateManager s_instance = new();
     private static bool s_requestTimeOk;
 
@@ -37,11 +41,11 @@ public sealed partial class SDateManager
     private long _countdownNewDay;
     private float _secondTickInterval;
 
-    static SDateManager() => StaticReset.Register(() =>
+    internal static void ResetStatics()
     {
         s_instance = new SDateManager();
         s_requestTimeOk = false;
-    });
+    }
 
     public static SDateManager instance => s_instance;
 
@@ -109,6 +113,12 @@ public sealed partial class SDateManager
                 + ",ct:" + t + ", nt:" + _nextNewDay + ", requestCount:" + _requestCount);
         }
         if (t == 0) return;
+        if (t > MaxTime)
+        {
+            // A broken time source: treated as no answer, so the retries go on and a later good answer syncs.
+            Log.Warning($"DateManager: refused the time answer {t} (past the calendar's end)");
+            return;
+        }
         if (_requestCount <= 9) _requestCount += 10;
         float interval = CalcRequestTimeInterval();
         _requestPassTime = 0;
@@ -153,6 +163,7 @@ public sealed partial class SDateManager
     /// <summary>The first instant after <paramref name="t"/> at which the local standard time (no daylight saving) is midnight.</summary>
     public static long GetNextNewDayWithLocalTime(long t)
     {
+        t = Math.Clamp(t, -MaxTime, MaxTime); // far beyond, the sums below would wrap and the search never end
         long offset = (long)Util.DeviceTimeZone.BaseUtcOffset.TotalSeconds;
         long candidate = t + 86400 - Mod(t, 86400) - offset;
         while (candidate - 86400 > t) candidate -= 86400;
@@ -248,7 +259,7 @@ public sealed partial class SDateManager
     {
         string stored = PlayerPrefs.GetString(SaveKey, string.Empty);
         if (string.IsNullOrEmpty(stored)) return new GameTimeData();
-        if (GameTimeData.TryParse(stored, out var data, out var why)) return data;
+        if (GameTimeData.TryParse(stored, out var data, out var why)) return data.Sane(Util.localTimeStamp);
         Log.Error($"clock record {SaveKey} is unreadable ({why}); starting as if there were none");
         return new GameTimeData();
     }

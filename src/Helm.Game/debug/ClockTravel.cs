@@ -1,12 +1,11 @@
 using Helm.Engine;
-using Helm.Host.Simulation;
 using Helm.NativeSdk;
 
 namespace Helm.DebugTools;
 
 /// <summary>
-/// Moves the network time forward for testing the day logic: the desktop proxy's answer, or the simulated
-/// Android host's, jumps ahead, and the clock is asked for the time at once, so the offline time and the new day
+/// Moves the network time forward for testing the day logic: the desktop proxy's answer, or the host's through
+/// <see cref="hostTravel"/>, jumps ahead, and the clock is asked for the time at once, so the offline time and the new day
 /// (presenters' <c>OnNewDay</c>, the ad presenter's daily resets) follow as they would after a real absence.
 /// </summary>
 public static class ClockTravel
@@ -16,12 +15,22 @@ public static class ClockTravel
 
     private static long s_travelled;
 
-    static ClockTravel() => StaticReset.Register(() => s_travelled = 0);
+    internal static void ResetStatics()
+    {
+        s_travelled = 0;
+        hostTravel = null;
+    }
+
+    /// <summary>
+    /// Moves the Android host's network time forward by milliseconds. Set by whoever installs a host whose time can
+    /// be moved (the app, with its simulated host); unset, as on a phone, the Android bridge's time stays put.
+    /// </summary>
+    public static Action<long>? hostTravel { get; set; }
 
     /// <summary>Seconds travelled since start.</summary>
     public static long travelledSeconds => s_travelled;
 
-    /// <summary>Whether the running bridge has a network time that can be moved (desktop proxy or simulated host).</summary>
+    /// <summary>Whether the running bridge has a network time that can be moved (desktop proxy, or a host with <see cref="hostTravel"/>).</summary>
     public static bool isAvailable => Target() != null;
 
     /// <summary>
@@ -53,7 +62,7 @@ public static class ClockTravel
         return mgr.Bridge switch
         {
             DefaultProxy desktop => desktop.AdvanceNetworkTime,
-            AndroidProxy when SimulatedHost.Current is { } host => host.AdvanceNetworkTime,
+            AndroidProxy when hostTravel is { } host => host,
             _ => null,
         };
     }

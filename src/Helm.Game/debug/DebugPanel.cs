@@ -13,7 +13,7 @@ internal sealed class DebugPanel
     public const string LayerName = "DebugOverlay";
 
     /// <summary>Above everything else on the top layer (the test-mode switches sit at 10000).</summary>
-    public const int LayerOrder = 20000;
+    public const int LayerOrder = FrameOrder.TopLayer.DebugPanel;
 
     public const string Font = "DejaVu Sans Mono";
     private const float FontSize = 22f;

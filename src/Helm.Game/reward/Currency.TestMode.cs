@@ -57,7 +57,7 @@ public abstract partial class Currency
         var top = STopUILayer.instance;
         var btn = new GComponent { name = "CurrencyTestBtn" };
         btn.SetSize(150, 50);
-        btn.sortingOrder = 10000;
+        btn.sortingOrder = FrameOrder.TopLayer.TestSwitches;
         btn.SetXY(2, root.height - btn.height - 5);
         top.AddChild(btn);
         btn.AddRelation(top, RelationType.Left_Left);

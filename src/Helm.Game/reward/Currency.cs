@@ -96,7 +96,7 @@ public abstract partial class Currency
     {
         var c = GetCurrency();
         double value = ToRateMoney(money);
-        return trim ? value.ToString(c._trim, CultureInfo.CurrentCulture) : value.ToString("N", c._numberFormatInfo);
+        return trim ? value.ToString(c._trim, CultureInfo.InvariantCulture) : value.ToString("N", c._numberFormatInfo);
     }
 
     public static string ToRateMoneySymbolString(double money, bool trim) => GetCurrency().Symbol + ToRateMoneyString(money, trim);

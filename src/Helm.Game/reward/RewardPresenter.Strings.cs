@@ -23,7 +23,7 @@ public sealed partial class RewardPresenter
             RewardItemType.Gold => ToGoldStringAtom((long)atomValue),
             RewardItemType.Diamond => ToDiamondStringAtom((long)atomValue),
             RewardItemType.Amazon => ToNormalUnit((long)atomValue).ToString(CultureInfo.InvariantCulture),
-            _ => ToNormalUnit(atomValue).ToString(CultureInfo.CurrentCulture),
+            _ => ToNormalUnit(atomValue).ToString(CultureInfo.InvariantCulture),
         };
 
     public static string ToString(RewardItemType itemType, long value, bool needSymbol = true, bool isTrimZero = true, int keepCount = -1) =>

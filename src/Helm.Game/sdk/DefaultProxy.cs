@@ -8,8 +8,6 @@ public sealed class DefaultProxy : CannedProxy
 {
     private static JsonObject s_testJson = InitialTestJson();
 
-    static DefaultProxy() => StaticReset.Register(Reset);
-
     private long _networkTimeTravelMs;
     private ShareAction? _shareAction;
 
@@ -42,8 +40,6 @@ public sealed class DefaultProxy : CannedProxy
 
     public override string? GetString(string key, string str) => key switch
     {
-        // The desktop is a real device: its language is the player's, not a canned "en".
-        SdkKey.Str.SysLanguageCode => Application.systemLanguage,
         SdkKey.Str.GaId => "test",
         SdkKey.Str.Host => SdkSettings.TestHost,
         SdkKey.Str.Header => SdkSettings.TestHeader.ToJsonString(),

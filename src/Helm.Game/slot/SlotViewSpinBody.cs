@@ -63,7 +63,7 @@ public partial class SlotViewSpinBody
     private readonly List<int> _tempBombRemoveList = new();
     private readonly List<GComponent> _itemObjPoolList = new();
 
-    static SlotViewSpinBody() => StaticReset.Register(() => s_showItemPool = new SlotViewShowItemPool());
+    internal static void ResetStatics() => s_showItemPool = new SlotViewShowItemPool();
 
     /// <summary>The loader pool every reel shares.</summary>
     public static SlotViewShowItemPool showItemPool => s_showItemPool;

@@ -1,3 +1,4 @@
+using Helm.Engine;
 using Helm.Toolkit;
 
 namespace Helm;
@@ -15,7 +16,7 @@ public sealed class STopUILayer : GComponent
 
     private readonly Dictionary<string, GComponent> _layers = new(StringComparer.Ordinal);
 
-    static STopUILayer() => StaticReset.Register(() => s_instance = null);
+    internal static void ResetStatics() => s_instance = null;
 
     private STopUILayer()
     {
@@ -60,7 +61,7 @@ public sealed class STopUILayer : GComponent
         var layer = new STopUILayer();
         Fill(layer, root, LayerName);
         root.AddChild(layer);
-        layer.sortingOrder = 1000;
+        layer.sortingOrder = FrameOrder.UiRoot.TopLayer;
         return layer;
     }
 

@@ -11,8 +11,8 @@ namespace Helm.Host.Simulation;
 /// </summary>
 public sealed partial class AdScreen
 {
-    public const int DrawOrder = 100_000;
-    public const int SystemOrder = 100_000;
+    public const int DrawOrder = FrameOrder.Draw.AdScreen;
+    public const int SystemOrder = FrameOrder.Systems.AdScreen;
 
     /// <summary>One ad to put on screen, as the host's show call made it.</summary>
     internal sealed record Request(int Position, bool Reward, JavaObject[] Targets, string Slot, AdSetup Setup);

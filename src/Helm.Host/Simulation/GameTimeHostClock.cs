@@ -15,7 +15,7 @@ public sealed class GameTimeHostClock : IHostClock, IDisposable
     public GameTimeHostClock()
     {
         _nowMs = ToMs(Time.unscaledTimeAsDouble);
-        _system = EngineHost.AddSystem(int.MinValue, Tick);
+        _system = EngineHost.AddSystem(FrameOrder.Systems.HostClock, Tick);
     }
 
     public long NowMs => Interlocked.Read(ref _nowMs);

@@ -104,4 +104,20 @@ public sealed class SimulatedHostConfig
         c.Ab["ab_ad_interval"] = new AbSetup("{}", 800);
         return c;
     }
+
+    /// <summary>The host of a release build: a healthy device whose test configuration has log and test mode off.</summary>
+    public static SimulatedHostConfig CreateRelease()
+    {
+        var c = CreateDefault();
+        c.Strings["TestConfig"] = "{\"log\":false,\"unitylog\":false,\"testmode\":false,\"adtest\":false}";
+        return c;
+    }
+
+    /// <summary>The host of a test build: log and test mode on, as a developer's phone reports them.</summary>
+    public static SimulatedHostConfig CreateTestBuild()
+    {
+        var c = CreateDefault();
+        c.Strings["TestConfig"] = "{\"log\":true,\"unitylog\":true,\"testmode\":true,\"adtest\":false}";
+        return c;
+    }
 }

@@ -3,8 +3,8 @@ using Helm.Engine;
 namespace Helm.Toolkit;
 
 /// <summary>
-/// The root of the UI: sized in design units (portrait 1080 × 1920 by default) and scaled uniformly to
-/// fit the window, so the shorter way matches the design and the longer way gains room.
+/// The root of the UI: sized in design units (portrait 1080 × 1920 by default), scaled uniformly to fit the
+/// window and centred in it.
 /// </summary>
 public sealed class GRoot : GComponent
 {
@@ -49,18 +49,28 @@ public sealed class GRoot : GComponent
         ApplyScreenSize(force: true);
     }
 
-    /// <summary>Follows the window's size; relations of the root's children act on the change.</summary>
+    /// <summary>
+    /// Follows the window's size: the design keeps its size in design units, scaled uniformly to fit and centred,
+    /// so a window of another shape shows the whole design unstretched with bands of the window's background
+    /// beside it (or above and below), and every screen on the root follows a resize in the same frame.
+    /// </summary>
     internal void ApplyScreenSize(bool force = false)
     {
         float sw = Screen.width, sh = Screen.height;
-        float s = MathF.Min(sw / UIConfig.designWidth, sh / UIConfig.designHeight);
+        float dw = UIConfig.designWidth, dh = UIConfig.designHeight;
+        float s = MathF.Min(sw / dw, sh / dh);
         if (!(s > 0)) s = 1f;
-        float w = MathF.Round(sw / s), h = MathF.Round(sh / s);
-        if (!force && s == contentScaleFactor && w == width && h == height) return;
+        float ox = MathF.Round((sw - dw * s) / 2), oy = MathF.Round((sh - dh * s) / 2);
+        if (!force && s == contentScaleFactor && dw == width && dh == height && ox == x && oy == y) return;
         contentScaleFactor = s;
         SetScale(s, s);
-        SetSize(w, h);
+        SetSize(dw, dh);
+        SetXY(ox, oy);
     }
+
+    /// <summary>The design's rectangle in window pixels (where the UI is drawn and touched).</summary>
+    public (int X, int Y, int Width, int Height) viewport =>
+        ((int)x, (int)y, (int)MathF.Round(width * contentScaleFactor), (int)MathF.Round(height * contentScaleFactor));
 
     public float soundVolume
     {

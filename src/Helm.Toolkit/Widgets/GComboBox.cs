@@ -58,7 +58,7 @@ public class GComboBox : GComponent
     private void ShowPopup()
     {
         var root = GRoot.inst;
-        var popup = new GComponent { name = "comboPopup", sortingOrder = 900 };
+        var popup = new GComponent { name = "comboPopup", sortingOrder = FrameOrder.UiRoot.Popup };
         float itemH = Math.Max(40, height);
         int shown = Math.Min(items.Length, Math.Max(1, visibleItemCount));
         popup.SetSize(width, itemH * shown);

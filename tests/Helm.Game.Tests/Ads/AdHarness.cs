@@ -2,15 +2,17 @@ using Helm.Engine;
 using Helm.Host.Simulation;
 using Helm.Testing;
 using Ad;
+using Helm.DebugTools;
 
 namespace Helm.Game.Tests.Ads;
 
 /// <summary>
 /// The game booted for ad tests: on the desktop (canned answers) or on a simulated Android device whose host is
 /// installed anew on every boot (as a phone starts it with the app) and runs on a manual clock. An optional
-/// ad configuration replaces the shipped one; the finger <see cref="Pointer"/> taps the window.
+/// ad configuration replaces the shipped one; the finger <see cref="Pointer"/> taps the window
+/// (<c>h.Tap(h.Pointer, point)</c>).
 /// </summary>
-public sealed class AdHarness : IDisposable
+public sealed class AdHarness : IFrameStepper, IDisposable
 {
     /// <summary>Pass as the configuration to boot on content without the ad configuration record.</summary>
     public const string NoConfigure = "<none>";
@@ -87,16 +89,6 @@ public sealed class AdHarness : IDisposable
         Frame();
     }
 
-    /// <summary>Puts the finger down at a point for one frame and lifts it in the next.</summary>
-    public void Tap(System.Numerics.Vector2 at)
-    {
-        Pointer.Position = at;
-        Pointer.Down = true;
-        Frame();
-        Pointer.Down = false;
-        Frame();
-    }
-
     private void InstallHost()
     {
         var config = SimulatedHostConfig.CreateDefault();
@@ -105,6 +97,8 @@ public sealed class AdHarness : IDisposable
         config.Ab.Clear();
         _host?.Invoke(config);
         Host = SimulatedHost.Install(config);
+        // As the app does when it installs its simulated host.
+        ClockTravel.hostTravel = Host.AdvanceNetworkTime;
     }
 
     private static void CopyDir(string from, string to)

@@ -3,6 +3,7 @@ using Ad;
 using Helm.Engine;
 using Helm.Toolkit;
 using Xunit;
+using Helm.Testing;
 
 namespace Helm.Game.Tests.Ads;
 
@@ -27,20 +28,20 @@ public sealed class AdScreenTouchTests
         using var h = new AdHarness(DevicePlatform.Android, sdkConfigure: TestConfigures.Pacing, host: c => c.ShowAdsOnScreen = true);
         var screen = h.HostOrFail.AdScreen!;
         var clicks = ButtonOverEverything();
-        h.Tap(new Vector2(Screen.width / 2f, Screen.height / 2f));
+        h.Tap(h.Pointer, new Vector2(Screen.width / 2f, Screen.height / 2f));
         Assert.Equal(1, clicks());
 
         Assert.True(h.Ads.CheckShowFull(SdkIdentify.Make("cp_free"), () => { }));
         h.Frame();
         Assert.True(screen.Showing);
-        h.Tap(screen.CreativeCenter);
-        h.Tap(new Vector2(10, Screen.height - 10));
+        h.Tap(h.Pointer, screen.CreativeCenter);
+        h.Tap(h.Pointer, new Vector2(10, Screen.height - 10));
         h.Step(1f);
-        h.Tap(screen.CloseButtonCenter); // closes the ad on the press; the lift still belongs to the ad
+        h.Tap(h.Pointer, screen.CloseButtonCenter); // closes the ad on the press; the lift still belongs to the ad
         Assert.False(screen.Showing);
         Assert.Equal(1, clicks());
 
-        h.Tap(screen.CloseButtonCenter);
+        h.Tap(h.Pointer, screen.CloseButtonCenter);
         Assert.Equal(2, clicks());
     }
 
@@ -52,9 +53,9 @@ public sealed class AdScreenTouchTests
         new BannerAd("bn_test", 4).SetVisible(true, null);
         Assert.True(h.HostOrFail.BannerVisible);
 
-        h.Tap(new Vector2(Screen.width / 2f, Screen.height - 5));
+        h.Tap(h.Pointer, new Vector2(Screen.width / 2f, Screen.height - 5));
         Assert.Equal(0, clicks());
-        h.Tap(new Vector2(Screen.width / 2f, Screen.height / 2f));
+        h.Tap(h.Pointer, new Vector2(Screen.width / 2f, Screen.height / 2f));
         Assert.Equal(1, clicks());
     }
 }

@@ -257,6 +257,19 @@ public sealed class AdSdkPresenterTests
         Assert.Equal(2, CrashReporter.RecordCount);
     }
 
+    [Theory]
+    [InlineData(" ")]
+    [InlineData("\t \n")]
+    public void A_blank_crash_reporter_id_is_refused_with_a_log_line_and_start_up_goes_on(string id)
+    {
+        using var h = new AdHarness(DevicePlatform.Android, host: c => c.Strings["BuglyId"] = id);
+        Assert.False(CrashReporter.IsStarted);
+        Assert.True(h.Logged("crash reporter not started"));
+        // The rest of the start ran: nothing escaped the ad presenter's awake.
+        h.Frames(2);
+        Assert.DoesNotContain(h.Game.LogLines, l => l.StartsWith("[Exception]", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Without_an_id_the_crash_reporter_stays_off()
     {

@@ -3,6 +3,7 @@ using Ad.Bean;
 using Helm.Engine;
 using Helm.Host.Simulation;
 using Xunit;
+using Helm.Testing;
 
 namespace Helm.Game.Tests.Ads;
 
@@ -49,7 +50,7 @@ public sealed class RewardedViewEndToEndTests
         Assert.Equal([("ji_11", h.MainThread)], rewarded);
         Assert.True(screen.Showing); // the person still closes the ad
 
-        h.Tap(screen.CloseButtonCenter);
+        h.Tap(h.Pointer, screen.CloseButtonCenter);
         Assert.False(screen.Showing);
         h.Deliver();
         h.Frames(3);
@@ -77,7 +78,7 @@ public sealed class RewardedViewEndToEndTests
         h.Ads.CheckShowReward(SdkIdentify.ji_11, () => paid++, null);
         h.Frame();
         h.Step(2f);
-        h.Tap(screen.CloseButtonCenter);
+        h.Tap(h.Pointer, screen.CloseButtonCenter);
         Assert.False(screen.Showing);
         h.Step(5f);
         h.Deliver();
@@ -95,12 +96,12 @@ public sealed class RewardedViewEndToEndTests
         h.Frame();
         Assert.True(screen.Showing);
         Assert.False(screen.CanClose); // a moment before the control takes a tap
-        h.Tap(screen.CreativeCenter);
-        h.Tap(screen.CloseButtonCenter);
+        h.Tap(h.Pointer, screen.CreativeCenter);
+        h.Tap(h.Pointer, screen.CloseButtonCenter);
         Assert.True(screen.Showing);
         h.Step(1f);
         Assert.True(screen.CanClose);
-        h.Tap(screen.CloseButtonCenter);
+        h.Tap(h.Pointer, screen.CloseButtonCenter);
         Assert.False(screen.Showing);
         h.Deliver();
         Assert.Equal(1, closed);

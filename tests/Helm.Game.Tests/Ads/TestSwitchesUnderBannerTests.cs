@@ -4,6 +4,7 @@ using Helm.Engine;
 using Helm.Toolkit;
 using UI.Reward;
 using Xunit;
+using Helm.Testing;
 
 namespace Helm.Game.Tests.Ads;
 
@@ -26,8 +27,8 @@ public sealed class TestSwitchesUnderBannerTests
         banner.SetVisible(true, null);
         Assert.Equal(140f, btn.y);
         Assert.Equal("货币=US", Label());
-        h.Tap(Center()); // the first step re-applies the current country
-        h.Tap(Center());
+        h.Tap(h.Pointer, Center()); // the first step re-applies the current country
+        h.Tap(h.Pointer, Center());
         Assert.Equal("货币=VN", Label());
         top.SetSize(top.width, top.height + 100);
         Assert.Equal(140f, btn.y); // held at the top while there

@@ -17,3 +17,11 @@ public sealed class FlagRecord
 {
     public bool on { get; set; }
 }
+
+/// <summary>A record whose data are public fields without attributes.</summary>
+public sealed class FieldRecord
+{
+    public long coins;
+    public string name = "fresh";
+    public double ratio;
+}

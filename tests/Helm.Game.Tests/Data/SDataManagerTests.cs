@@ -162,4 +162,40 @@ public sealed class SDataManagerTests
         Assert.Equal(text, PlayerPrefs.GetString(WalletKey + "__corrupt"));
         Assert.Equal("still broken", PlayerPrefs.GetString(WalletKey + "__corrupt2"));
     }
+
+    [Fact]
+    public void A_record_of_public_fields_survives_a_restart()
+    {
+        using var h = new GameHarness();
+        var option = Option<FieldRecord>();
+        option.data.coins = 42;
+        option.data.name = "kept";
+        option.data.ratio = 0.25;
+        option.SetDirty(true);
+        h.Frame();
+        h.Restart();
+        var back = Option<FieldRecord>().data;
+        Assert.Equal((42L, "kept", 0.25), (back.coins, back.name, back.ratio));
+    }
+
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    public void A_record_holding_a_non_finite_number_is_not_written_and_the_last_good_text_stays(double bad)
+    {
+        using var h = new GameHarness();
+        var option = Option<FieldRecord>();
+        option.data.coins = 1;
+        option.SetDirty(true);
+        h.Frame();
+        string good = PlayerPrefs.GetString(option.name);
+        option.data.ratio = bad;
+        option.data.coins = 2;
+        option.SetDirty(true);
+        h.Frames(2);
+        Assert.True(h.Logged("was not saved"));
+        Assert.Equal(good, PlayerPrefs.GetString(option.name));
+        h.Restart(); // the quit writes every dirty option: it must not throw either
+        Assert.Equal(1, Option<FieldRecord>().data.coins);
+    }
 }

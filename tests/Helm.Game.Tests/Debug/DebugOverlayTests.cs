@@ -5,6 +5,7 @@ using Helm.Engine;
 using Helm.Toolkit;
 using Xunit;
 using static Helm.Game.Tests.Debug.DebugOverlayHarness;
+using Helm.Testing;
 
 namespace Helm.Game.Tests.Debug;
 
@@ -103,13 +104,13 @@ public sealed class DebugOverlayTests
         var panel = h.Overlay.panel!;
         Assert.True(panel.y + panel.height < root.height - 100, "the panel leaves room below it");
 
-        Tap(h, panel.x + panel.width / 2, panel.y + panel.height / 2);
+        h.Ad.Tap(panel.x + panel.width / 2, panel.y + panel.height / 2);
         Assert.Equal(0, clicks);
-        Tap(h, root.width / 2, root.height - 50);
+        h.Ad.Tap(root.width / 2, root.height - 50);
         Assert.Equal(1, clicks);
 
         h.Press(SDebugOverlay.ToggleKey); // hidden, it takes nothing
-        Tap(h, panel.x + panel.width / 2, panel.y + panel.height / 2);
+        h.Ad.Tap(panel.x + panel.width / 2, panel.y + panel.height / 2);
         Assert.Equal(2, clicks);
     }
 
@@ -161,13 +162,4 @@ public sealed class DebugOverlayTests
 
     private static string AllLogLines(DebugOverlayHarness h) =>
         string.Join("\n", Enumerable.Range(0, 20).Select(i => h.Text("log." + i)));
-
-    private static void Tap(DebugOverlayHarness h, float x, float y)
-    {
-        var at = GRoot.inst.LocalToGlobal(new Vector2(x, y));
-        Stage.SimulateTouch(0, at, TouchPhase.Began);
-        h.Ad.Frame();
-        Stage.SimulateTouch(0, at, TouchPhase.Ended);
-        h.Ad.Frame();
-    }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Helm;
 using Helm.Engine;
 using Helm.Toolkit;
 using UI.Reward;
@@ -94,6 +95,20 @@ public sealed class CurrencyTests : IDisposable
         PlayerPrefs.SetString(Currency.CountryCodeKey, "US");
         Currency.GenCurrency("US");
         Assert.Equal("1,234.500", Currency.ToRateMoneyString(1234.5, false));
+    }
+
+    [Theory]
+    [InlineData("ar-EG")]
+    [InlineData("de-DE")]
+    [InlineData("")]
+    public void MoneyTextsAreTheSameInEveryCulture(string culture)
+    {
+        CultureInfo.CurrentCulture = new CultureInfo(culture);
+        Currency.GenCurrency("US");
+        Assert.Equal("1,000", RewardPresenter.ToGoldString(1000L));
+        Assert.Equal("$0.05", RewardPresenter.AtomToString(RewardItemType.Cash, 500L));
+        Assert.Equal("$0.05", Currency.ToRateMoneySymbolString(0.05, true));
+        Assert.Equal("$1.5", Util.CurrencyToRateMoneyString(1.5));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Helm.Engine;
 using Helm.NativeSdk.Share;
 using Helm.Toolkit;
 using Xunit;
+using Helm.Testing;
 
 namespace Helm.Game.Tests.Share;
 
@@ -98,7 +99,7 @@ public sealed class ShareEntryTests : IDisposable
         h.HostTime(100);
         Assert.Equal("open", icon.GetController("anim")!.selectedPage);
 
-        Tap(h, icon);
+        h.Game.Tap(icon);
         Assert.Equal(1, Shown(h, "c_share_icon"));
         Assert.Equal("close", icon.GetController("anim")!.selectedPage);
         Assert.Equal(("EnterShare", "1"), Assert.Single(h.Host.Jumps));
@@ -116,7 +117,7 @@ public sealed class ShareEntryTests : IDisposable
         h.Host.SendShareState(false, false, 1);
         h.HostTime(100);
         Assert.True(icon.visible);
-        Tap(h, icon);
+        h.Game.Tap(icon);
         Assert.Empty(h.Host.Jumps);
     }
 
@@ -127,17 +128,8 @@ public sealed class ShareEntryTests : IDisposable
         var icon = ShareManager.AddEntry(GRoot.inst, 800, 300)!.shareButton!;
         Assert.True(icon.visible);
         Assert.Equal("$10", icon.GetChild("tvCoin")!.text);
-        Tap(h, icon);
+        h.Game.Tap(icon);
         h.Game.Step(0.5f);
         Assert.Equal(20, Gifts());
-    }
-
-    private static void Tap(ShareHarness h, GObject target)
-    {
-        var at = target.LocalToGlobal(new Vector2(target.width / 2, target.height / 2));
-        Stage.SimulateTouch(0, at, TouchPhase.Began);
-        h.Game.Frame();
-        Stage.SimulateTouch(0, at, TouchPhase.Ended);
-        h.Game.Frame();
     }
 }

@@ -1,5 +1,6 @@
 using Helm.Toolkit;
 using Xunit;
+using Helm.Testing;
 
 namespace Helm.Game.Tests.Ui;
 

@@ -1,6 +1,7 @@
 using Helm.Toolkit;
 using Language;
 using Xunit;
+using Helm.Testing;
 
 namespace Helm.Game.Tests.Ui;
 

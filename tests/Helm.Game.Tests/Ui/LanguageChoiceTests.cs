@@ -1,5 +1,6 @@
 using Xunit;
 using Helm.Engine;
+using Helm.Testing;
 using Language;
 
 namespace Helm.Game.Tests.Ui;
@@ -89,5 +90,28 @@ public class LanguageChoiceTests
         Assert.Equal(new Dictionary<string, string> { ["en"] = "English" }, LanguageMgr.supportTypes);
         Assert.True(f.Game.Logged("language_config could not be read"));
         Assert.Equal("NotEnoughGold", LanguageMgr.GetLanguageText("NotEnoughGold"));
+    }
+
+    [Theory]
+    [InlineData("[1,2,3]", "row 0 is not an object")]
+    [InlineData("[]", "has no rows")]
+    [InlineData("{\"en\": \"English\"}", "is not a JSON array")]
+    public void A_table_of_the_wrong_shape_is_reported_and_only_English_is_offered(string table, string error)
+    {
+        using var f = new UiFixture("ar", table: table);
+        Assert.Equal("en", LanguageMgr.curLanguageKey);
+        Assert.Equal(new Dictionary<string, string> { ["en"] = "English" }, LanguageMgr.supportTypes);
+        Assert.True(f.Game.Logged("language_config " + error));
+    }
+
+    [Fact]
+    public void A_missing_table_is_reported_by_the_table_loader()
+    {
+        string empty = Path.Combine(Path.GetTempPath(), "helm-no-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(empty);
+        using var h = new GameHarness(configure: o => o.ContentDir = empty, init: false);
+        Assert.Equal("en", LanguageMgr.curLanguageKey);
+        Assert.True(h.Logged("Not Found Json File:language_config"));
+        Directory.Delete(empty, true);
     }
 }

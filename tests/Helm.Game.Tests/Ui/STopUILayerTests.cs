@@ -8,15 +8,6 @@ namespace Helm.Game.Tests.Ui;
 
 public sealed class STopUILayerTests
 {
-    private static void Tap(GameHarness h, float x, float y)
-    {
-        var at = GRoot.inst.LocalToGlobal(new Vector2(x, y));
-        Stage.SimulateTouch(0, at, TouchPhase.Began);
-        h.Frame();
-        Stage.SimulateTouch(0, at, TouchPhase.Ended);
-        h.Frame();
-    }
-
     [Fact]
     public void TheTopLayerCoversTheRootAboveItsOtherChildren()
     {
@@ -68,8 +59,8 @@ public sealed class STopUILayerTests
         screen.onClick.Add(() => screenClicks++);
         badge.onClick.Add(() => badgeClicks++);
 
-        Tap(h, 500, 800);
-        Tap(h, 50, 50);
+        h.Tap(500, 800);
+        h.Tap(50, 50);
         Assert.Equal((1, 1), (screenClicks, badgeClicks));
     }
 }

@@ -2,25 +2,34 @@ using System.Numerics;
 using Helm.Engine;
 using Helm.Toolkit;
 using Helm.NativeSdk;
+using Helm.Host.Simulation;
 using Helm.Testing;
 using Language;
 
 namespace Helm.Game.Tests.Ui;
 
 /// <summary>
-/// A desktop game whose device language is <see cref="Device"/> (read again on every boot), with debug logging on
+/// A game whose device language is <see cref="Device"/> (the desktop for English, else the simulated phone) (read again on every boot), with debug logging on
 /// and, when <see cref="Table"/> is set, a language table of the test's own instead of the packed one; touches
 /// are given in the UI root's design units.
 /// </summary>
-public sealed class UiFixture : IDisposable
+public sealed class UiFixture : IFrameStepper, IDisposable
 {
     public UiFixture(string device = "en", string? table = null, Action? beforeInit = null)
     {
         Device = device;
         Table = table;
-        Game = new GameHarness(beforeInit: () =>
+        // The desktop's canned answers speak English; another device language is a phone's (the simulated host's).
+        Game = new GameHarness(configure: o => o.Platform = Device == "en" ? DevicePlatform.Desktop : DevicePlatform.Android, beforeInit: () =>
         {
             Application.systemLanguage = Device;
+            if (Device != "en")
+            {
+                var host = SimulatedHostConfig.CreateDefault();
+                host.NtpDelayMs = null;
+                host.Strings["SysLanguageCode"] = Device;
+                SimulatedHost.Install(host);
+            }
             if (Table != null) LanguageMgr.tableSource = () => Table;
             Sdk.OnGameInit();
             beforeInit?.Invoke();
@@ -39,29 +48,9 @@ public sealed class UiFixture : IDisposable
 
     public GRoot Root => GRoot.inst;
 
-    public void Frame() => Game.Frame();
+    public void Frame(float? seconds = null) => Game.Frame(seconds);
 
     public void Step(float seconds) => Game.Step(seconds);
-
-    /// <summary>A finger down and up at a root point, one frame each (the click is delivered on the second).</summary>
-    public void Tap(float x, float y)
-    {
-        Touch(x, y, TouchPhase.Began);
-        Touch(x, y, TouchPhase.Ended);
-    }
-
-    /// <summary>Taps the centre of an object wherever it sits.</summary>
-    public void Tap(GObject obj)
-    {
-        var p = Root.GlobalToLocal(obj.LocalToGlobal(new Vector2(obj.width / 2, obj.height / 2)));
-        Tap(p.X, p.Y);
-    }
-
-    private void Touch(float x, float y, TouchPhase phase)
-    {
-        Stage.SimulateTouch(0, Root.LocalToGlobal(new Vector2(x, y)), phase);
-        Frame();
-    }
 
     public string Device { get; set; }
 

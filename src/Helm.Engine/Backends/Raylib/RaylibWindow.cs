@@ -9,9 +9,13 @@ internal sealed class RaylibWindow : IWindow
     public RaylibWindow(EngineOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        // A fitted window opens hidden: the screen's size is known only once the window library is up.
+        if (options.FitWindowToScreen) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        if (options.FitWindowToScreen) FitToScreen(options.WindowWidth, options.WindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         // raylib's own limiter waits a fixed time after each frame, so every late wake-up lengthens a frame: the
         // pacer below keeps a timetable instead.
@@ -19,6 +23,34 @@ internal sealed class RaylibWindow : IWindow
     }
 
     private readonly FramePacer _pacer = new();
+
+    /// <summary>Share of the screen's height a fitted window takes, leaving room for panels and the title bar.</summary>
+    internal const float ScreenShare = 0.9f;
+
+    private static void FitToScreen(int aspectWidth, int aspectHeight)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var (w, h) = FittedSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), aspectWidth, aspectHeight);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowPosition((int)origin.X + (Raylib.GetMonitorWidth(monitor) - w) / 2, (int)origin.Y + (Raylib.GetMonitorHeight(monitor) - h) / 2);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+    }
+
+    /// <summary>The largest window of the given aspect within <see cref="ScreenShare"/> of the screen.</summary>
+    internal static (int Width, int Height) FittedSize(int screenWidth, int screenHeight, int aspectWidth, int aspectHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0) return (aspectWidth, aspectHeight);
+        float aspect = aspectWidth / (float)Math.Max(1, aspectHeight);
+        float h = screenHeight * ScreenShare;
+        float w = h * aspect;
+        if (w > screenWidth * ScreenShare)
+        {
+            w = screenWidth * ScreenShare;
+            h = w / aspect;
+        }
+        return (Math.Max(1, (int)w), Math.Max(1, (int)h));
+    }
 
     public int Width => Raylib.GetScreenWidth();
 

@@ -34,6 +34,13 @@ public sealed partial class LoadingScene
             title.SetVar("AppName", Sdk.GetAppName());
             title.FlushVars();
         }
+        // The version line names the build's version and the system the game really runs on.
+        if (_view.GetChild("footer") is GTextField footer)
+        {
+            footer.SetVar("Version", Application.version);
+            footer.SetVar("Platform", Application.operatingSystem);
+            footer.FlushVars();
+        }
         _agreeBtn = _view.GetChildByPath("mTextBtnNode.m_btn") as GButton;
         _progress = _view.GetChild("m_proBar") as GProgressBar;
         if (_agreeBtn == null) Log.Error(TAG + ": the start page has no tick box mTextBtnNode.m_btn");

@@ -45,8 +45,6 @@ public sealed partial class AdSdkPresenter : Presenter<AdSdkPresenter>
     private SDataOption<AdData>? _option;
     private AdData _data = new();
 
-    static AdSdkPresenter() => StaticReset.Register(ResetStatics);
-
     public AdSdkPresenter() => listener = new Listener();
 
     /// <summary>The app-open ad: a slot of its own whose first check ever is blocked.</summary>
@@ -196,9 +194,9 @@ public sealed partial class AdSdkPresenter : Presenter<AdSdkPresenter>
         Util.IsLog = Sdk.NeedLog();
         Util.IsTestMode = Sdk.NeedLog();
         string buglyId = Sdk.GetConfigBuglyId();
-        if (!string.IsNullOrEmpty(buglyId))
+        // A blank id is refused by the reporter with a log line; start-up goes on without it.
+        if (!string.IsNullOrEmpty(buglyId) && CrashReporter.Start(buglyId))
         {
-            CrashReporter.Start(buglyId);
             CrashReporter.EnableExceptionHandler();
             if (Util.IsLog) Log.Info(BuglyLogPrefix + buglyId);
         }
@@ -224,7 +222,7 @@ public sealed partial class AdSdkPresenter : Presenter<AdSdkPresenter>
 
     private void SetDirty() => _option?.SetDirty(true);
 
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         s_fl_0 = null;
         Test_FREE_VIDEO = false;

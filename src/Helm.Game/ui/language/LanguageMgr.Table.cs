@@ -55,31 +55,52 @@ public sealed partial class LanguageMgr
     private static List<Dictionary<string, string>> LoadRows()
     {
         var rows = new List<Dictionary<string, string>>();
-        string? json = tableSource != null ? tableSource() : SAssetsManager.instance.LoadJsonMetaAsset(TableName)?.text;
-        if (string.IsNullOrWhiteSpace(json))
-        {
-            Log.Error(Util.ToLogMessage(TAG, TableName + " is missing or empty; only English is available"));
-            return rows;
-        }
+        JsonElement table;
         try
         {
-            using var doc = JsonDocument.Parse(json);
-            if (doc.RootElement.ValueKind != JsonValueKind.Array) throw new JsonException("the table is not a JSON array");
-            foreach (var element in doc.RootElement.EnumerateArray())
+            // Through the table loader like every other table, so a missing table is reported the same way.
+            if (tableSource != null)
             {
-                if (element.ValueKind != JsonValueKind.Object) continue;
-                // Member order matters: the "languageName" row lists the languages in the order players see them.
-                var row = new Dictionary<string, string>(StringComparer.Ordinal);
-                foreach (var member in element.EnumerateObject())
-                    if (member.Value.ValueKind == JsonValueKind.String) row[member.Name] = member.Value.GetString()!;
-                rows.Add(row);
+                string? json = tableSource();
+                table = string.IsNullOrWhiteSpace(json) ? default : SJsonMeta.LoadData<JsonElement>(json);
+            }
+            else
+            {
+                table = SJsonMeta.Load<JsonElement>(TableName);
             }
         }
         catch (JsonException e)
         {
-            Log.Error(Util.ToLogMessage(TAG, TableName + " could not be read: " + e.Message));
-            rows.Clear();
+            Log.Error(Util.ToLogMessage(TAG, TableName + " could not be read: " + e.Message + "; only English is available"));
+            return rows;
         }
+        if (table.ValueKind == JsonValueKind.Undefined)
+        {
+            Log.Error(Util.ToLogMessage(TAG, TableName + " is missing or empty; only English is available"));
+            return rows;
+        }
+        if (table.ValueKind != JsonValueKind.Array)
+        {
+            Log.Error(Util.ToLogMessage(TAG, TableName + " is not a JSON array of rows; only English is available"));
+            return rows;
+        }
+        int index = 0;
+        foreach (var element in table.EnumerateArray())
+        {
+            if (element.ValueKind != JsonValueKind.Object)
+            {
+                Log.Error(Util.ToLogMessage(TAG, TableName + " row " + index + " is not an object; it is skipped"));
+                index++;
+                continue;
+            }
+            index++;
+            // Member order matters: the "languageName" row lists the languages in the order players see them.
+            var row = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var member in element.EnumerateObject())
+                if (member.Value.ValueKind == JsonValueKind.String) row[member.Name] = member.Value.GetString()!;
+            rows.Add(row);
+        }
+        if (rows.Count == 0) Log.Error(Util.ToLogMessage(TAG, TableName + " has no rows; only English is available"));
         return rows;
     }
 

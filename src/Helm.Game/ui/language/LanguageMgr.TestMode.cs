@@ -33,7 +33,7 @@ public sealed partial class LanguageMgr
         var top = STopUILayer.instance;
         var btn = new GComponent { name = "LanguageTestBtn", gameObjectName = "LanguageTestBtn" };
         btn.SetSize(150, 50);
-        btn.sortingOrder = 10000;
+        btn.sortingOrder = FrameOrder.TopLayer.TestSwitches;
         btn.SetXY(root.width - btn.width - 2, root.height - btn.height - 2);
         top.AddChild(btn);
         btn.AddRelation(top, RelationType.Right_Right);
