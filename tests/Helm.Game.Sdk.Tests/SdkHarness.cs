@@ -13,8 +13,6 @@ public sealed class SdkHarness : IDisposable
 {
     public SdkHarness(DevicePlatform platform = DevicePlatform.Desktop, Action<SimulatedHostConfig>? configure = null, float step = 1f / 60f)
     {
-        Mgr.ResetAll();
-        SdkSettings.Reset();
         MainThread = Environment.CurrentManagedThreadId;
         Engine = new EngineHarness(configure: o => o.Platform = platform, step: step);
         if (platform == DevicePlatform.Android)
@@ -59,7 +57,5 @@ public sealed class SdkHarness : IDisposable
     {
         SimulatedHost.Uninstall();
         Engine.Dispose();
-        Mgr.ResetAll();
-        SdkSettings.Reset();
     }
 }

@@ -4,8 +4,8 @@ namespace Helm.Testing;
 
 /// <summary>
 /// The game's test harness. Each boot (the first, and every <see cref="Restart"/>) starts the headless engine on
-/// the harness's data folder, brings every singleton and presenter back to its first-use state
-/// (<see cref="StaticReset.ResetAll"/>), plugs in <see cref="Ntp"/> as the network time, runs the optional
+/// the harness's data folder (the boot brings every singleton and presenter back to its first-use state through
+/// <see cref="StaticReset"/>), plugs in <see cref="Ntp"/> as the network time, runs the optional
 /// <c>beforeInit</c> and then <see cref="SPlayer.CheckInit"/>, as the loading scene's root component would.
 /// Nothing has been stepped yet when the constructor returns: the first <see cref="Frame"/> starts "[GPlayer]".
 /// <code>
@@ -69,7 +69,6 @@ public sealed class GameHarness : IFrameStepper, IDisposable
 
     private void AfterBoot()
     {
-        StaticReset.ResetAll();
         SPlayer.networkTime = Ntp;
         _beforeInit?.Invoke();
         if (_init) SPlayer.CheckInit();

@@ -55,7 +55,6 @@ internal sealed class IdleGame : IFrameStepper, IDisposable
 
     private void Load()
     {
-        IdleScene.ResetStatics();
         SceneManager.Register(IdleScene.Name, IdleScene.Build);
         SceneManager.LoadScene(IdleScene.Name);
         Harness.Frames(1);
@@ -64,6 +63,5 @@ internal sealed class IdleGame : IFrameStepper, IDisposable
     public void Dispose()
     {
         Harness.Dispose();
-        IdleScene.ResetStatics();
     }
 }

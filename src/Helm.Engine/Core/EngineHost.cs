@@ -55,8 +55,8 @@ public static class EngineHost
     public static bool IsRunning { get; private set; }
 
     /// <summary>
-    /// Raised at the end of every <see cref="Boot"/>, after the engine's own statics were reset: layers above the
-    /// engine (tweens, UI) drop their per-run state here, since their frame systems were cleared with the boot.
+    /// Raised at the end of every <see cref="Boot"/>, after every layer's statics were reset. Per-run state belongs
+    /// in the reset registry (<see cref="StaticReset"/>), which runs in a known order; this stays for outside code.
     /// </summary>
     public static event Action? Booted;
 
@@ -69,22 +69,17 @@ public static class EngineHost
     /// <summary>The stepped clock of the headless backend (null with a real clock).</summary>
     public static SteppedClock? SteppedClock => s_clock as SteppedClock;
 
-    /// <summary>Resets every engine static, loads the preferences of the data folder and opens the backend.</summary>
+    /// <summary>
+    /// Resets the engine's statics, loads the preferences of the data folder, opens the backend, then resets every
+    /// layer above the engine (<see cref="StaticReset"/> has the order).
+    /// </summary>
     public static void Boot(Backend backend, EngineOptions options)
     {
         if (IsRunning) Shutdown();
         s_options = options;
-        World.Reset();
-        Camera.ResetAll();
-        Time.Reset();
-        Coroutines.Reset();
-        SceneManager.Reset();
-        AssetBundleLoads.Reset();
-        AppSettings.Reset();
-        Input.Reset();
-        Application.Reset();
-        SharedRandom.Reset();
-        Crash.CrashReporter.Reset();
+        // the Unicode break rules and character data load on a worker while the game starts
+        Text.LineBreaks.WarmUp();
+        StaticReset.ResetEngine();
         s_systems.Clear();
         s_drawLayers.Clear();
         s_quitRequested = false;
@@ -114,6 +109,7 @@ public static class EngineHost
         else Screen.Set(options.WindowWidth, options.WindowHeight);
         IsRunning = true;
         Application.isPlaying = true;
+        StaticReset.ResetAll();
         Booted?.Invoke();
     }
 

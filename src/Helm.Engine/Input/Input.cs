@@ -11,6 +11,7 @@ public static class Input
     private static readonly InputFrame s_frame = new();
     private static readonly List<IInputSource> s_sources = new();
     private static readonly List<PointerCapture> s_captures = new();
+    private static readonly Queue<PointerEvent> s_pointerQueue = new();
     private static bool s_wasDown;
     private static bool s_rawDown;
     private static bool s_rawWasDown;
@@ -69,6 +70,7 @@ public static class Input
     {
         s_sources.Clear();
         s_captures.Clear();
+        s_pointerQueue.Clear();
         PointerOwner = null;
         s_rawDown = false;
         s_rawWasDown = false;
@@ -101,6 +103,7 @@ public static class Input
             f.PointerDown = false;
             f.PointerPosition = default;
             src.Poll(f);
+            foreach (var e in f.PointerEvents) s_pointerQueue.Enqueue(e);
             foreach (var k in f.KeysPressed) s_frame.KeysPressed.Add(k);
             foreach (var k in f.KeysHeld) s_frame.KeysHeld.Add(k);
             s_frame.WheelDelta += f.WheelDelta;
@@ -109,6 +112,14 @@ public static class Input
                 if (f.PointerDown) anyDown = true;
                 if (f.PointerDown || !anyDown) pos = f.PointerPosition;
             }
+        }
+        // Reported presses and releases play out one per frame, so that each gets its own touch phase in order; the
+        // state a source reports is the truth only once they are all played.
+        if (s_pointerQueue.Count > 0)
+        {
+            var e = s_pointerQueue.Dequeue();
+            anyDown = e.Down;
+            pos = e.Position;
         }
         foreach (var k in s_pendingKeys) s_frame.KeysPressed.Add(k);
         s_pendingKeys.Clear();

@@ -27,7 +27,7 @@ public sealed partial class SAssetsManager
     private readonly bool _loadFromAssetDatabase = false;
 #pragma warning restore CS0414
 
-    static SAssetsManager() => StaticReset.Register(() => s_instance = null);
+    internal static void ResetStatics() => s_instance = null;
 
     public static SAssetsManager instance => s_instance ??= new SAssetsManager();
 

@@ -15,11 +15,11 @@ public sealed class SceneHelper : MonoBehaviour
     public static bool isSceneLoading;
     private static SceneHelper? s_ins;
 
-    static SceneHelper() => StaticReset.Register(() =>
+    internal static void ResetStatics()
     {
         s_ins = null;
         isSceneLoading = false;
-    });
+    }
 
     /// <summary>The helper, on the engine object "[SceneHelper]" that survives scene loads (created on first use).</summary>
     public static SceneHelper instance

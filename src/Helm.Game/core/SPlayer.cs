@@ -30,8 +30,6 @@ public partial class SPlayer
     private bool _isInitAllPresenter;
     private SPlayerComponent? _component;
 
-    static SPlayer() => StaticReset.Register(ResetStatics);
-
     /// <summary>A parameterless per-frame callback; several combine and run in the order they were added.</summary>
     public delegate void UpdateCallback();
 
@@ -157,7 +155,7 @@ public partial class SPlayer
         if (type == LogType.Exception) Log.Error("UnityException->" + message + "\n" + stackTrace);
     }
 
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         if (s_instance._isInit) Log.MessageReceived -= OnIosLog;
         s_instance = new SPlayer();

@@ -13,8 +13,6 @@ public static partial class Util
     /// <summary>Test mode (shows test buttons elsewhere); set from the same answer.</summary>
     public static bool IsTestMode;
 
-    static Util() => StaticReset.Register(ResetStatics);
-
     public static bool IsIOS => Application.platform == DevicePlatform.IOS;
 
     public static bool IsAndroid => Application.platform == DevicePlatform.Android;
@@ -46,7 +44,7 @@ public static partial class Util
         Sdk.PrintLog(message);
     }
 
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         IsLog = false;
         IsTestMode = false;

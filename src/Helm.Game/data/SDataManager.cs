@@ -22,8 +22,6 @@ public sealed class SDataManager
     private static bool s_needFlushData;
     private bool _isInit;
 
-    static SDataManager() => StaticReset.Register(ResetStatics);
-
     public static SDataManager instance => s_instance;
 
     /// <summary>Marks the store initialised; the player calls it during its initialisation.</summary>
@@ -160,7 +158,7 @@ public sealed class SDataManager
         return key;
     }
 
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         s_instance = new SDataManager();
         _options.Clear();

@@ -41,11 +41,11 @@ public sealed partial class SDateManager
     private long _countdownNewDay;
     private float _secondTickInterval;
 
-    static SDateManager() => StaticReset.Register(() =>
+    internal static void ResetStatics()
     {
         s_instance = new SDateManager();
         s_requestTimeOk = false;
-    });
+    }
 
     public static SDateManager instance => s_instance;
 

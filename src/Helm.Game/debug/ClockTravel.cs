@@ -15,11 +15,11 @@ public static class ClockTravel
 
     private static long s_travelled;
 
-    static ClockTravel() => StaticReset.Register(() =>
+    internal static void ResetStatics()
     {
         s_travelled = 0;
         hostTravel = null;
-    });
+    }
 
     /// <summary>
     /// Moves the Android host's network time forward by milliseconds. Set by whoever installs a host whose time can

@@ -53,7 +53,7 @@ public sealed class SDebugOverlay : MonoBehaviour
     private int _frames;
     private int _logVersion = -1;
 
-    static SDebugOverlay() => StaticReset.Register(() => s_instance = null);
+    internal static void ResetStatics() => s_instance = null;
 
     /// <summary>The overlay of the running player, or null before the player has started.</summary>
     public static SDebugOverlay? instance => s_instance;

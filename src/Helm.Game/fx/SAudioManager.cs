@@ -30,7 +30,7 @@ public sealed partial class SAudioManager : MonoBehaviour
     // Set while the player is not running and sound was on; kept apart from the pause so that each ends on its own.
     private bool _isHeldByPlayer;
 
-    static SAudioManager() => StaticReset.Register(() => s_instance = null);
+    internal static void ResetStatics() => s_instance = null;
 
     public static SAudioManager? instance => s_instance;
 

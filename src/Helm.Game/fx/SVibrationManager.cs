@@ -15,7 +15,7 @@ public sealed partial class SVibrationManager : MonoBehaviour
     private bool _isVibrationOpen = true;
     private readonly Dictionary<string, LimitVibrateItem> _limits = new(StringComparer.Ordinal);
 
-    static SVibrationManager() => StaticReset.Register(() => s_instance = null);
+    internal static void ResetStatics() => s_instance = null;
 
     public static SVibrationManager? instance => s_instance;
 

@@ -25,11 +25,20 @@ public sealed class GameManager : MonoBehaviour
     /// <summary>Leaves the title screen and starts the income; every call starts one more income routine.</summary>
     public void StartGame()
     {
+        _started = true;
         Managers.Instance?.uIManager?.ChangeScreen("GameScreen");
         StartCoroutine(Income());
     }
 
     public void Pause() => Managers.Instance?.uIManager?.ChangeScreen("PauseMenu");
+
+    private bool _started;
+
+    // On the desktop Escape is the pause key of a game under way: it opens the pause menu (and closes it again).
+    protected override void Update()
+    {
+        if (_started && Input.GetKeyDown(Key.Escape)) Pause();
+    }
 
     /// <summary>Shows the ads and arms the bonus that a completed rewarded video pays.</summary>
     public void ShowRewardAd()

@@ -28,7 +28,7 @@ public static class NetClient
 
     private static readonly JsonSerializerOptions s_json = new() { IncludeFields = true };
 
-    static NetClient() => StaticReset.Register(() => Timeout = s_defaultTimeout);
+    internal static void ResetStatics() => Timeout = s_defaultTimeout;
 
     /// <summary>How long a post may take before it fails; 30 seconds.</summary>
     public static TimeSpan Timeout { get; set; } = s_defaultTimeout;

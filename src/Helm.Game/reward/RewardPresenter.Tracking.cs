@@ -9,7 +9,7 @@ public sealed partial class RewardPresenter
 {
     private static readonly long[] _lastRewardRatio = new long[10];
 
-    static RewardPresenter() => StaticReset.Register(() => Array.Clear(_lastRewardRatio));
+    internal static void ResetStatics() => Array.Clear(_lastRewardRatio);
 
     /// <summary>The history amount as whole percent of the target.</summary>
     public long ToTrackItemCountPercent(RewardItemType itemType) =>

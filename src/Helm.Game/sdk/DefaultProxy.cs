@@ -8,8 +8,6 @@ public sealed class DefaultProxy : CannedProxy
 {
     private static JsonObject s_testJson = InitialTestJson();
 
-    static DefaultProxy() => StaticReset.Register(Reset);
-
     private long _networkTimeTravelMs;
     private ShareAction? _shareAction;
 

@@ -7,8 +7,6 @@ public sealed class EmptyProxy : CannedProxy
 {
     private static JsonObject s_testJson = InitialTestJson();
 
-    static EmptyProxy() => StaticReset.Register(Reset);
-
     public static JsonObject InitialTestJson() => new()
     {
         ["fun_rate_switch"] = 0,

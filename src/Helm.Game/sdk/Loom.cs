@@ -26,8 +26,6 @@ public sealed class Loom : MonoBehaviour
     private static bool s_initialized;
     private static int s_numThreads;
 
-    static Loom() => StaticReset.Register(Reset);
-
     private readonly List<Action> _currentActions = new();
     private readonly List<DelayedQueueItem> _currentDelayed = new();
 

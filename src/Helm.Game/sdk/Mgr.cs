@@ -14,8 +14,6 @@ public sealed partial class Mgr
 
     private IBridge? _bridge;
 
-    static Mgr() => StaticReset.Register(ResetAll);
-
     private Mgr()
     {
     }

@@ -9,8 +9,6 @@ public static class QuickUtils
 
     private static float s_lastTime;
 
-    static QuickUtils() => StaticReset.Register(Reset);
-
     public static bool IsValid()
     {
         float now = Time.unscaledTime;

@@ -12,8 +12,6 @@ public static class SdkSettings
     public const string DefaultTestEmail = "support@helm.example";
     public const string DefaultTestHost = "api.helm.example";
 
-    static SdkSettings() => StaticReset.Register(Reset);
-
     public static string TestEmail { get; set; } = DefaultTestEmail;
 
     /// <summary>Host name (and optional port) the post client sends to on the desktop.</summary>

@@ -24,7 +24,7 @@ internal static class SlotMachineParts
     // Wild badges taken off a slot wait here for the next spin's frenzy symbols.
     private static readonly Stack<GObject> s_badges = new();
 
-    static SlotMachineParts() => StaticReset.Register(s_badges.Clear);
+    internal static void ResetStatics() => s_badges.Clear();
 
     public static string SymbolUrl(int id) => "ui://" + PackageName + "/" + SymbolItems[id - 1];
 

@@ -53,7 +53,7 @@ public partial class SlotViewSpinBody
     private readonly List<int> _tempBombRemoveList = new();
     private readonly List<GComponent> _itemObjPoolList = new();
 
-    static SlotViewSpinBody() => StaticReset.Register(() => s_showItemPool = new SlotViewShowItemPool());
+    internal static void ResetStatics() => s_showItemPool = new SlotViewShowItemPool();
 
     public SlotViewSpinBody() => _motion.onVelocityStepChange = () => onVelocityStepChange?.Invoke(this);
 

@@ -16,7 +16,7 @@ public sealed class STopUILayer : GComponent
 
     private readonly Dictionary<string, GComponent> _layers = new(StringComparer.Ordinal);
 
-    static STopUILayer() => StaticReset.Register(() => s_instance = null);
+    internal static void ResetStatics() => s_instance = null;
 
     private STopUILayer()
     {

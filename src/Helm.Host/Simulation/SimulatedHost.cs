@@ -60,11 +60,7 @@ public sealed partial class SimulatedHost : IDisposable
         var host = new SimulatedHost(config ?? SimulatedHostConfig.CreateDefault());
         HostClasses.Register(host);
         s_current = host;
-        if (host.AdScreen != null)
-        {
-            host.AdScreen.Attach();
-            EngineHost.Booted += host.AdScreen.Attach;
-        }
+        host.AdScreen?.Attach();
         Log.Info("[host] simulated native SDK host installed (bridge " + HostNames.Bridge + ")");
         return host;
     }
@@ -73,14 +69,16 @@ public sealed partial class SimulatedHost : IDisposable
     public static void Uninstall()
     {
         var old = Interlocked.Exchange(ref s_current, null);
-        if (old?.AdScreen != null)
-        {
-            EngineHost.Booted -= old.AdScreen.Attach;
-            old.AdScreen.Detach();
-        }
+        old?.AdScreen?.Detach();
         old?.Scheduler.Dispose();
         JavaVM.Reset();
     }
+
+    /// <summary>
+    /// A new engine run: the installed host outlives boots (a test installs it before booting, the app after), and
+    /// only its ad screen rejoins the new run's frame.
+    /// </summary>
+    internal static void RejoinBoot() => s_current?.AdScreen?.Attach();
 
     /// <summary>Waits until the host has delivered everything due on its clock.</summary>
     public bool WaitIdle(int timeoutMs = 10000) => Scheduler.WaitIdle(timeoutMs);

@@ -24,11 +24,12 @@ public static class Stage
 
     private static readonly Dictionary<int, TouchState> s_touches = new();
     private static readonly List<(int Id, Vector2 Position, TouchPhase Phase)> s_simulated = new();
-    private static readonly List<ITickable> s_tickers = new();
+    // Removed tickers leave a hole (null) that the next frame closes, so adding and removing are constant time.
+    private static readonly List<ITickable?> s_tickers = new();
+    private static int s_tickerHoles;
     private static readonly List<ITickable> s_tickBuffer = new();
     private static readonly InputEvent s_inputEvent = new();
     private static bool s_attached;
-    private static bool s_bootHooked;
     private static IDisposable? s_system;
     private static IDisposable? s_drawLayer;
 
@@ -51,38 +52,30 @@ public static class Stage
     public static void SimulateTouch(int touchId, Vector2 stagePosition, TouchPhase phase) =>
         s_simulated.Add((touchId, stagePosition, phase));
 
-    /// <summary>Makes sure the next engine boot resets the toolkit's statics.</summary>
-    internal static void EnsureBootHook()
-    {
-        if (s_bootHooked) return;
-        s_bootHooked = true;
-        EngineHost.Booted += ResetForBoot;
-    }
-
     internal static void Attach(GRoot root)
     {
-        EnsureBootHook();
         EnsureHooks();
     }
 
     /// <summary>Registers the frame system and the draw layer once per engine boot.</summary>
     internal static void EnsureHooks()
     {
-        EnsureBootHook();
         if (s_attached || !EngineHost.IsRunning) return;
         s_attached = true;
         s_system = EngineHost.AddSystem(SystemOrder, Update);
         s_drawLayer = EngineHost.AddDrawLayer(DrawOrder, Draw);
     }
 
-    private static void ResetForBoot()
+    internal static void ResetForBoot()
     {
         s_attached = false;
         s_system = null;
         s_drawLayer = null;
         s_touches.Clear();
         s_simulated.Clear();
+        foreach (var t in s_tickers) if (t != null) t.tickerSlot = -1;
         s_tickers.Clear();
+        s_tickerHoles = 0;
         touchTarget = null;
         touchPosition = default;
         soundsPlayed = 0;
@@ -102,13 +95,37 @@ public static class Stage
 
     internal static void AddTicker(ITickable t)
     {
-        if (!s_tickers.Contains(t)) s_tickers.Add(t);
+        if (t.tickerSlot >= 0) return;
+        if (s_tickerHoles > 16 && s_tickerHoles > s_tickers.Count / 2) CloseTickerHoles();
+        t.tickerSlot = s_tickers.Count;
+        s_tickers.Add(t);
     }
 
-    internal static void RemoveTicker(ITickable t) => s_tickers.Remove(t);
+    internal static void RemoveTicker(ITickable t)
+    {
+        int slot = t.tickerSlot;
+        if (slot < 0) return;
+        s_tickers[slot] = null;
+        s_tickerHoles++;
+        t.tickerSlot = -1;
+    }
 
     /// <summary>Objects ticked every frame (loaders, movie clips, scroll panes in flight).</summary>
-    internal static int TickerCount => s_tickers.Count;
+    internal static int TickerCount => s_tickers.Count - s_tickerHoles;
+
+    private static void CloseTickerHoles()
+    {
+        int j = 0;
+        for (int i = 0; i < s_tickers.Count; i++)
+        {
+            var t = s_tickers[i];
+            if (t == null) continue;
+            t.tickerSlot = j;
+            s_tickers[j++] = t;
+        }
+        s_tickers.RemoveRange(j, s_tickers.Count - j);
+        s_tickerHoles = 0;
+    }
 
     /// <summary>Whether a scroll pane has taken this touch as a drag (clicks are then cancelled).</summary>
     internal static void CancelClick(int touchId)
@@ -126,9 +143,12 @@ public static class Stage
             ProcessInput(root);
         }
         GTween.Update(dt, Time.unscaledDeltaTime);
+        if (s_tickerHoles > 0) CloseTickerHoles();
+        // Every ticker of the frame's start is ticked, even one another ticker takes off the stage meanwhile.
         s_tickBuffer.Clear();
-        s_tickBuffer.AddRange(s_tickers);
-        foreach (var t in s_tickBuffer) t.Tick(dt);
+        for (int i = 0; i < s_tickers.Count; i++) s_tickBuffer.Add(s_tickers[i]!);
+        for (int i = 0; i < s_tickBuffer.Count; i++) s_tickBuffer[i].Tick(dt);
+        s_tickBuffer.Clear();
     }
 
     private static void Draw(IRenderer renderer)

@@ -24,8 +24,6 @@ public sealed class UIPackage
     private readonly LoadResource _loader;
     private readonly string _folder;
 
-    static UIPackage() => Stage.EnsureBootHook();
-
     private UIPackage(string name, string id, string assetPath, string folder, LoadResource loader)
     {
         this.name = name;

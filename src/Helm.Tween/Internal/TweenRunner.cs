@@ -23,8 +23,6 @@ internal static class TweenRunner
     private static int s_sequencesMade;
     private static bool s_initialised;
 
-    static TweenRunner() => EngineHost.Booted += OnBooted;
-
     internal static int ActiveCount => s_rootCount - s_holes;
 
     internal static void Init()
@@ -388,7 +386,7 @@ internal static class TweenRunner
     }
 
     // A new boot starts a new world: the old tweens' targets are gone, so they are dropped without callbacks.
-    private static void OnBooted()
+    internal static void ResetForBoot()
     {
         for (int i = 0; i < s_rootCount; i++)
         {

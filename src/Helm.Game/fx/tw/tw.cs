@@ -18,8 +18,6 @@ public static partial class tw
     internal static readonly Func<float> s_emptyFloatGetter = () => 0f;
     internal static readonly Action<float> s_emptyFloatSetter = _ => { };
 
-    static tw() => StaticReset.Register(ResetTables);
-
     /// <summary>A tween that changes nothing for <paramref name="duration"/> seconds.</summary>
     internal static TweenHandle Wait(float duration) => TweenEngine.To(s_emptyFloatGetter, s_emptyFloatSetter, 1f, duration);
 

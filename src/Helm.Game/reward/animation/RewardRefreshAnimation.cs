@@ -35,8 +35,6 @@ public sealed partial class RewardRefreshAnimation : IDisposable
     private readonly Dictionary<string, Stack<GComponent>> _coinPool = new(StringComparer.Ordinal);
     private bool _disposed;
 
-    static RewardRefreshAnimation() => StaticReset.Register(ResetStartTags);
-
     public RewardRefreshAnimation(IConfig config)
     {
         _config = config;
@@ -91,6 +89,12 @@ public sealed partial class RewardRefreshAnimation : IDisposable
         _disposed = true;
         foreach (var pool in _coinPool.Values)
             while (pool.TryPop(out var node)) node.Dispose();
+    }
+
+    /// <summary>Writes every shown value again where it stands (a roll goes on): the currency it is written in changed.</summary>
+    public void RewriteTexts()
+    {
+        foreach (var entry in _animationList) _config.UpdateCurrentText(entry.animationType, entry.curValue);
     }
 
     private void SyncCurrentValue(AnimationType type)

@@ -45,8 +45,6 @@ public sealed partial class AdSdkPresenter : Presenter<AdSdkPresenter>
     private SDataOption<AdData>? _option;
     private AdData _data = new();
 
-    static AdSdkPresenter() => StaticReset.Register(ResetStatics);
-
     public AdSdkPresenter() => listener = new Listener();
 
     /// <summary>The app-open ad: a slot of its own whose first check ever is blocked.</summary>
@@ -224,7 +222,7 @@ public sealed partial class AdSdkPresenter : Presenter<AdSdkPresenter>
 
     private void SetDirty() => _option?.SetDirty(true);
 
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         s_fl_0 = null;
         Test_FREE_VIDEO = false;

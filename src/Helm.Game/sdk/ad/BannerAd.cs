@@ -10,11 +10,11 @@ public sealed class BannerAd : AdPosition
     private bool _hasLoading;
     private bool _hasVisible;
 
-    static BannerAd() => Helm.StaticReset.Register(() =>
+    internal static void ResetStatics()
     {
         s_shown = 0;
         ShownChanged = null;
-    });
+    }
 
     public BannerAd(string name, int positionId) : base(name, positionId)
     {

@@ -13,8 +13,6 @@ public sealed partial class ShareMgr
 {
     private static ShareMgr s_instance = new();
 
-    static ShareMgr() => StaticReset.Register(Reset);
-
     private List<ShareAction>? _shareCallbacks;
     private IBridge? _bridge;
     private bool _isInit;

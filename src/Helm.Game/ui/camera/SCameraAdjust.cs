@@ -19,7 +19,7 @@ public sealed partial class SCameraAdjust : MonoBehaviour
     private float _fixScale = 1f;
     private Camera? _camera;
 
-    static SCameraAdjust() => StaticReset.Register(() => s_instance = null);
+    internal static void ResetStatics() => s_instance = null;
 
     /// <summary>The live adjuster, or null when none has been created (or it was destroyed).</summary>
     public static SCameraAdjust? instance => s_instance;

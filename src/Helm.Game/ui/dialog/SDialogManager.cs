@@ -24,8 +24,6 @@ public sealed partial class SDialogManager
 
     private readonly SPlayer.UpdateCallback _update;
 
-    static SDialogManager() => StaticReset.Register(ResetStatics);
-
     private SDialogManager()
     {
         _update = Update;
@@ -109,6 +107,7 @@ public sealed partial class SDialogManager
     /// <summary>Every frame, game running or not: counts the quiet time and lets the next waiting request run.</summary>
     public void Update()
     {
+        HandleKeys();
         if (!hasAnyDialog)
         {
             _emptyDialogDuration += Time.deltaTime;
@@ -134,7 +133,7 @@ public sealed partial class SDialogManager
         s_listener.EmitEvent(EventType.OnDialogClose, dialog.GetType());
     }
 
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         if (s_instance != null) SPlayer.RemoveUpdate(s_instance._update);
         s_instance = null;

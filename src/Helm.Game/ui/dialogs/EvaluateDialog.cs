@@ -47,6 +47,9 @@ public sealed class EvaluateDialog : SDialogX<EvaluateDialog>
         }
     }
 
+    /// <summary>After the stars: the store button or the feedback button, whichever the dialog shows.</summary>
+    public override GObject? primaryButton => ShownChild("goGpBtn") ?? ShownChild("feedbackBtn");
+
     protected override void OnExit()
     {
     }

@@ -27,6 +27,8 @@ public sealed class LoadingPrivacyDialog : SDialogX<LoadingPrivacyDialog>
         if (contentPane?.GetChild("content") is GTextField content) content.onClickLink.Add(c => LoadingScene.OnClickLink(c.data as string));
     }
 
+    public override GObject? primaryButton => ShownChild("m_btnYes");
+
     protected override void OnEnter()
     {
     }

@@ -12,7 +12,7 @@ public static class SUIExtend
 {
     private static Dictionary<GObject, float>? s_btnLastClickTime;
 
-    static SUIExtend() => StaticReset.Register(() => s_btnLastClickTime = null);
+    internal static void ResetStatics() => s_btnLastClickTime = null;
 
     /// <summary>The pivot when it anchors the position, else (0, 0).</summary>
     private static (float px, float py) AnchorOf(GObject node) => node.pivotAsAnchor ? (node.pivotX, node.pivotY) : (0f, 0f);

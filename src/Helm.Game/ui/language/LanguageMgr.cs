@@ -44,8 +44,6 @@ public sealed partial class LanguageMgr
 
     private readonly Dictionary<string, List<string>> _textKeyList = new(StringComparer.Ordinal);
 
-    static LanguageMgr() => StaticReset.Register(ResetStatics);
-
     private LanguageMgr()
     {
     }
@@ -108,7 +106,7 @@ public sealed partial class LanguageMgr
         return _languageConfigDict.ContainsKey(key);
     }
 
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         s_instance = new LanguageMgr();
         s_languageKey = string.Empty;

@@ -19,7 +19,7 @@ public sealed class BigTips : GLabel
 
     private bool _isCostCount;
 
-    static BigTips() => StaticReset.Register(_bigTipsList.Clear);
+    internal static void ResetStatics() => _bigTipsList.Clear();
 
     /// <summary>The toast's title text.</summary>
     public string msg

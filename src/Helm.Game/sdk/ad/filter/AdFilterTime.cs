@@ -21,7 +21,7 @@ public sealed class AdFilterTime : IAdFilter
     private readonly bool _needResetEverDay;
     private int _intervalTime;
 
-    static AdFilterTime() => StaticReset.Register(() => s_clock = DeviceClock);
+    internal static void ResetStatics() => s_clock = DeviceClock;
 
     public AdFilterTime(string name, string serverIdName, string abKey, int defaultTimeInterval, bool needResetEverDay)
     {

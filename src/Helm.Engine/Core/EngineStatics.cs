@@ -1,0 +1,26 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+using Helm.Engine.Crash;
+
+namespace Helm.Engine;
+
+/// <summary>The engine's resets, in the order a boot runs them (see <see cref="StaticReset"/>).</summary>
+internal static class EngineStatics
+{
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255", Justification = "the registry must know every reset before any static of the assembly is touched")]
+    internal static void Register()
+    {
+        StaticReset.Register(ResetLayer.Engine, World.Reset);
+        StaticReset.Register(ResetLayer.Engine, Camera.ResetAll);
+        StaticReset.Register(ResetLayer.Engine, Time.Reset);
+        StaticReset.Register(ResetLayer.Engine, Coroutines.Reset);
+        StaticReset.Register(ResetLayer.Engine, SceneManager.Reset);
+        StaticReset.Register(ResetLayer.Engine, AssetBundleLoads.Reset);
+        StaticReset.Register(ResetLayer.Engine, AppSettings.Reset);
+        StaticReset.Register(ResetLayer.Engine, Input.Reset);
+        StaticReset.Register(ResetLayer.Engine, Application.Reset);
+        StaticReset.Register(ResetLayer.Engine, SharedRandom.Reset);
+        StaticReset.Register(ResetLayer.Engine, CrashReporter.Reset);
+    }
+}
