@@ -18,6 +18,7 @@ internal sealed class CommandLine
     public string? Report { get; private set; }
     public double Warmup { get; private set; } = DefaultWarmupSeconds;
     public bool Help { get; private set; }
+    public int? AgentPort { get; private set; }
 
     /// <summary>The developer tools (test mode, log, debug overlay, clock travel); see <see cref="DeveloperMode"/>.</summary>
     public bool Dev { get; private set; }
@@ -48,6 +49,7 @@ internal sealed class CommandLine
         "  --report FILE          measure every frame; when the run ends write frame times, collections, memory and",
         "                         live object counts to FILE and print them (default: none)",
         "  --warmup S             game seconds at the start of a measured run left out of its figures (default: 60)",
+        "  --agent PORT           let test tools drive the game over 127.0.0.1:PORT (0: a free port; see docs/agent.md)",
         "  --help                 print this help");
 
     /// <summary>Parses the arguments; on failure returns null and the message to print.</summary>
@@ -107,6 +109,12 @@ internal sealed class CommandLine
                     case "--input":
                         c.InputFile = FullPath(a, Value());
                         if (!File.Exists(c.InputFile)) throw new FormatException($"--input file {Quoted.Of(c.InputFile)} does not exist");
+                        break;
+                    case "--agent":
+                        string ap = Value();
+                        if (!int.TryParse(ap, NumberStyles.None, CultureInfo.InvariantCulture, out int port) || port > 65535)
+                            throw new FormatException($"--agent needs a port from 0 to 65535, got {Quoted.Of(ap)}");
+                        c.AgentPort = port;
                         break;
                     default: throw new FormatException($"unknown flag {Quoted.Of(a)}");
                 }

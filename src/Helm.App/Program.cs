@@ -95,6 +95,8 @@ public static class Program
             // The debug overlay's clock travel moves the simulated phone's network time.
             ClockTravel.hostTravel = installed.AdvanceNetworkTime;
         }
+        // The automation agent listens only when asked to (which also made this a developer's run above).
+        Helm.Automation.AutomationAgent.ListenPort = cl.AgentPort;
         SceneRegistry.RegisterAll();
         SceneManager.LoadScene(startScene);
         EngineHost.ScreenshotOnLastFrame(cl.Screenshot);

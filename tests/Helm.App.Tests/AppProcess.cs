@@ -35,6 +35,21 @@ internal static class AppProcess
 #pragma warning restore RS0030
     }
 
+    /// <summary>Starts the game headless and leaves it running (an agent run, driven by the test and told to quit).</summary>
+    public static Process Start(IEnumerable<string> args, IDictionary<string, string>? environment = null)
+    {
+        var psi = new ProcessStartInfo("dotnet", [AppDll, .. args]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (environment != null)
+            foreach (var (k, v) in environment) psi.Environment[k] = v;
+        var p = Process.Start(psi)!;
+        // Drained so a chatty run never blocks on a full pipe.
+        p.OutputDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
+    }
+
     public static string TempDir()
     {
         string d = Path.Combine(Path.GetTempPath(), "helm-app-" + Guid.NewGuid().ToString("N"));

@@ -106,6 +106,7 @@ public static class EngineHost
         var input = backend.CreateInput(s_window);
         if (input != null) Input.AddSource(input);
         if (options.ScriptedInput != null) Input.AddSource(options.ScriptedInput);
+        Input.AddSource(InjectedInput.InputSource);
         if (s_window != null) Screen.Set(s_window.Width, s_window.Height);
         else Screen.Set(options.WindowWidth, options.WindowHeight);
         IsRunning = true;
