@@ -15,7 +15,7 @@ public abstract class Backend
     public abstract IAudioDevice CreateAudio();
 
     /// <summary>Without a device to buzz, a haptic is a short pulse of the window's content.</summary>
-    public virtual IHapticsService CreateHaptics() => new ScreenPulseHaptics();
+    public virtual IHapticsService CreateHaptics() => new EdgeGlowHaptics();
 
     public abstract IFrameClock CreateClock(EngineOptions options);
 
