@@ -20,4 +20,7 @@ public abstract class Backend
     public abstract IFrameClock CreateClock(EngineOptions options);
 
     public virtual IInputSource? CreateInput(IWindow? window) => null;
+
+    /// <summary>Without a desktop around it, links are remembered and none is opened.</summary>
+    public virtual IUrlOpener CreateUrlOpener() => new RecordingUrlOpener();
 }
