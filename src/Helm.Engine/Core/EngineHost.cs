@@ -113,10 +113,10 @@ public static class EngineHost
         Booted?.Invoke();
     }
 
-    /// <summary>Adds a per-frame system that runs after every Update (lower order first).</summary>
+    /// <summary>Adds a per-frame system that runs after every Update (lower order first; the order is a slot of <see cref="FrameOrder.Systems"/>).</summary>
     public static IDisposable AddSystem(int order, Action update) => Add(s_systems, order, update);
 
-    /// <summary>Adds something to draw each frame (lower order is drawn first, so further back).</summary>
+    /// <summary>Adds something to draw each frame (lower order is drawn first, so further back; the order is a slot of <see cref="FrameOrder.Draw"/>).</summary>
     public static IDisposable AddDrawLayer(int order, Action<IRenderer> draw) => Add(s_drawLayers, order, draw);
 
     public static void RequestQuit() => s_quitRequested = true;
