@@ -76,6 +76,7 @@ public static class EngineHost
     public static void Boot(Backend backend, EngineOptions options)
     {
         if (IsRunning) Shutdown();
+        DataFolderLock.Acquire(options.DataDir); // before anything touches the folder
         s_options = options;
         // the Unicode break rules and character data load on a worker while the game starts
         Text.LineBreaks.WarmUp();
@@ -105,6 +106,7 @@ public static class EngineHost
         var input = backend.CreateInput(s_window);
         if (input != null) Input.AddSource(input);
         if (options.ScriptedInput != null) Input.AddSource(options.ScriptedInput);
+        Input.AddSource(InjectedInput.InputSource);
         if (s_window != null) Screen.Set(s_window.Width, s_window.Height);
         else Screen.Set(options.WindowWidth, options.WindowHeight);
         IsRunning = true;
@@ -214,6 +216,7 @@ public static class EngineHost
         AudioEngine.StopAll();
         Audio.Dispose();
         Log.CloseFile();
+        DataFolderLock.Release();
     }
 
     private static void Draw()

@@ -58,6 +58,7 @@ internal static class GameStatics
             NetClient.ResetStatics,
             ClockTravel.ResetStatics,
             SDebugOverlay.ResetStatics,
+            Helm.Automation.AutomationAgent.ResetStatics,
             // The idle town.
             IdleScene.ResetStatics,
         ];
