@@ -9,7 +9,7 @@ internal static class AppProcess
 
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
-    public static Result Run(IEnumerable<string> args, bool window = false, int timeoutSeconds = 120)
+    public static Result Run(IEnumerable<string> args, bool window = false, int timeoutSeconds = 120, IReadOnlyDictionary<string, string>? env = null)
     {
         var all = new List<string>();
         string file = "dotnet";
@@ -21,6 +21,7 @@ internal static class AppProcess
         all.Add(AppDll);
         all.AddRange(args);
         var psi = new ProcessStartInfo(file, all) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var (k, v) in env ?? new Dictionary<string, string>()) psi.Environment[k] = v;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

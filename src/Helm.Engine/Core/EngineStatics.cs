@@ -23,5 +23,7 @@ internal static class EngineStatics
         StaticReset.Register(ResetLayer.Engine, Application.Reset);
         StaticReset.Register(ResetLayer.Engine, SharedRandom.Reset);
         StaticReset.Register(ResetLayer.Engine, CrashReporter.Reset);
+        StaticReset.Register(ResetLayer.Engine, StorageHealth.Reset);
+        StaticReset.Register(ResetLayer.Engine, AtomicFile.ResetFsync);
     }
 }

@@ -135,6 +135,7 @@ public partial class SPlayer
         CreateBridgeQueue();
         InitDataAndClock();
 
+        Configure.Tips.SaveFailedTips.Watch();
         var host = new GameObject("[GPlayer]");
         GameObject.DontDestroyOnLoad(host);
         _component = host.AddComponent<SPlayerComponent>();

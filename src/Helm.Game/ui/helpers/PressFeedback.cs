@@ -1,6 +1,6 @@
 using Helm.Toolkit;
 
-namespace UI;
+namespace Helm;
 
 /// <summary>
 /// A pressed state for a control that is not a toolkit button (the gift bubble, the stars, the share pill): scaled
@@ -47,6 +47,6 @@ public static class PressFeedback
             down = false;
             Show(false);
         });
-        if (click) target.onClick.Add(Helm.ToolkitAudioBridge.PlayClick);
+        if (click) target.onClick.Add(ToolkitAudioBridge.PlayClick);
     }
 }

@@ -45,6 +45,7 @@ public sealed class MainScreenView : IDisposable
     private ScreenDragTools? _giftDrag;
     private Vector2 _giftPressedAt;
     private readonly AdAction _adListener;
+    private readonly RtlMirror _rtlMirror = new();
     private bool _watching;
     private bool _inShowCall;
     private bool _rewardedThisShow;
@@ -95,6 +96,10 @@ public sealed class MainScreenView : IDisposable
         OnClick("btnSlot", ToggleSlotMachine);
         LanguageMgr.Instance.listener.OnLanguageChange(this, RefreshSlotButton);
         RefreshSlotButton();
+        // Right to left the balances read gold first from the right (the share entry under it) and so do the tiles.
+        _rtlMirror.Add(_view, "goldChip", "cashChip", "diamondChip", "shareEntry", "btnIdle", "btnRate", "btnSettings");
+        _rtlMirror.Apply();
+        LanguageMgr.Instance.listener.OnLanguageChange(this, () => _rtlMirror.Apply());
         OnClick("btnIdle", MainScene.OpenIdleGame);
         OnClick("btnRate", () => MainScene.OpenRating(MainScene.RateEntryMainScreen));
         OnClick("btnSettings", MainScene.OpenSettings);
