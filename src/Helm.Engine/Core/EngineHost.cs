@@ -52,6 +52,9 @@ public static class EngineHost
 
     public static IAudioDevice Audio { get; private set; } = new SilentAudioDevice();
 
+    /// <summary>Opens links outside the game (<see cref="Application.TryOpenURL"/>).</summary>
+    public static IUrlOpener UrlOpener { get; private set; } = new RecordingUrlOpener();
+
     public static bool IsRunning { get; private set; }
 
     /// <summary>
@@ -102,6 +105,7 @@ public static class EngineHost
         if (!Audio.IsAvailable && s_window != null) Log.Warning("no audio device: the game plays silently");
         AudioEngine.Reset(Audio);
         Haptics.Reset(options.Haptics?.Invoke() ?? backend.CreateHaptics());
+        UrlOpener = options.UrlOpener?.Invoke() ?? backend.CreateUrlOpener();
         s_clock = backend.CreateClock(options);
         var input = backend.CreateInput(s_window);
         if (input != null) Input.AddSource(input);

@@ -57,6 +57,20 @@ public static class Input
 
     internal static void RemoveCapture(PointerCapture capture) => s_captures.Remove(capture);
 
+    /// <summary>
+    /// Whether an overlay takes the whole screen now (a capture that claims every touch, as a full-screen ad does):
+    /// the keys of this frame are then its own, and the game under it leaves Escape and Enter alone.
+    /// </summary>
+    public static bool overlayShowing
+    {
+        get
+        {
+            for (int i = s_captures.Count - 1; i >= 0; i--)
+                if (s_captures[i].ClaimsAll) return true;
+            return false;
+        }
+    }
+
     /// <summary>The capture that owns the current gesture, if any.</summary>
     internal static PointerCapture? PointerOwner { get; private set; }
 

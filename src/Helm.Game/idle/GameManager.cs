@@ -37,7 +37,7 @@ public sealed class GameManager : MonoBehaviour
     // On the desktop Escape is the pause key of a game under way: it opens the pause menu (and closes it again).
     protected override void Update()
     {
-        if (_started && Input.GetKeyDown(Key.Escape)) Pause();
+        if (_started && Input.GetKeyDown(Key.Escape) && !Input.overlayShowing) Pause();
     }
 
     /// <summary>Shows the ads and arms the bonus that a completed rewarded video pays.</summary>

@@ -30,7 +30,7 @@ public sealed partial class SDialogManager
     private void HandleKeys()
     {
         bool escape = Input.GetKeyDown(Key.Escape), enter = Input.GetKeyDown(Key.Enter);
-        if ((!escape && !enter) || topDialog is not { } top) return;
+        if ((!escape && !enter) || Input.overlayShowing || topDialog is not { } top) return;
         if (escape)
         {
             if (top.closeControl is { } close) SDialog.Press(close);
