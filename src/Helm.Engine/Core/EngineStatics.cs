@@ -19,8 +19,11 @@ internal static class EngineStatics
         StaticReset.Register(ResetLayer.Engine, AssetBundleLoads.Reset);
         StaticReset.Register(ResetLayer.Engine, AppSettings.Reset);
         StaticReset.Register(ResetLayer.Engine, Input.Reset);
+        StaticReset.Register(ResetLayer.Engine, InjectedInput.Reset);
         StaticReset.Register(ResetLayer.Engine, Application.Reset);
         StaticReset.Register(ResetLayer.Engine, SharedRandom.Reset);
         StaticReset.Register(ResetLayer.Engine, CrashReporter.Reset);
+        StaticReset.Register(ResetLayer.Engine, StorageHealth.Reset);
+        StaticReset.Register(ResetLayer.Engine, AtomicFile.ResetFsync);
     }
 }

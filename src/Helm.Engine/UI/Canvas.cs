@@ -6,7 +6,7 @@ namespace Helm.Engine.UI;
 /// The root of a UI tree drawn over the window. Its children are laid out in design units
 /// (<see cref="referenceResolution"/>, portrait 1080 × 1920 by default) and scaled to fit the
 /// window; on a window of another shape the design area grows along the longer side, so that
-/// objects anchored to the edges stay on the edges. Canvases draw above the world and the toolkit's UI, lower
+/// objects anchored to the edges stay on the edges. Canvases draw above the world (the game's under the toolkit's UI), lower
 /// <see cref="sortingOrder"/> first, and the topmost canvas gets a touch first.
 /// </summary>
 public sealed class Canvas : MonoBehaviour
@@ -67,6 +67,19 @@ public sealed class Canvas : MonoBehaviour
         }, includeInactive: false);
         return found;
     }
+
+    /// <summary>
+    /// Every object below this canvas in draw order with its window rectangle (axis-aligned bounds) and whether it
+    /// is shown; tools that read the screen (the automation agent) walk it.
+    /// </summary>
+    public void VisitScreenRects(Action<GameObject, UIRect> visit) =>
+        Walk((node, rect, m, _, _) =>
+        {
+            var a = Vector2.Transform(new Vector2(rect.x, rect.y), m);
+            var b = Vector2.Transform(new Vector2(rect.x + rect.width, rect.y + rect.height), m);
+            visit(node, new UIRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y)));
+            return true;
+        }, includeInactive: true);
 
     // The draw walk's visitor and the component buffer (which the raycast walk shares: the two never nest) are
     // made once: the canvas is drawn every frame.
