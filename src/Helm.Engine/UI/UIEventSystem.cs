@@ -20,6 +20,16 @@ public static class UIEventSystem
     /// <summary>The object the current touch went down on (null when it hit no UI).</summary>
     public static GameObject? currentTouchTarget { get; private set; }
 
+    internal static void Reset()
+    {
+        s_canvases.Clear();
+        s_order.Clear();
+        s_system = null; // the boot cleared the engine's frame systems
+        s_pressed = null;
+        s_pressedCanvas = null;
+        currentTouchTarget = null;
+    }
+
     internal static void Add(Canvas canvas)
     {
         if (!s_canvases.Contains(canvas)) s_canvases.Add(canvas);

@@ -44,6 +44,8 @@ internal static class GameStatics
             AdFilterTime.ResetStatics,
             SAssetsManager.ResetStatics,
             SceneHelper.ResetStatics,
+            LoadingScene.ResetStatics,
+            MainScene.ResetStatics,
             SAudioManager.ResetStatics,
             SVibrationManager.ResetStatics,
             tw.ResetTables,

@@ -72,6 +72,8 @@ public static class Stage
         s_touches.Clear();
         s_simulated.Clear();
         s_tickers.Clear();
+        s_tickBuffer.Clear();
+        soundPlayer = null; // the game joins its audio again when it starts
         touchTarget = null;
         touchPosition = default;
         soundsPlayed = 0;
