@@ -18,6 +18,7 @@ internal sealed class CommandLine
     public string? Report { get; private set; }
     public double Warmup { get; private set; } = DefaultWarmupSeconds;
     public bool Help { get; private set; }
+    public int? AgentPort { get; private set; }
 
     /// <summary>The developer tools (test mode, log, debug overlay, clock travel); see <see cref="DeveloperMode"/>.</summary>
     public bool Dev { get; private set; }
@@ -48,6 +49,7 @@ internal sealed class CommandLine
         "  --report FILE          measure every frame; when the run ends write frame times, collections, memory and",
         "                         live object counts to FILE and print them (default: none)",
         "  --warmup S             game seconds at the start of a measured run left out of its figures (default: 60)",
+        "  --agent PORT           let test tools drive the game over 127.0.0.1:PORT (0: a free port; see docs/agent.md)",
         "  --help                 print this help");
 
     /// <summary>Parses the arguments; on failure returns null and the message to print.</summary>
@@ -72,17 +74,17 @@ internal sealed class CommandLine
                     case "--help": case "-h": c.Help = true; break;
                     case "--seconds":
                         string s = Value();
-                        if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out double sec) || sec <= 0 || double.IsInfinity(sec))
-                            throw new FormatException($"--seconds needs a positive number, got '{s}'");
+                        if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out double sec) || sec <= 0 || !double.IsFinite(sec))
+                            throw new FormatException($"--seconds needs a positive number, got {Quoted.Of(s)}");
                         c.Seconds = sec;
                         break;
                     case "--frames":
                         string f = Value();
                         if (!int.TryParse(f, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n <= 0)
-                            throw new FormatException($"--frames needs a positive whole number, got '{f}'");
+                            throw new FormatException($"--frames needs a positive whole number, got {Quoted.Of(f)}");
                         c.Frames = n;
                         break;
-                    case "--data-dir": c.DataDir = Path.GetFullPath(Value()); break;
+                    case "--data-dir": c.DataDir = FullPath(a, Value()); break;
                     case "--platform":
                         string p = Value();
                         c.Platform = p.ToLowerInvariant() switch
@@ -90,25 +92,31 @@ internal sealed class CommandLine
                             "desktop" => DevicePlatform.Desktop,
                             "android" => DevicePlatform.Android,
                             "ios" => DevicePlatform.IOS,
-                            _ => throw new FormatException($"--platform must be desktop, android or ios, got '{p}'"),
+                            _ => throw new FormatException($"--platform must be desktop, android or ios, got {Quoted.Of(p)}"),
                         };
                         break;
                     case "--scene": c.Scene = Value(); break;
                     case "--dev": c.Dev = true; break;
                     case "--window": c.Window = ParseWindow(Value()); break;
-                    case "--report": c.Report = Path.GetFullPath(Value()); break;
+                    case "--report": c.Report = FullPath(a, Value()); break;
                     case "--warmup":
                         string w = Value();
-                        if (!double.TryParse(w, NumberStyles.Float, CultureInfo.InvariantCulture, out double warm) || warm < 0 || double.IsInfinity(warm))
-                            throw new FormatException($"--warmup needs a number of seconds, 0 or more, got '{w}'");
+                        if (!double.TryParse(w, NumberStyles.Float, CultureInfo.InvariantCulture, out double warm) || warm < 0 || !double.IsFinite(warm))
+                            throw new FormatException($"--warmup needs a number of seconds, 0 or more, got {Quoted.Of(w)}");
                         c.Warmup = warm;
                         break;
-                    case "--screenshot": c.Screenshot = Path.GetFullPath(Value()); break;
+                    case "--screenshot": c.Screenshot = FullPath(a, Value()); break;
                     case "--input":
-                        c.InputFile = Path.GetFullPath(Value());
-                        if (!File.Exists(c.InputFile)) throw new FormatException($"--input file '{c.InputFile}' does not exist");
+                        c.InputFile = FullPath(a, Value());
+                        if (!File.Exists(c.InputFile)) throw new FormatException($"--input file {Quoted.Of(c.InputFile)} does not exist");
                         break;
-                    default: throw new FormatException($"unknown flag '{a}'");
+                    case "--agent":
+                        string ap = Value();
+                        if (!int.TryParse(ap, NumberStyles.None, CultureInfo.InvariantCulture, out int port) || port > 65535)
+                            throw new FormatException($"--agent needs a port from 0 to 65535, got {Quoted.Of(ap)}");
+                        c.AgentPort = port;
+                        break;
+                    default: throw new FormatException($"unknown flag {Quoted.Of(a)}");
                 }
             }
             catch (FormatException e)
@@ -129,7 +137,21 @@ internal sealed class CommandLine
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
             && w is >= MinWindow and <= MaxWindow && h is >= MinWindow and <= MaxWindow)
             return (w, h);
-        throw new FormatException($"--window needs WIDTHxHEIGHT in pixels, each {MinWindow} to {MaxWindow}, got '{v}'");
+        throw new FormatException($"--window needs WIDTHxHEIGHT in pixels, each {MinWindow} to {MaxWindow}, got {Quoted.Of(v)}");
+    }
+
+    // A path flag's value: not blank, and a path this system can name.
+    private static string FullPath(string flag, string value)
+    {
+        if (string.IsNullOrWhiteSpace(value)) throw new FormatException($"{flag} needs a path, got {Quoted.Of(value)}");
+        try
+        {
+            return Path.GetFullPath(value);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new FormatException($"{flag} needs a path, got {Quoted.Of(value)}", e);
+        }
     }
 
     private const int MinWindow = 100;

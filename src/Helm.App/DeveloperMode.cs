@@ -10,7 +10,7 @@ namespace Helm.App;
 internal static class DeveloperMode
 {
     /// <summary>Whether this run carries the developer tools.</summary>
-    public static bool IsOn(CommandLine cl) => cl.Dev;
+    public static bool IsOn(CommandLine cl) => cl.Dev || cl.AgentPort.HasValue; // an automation agent is a developer's tool
 
     /// <summary>The simulated native host of this run: a release build's answers, or a test build's.</summary>
     public static SimulatedHostConfig HostConfig(bool on) =>

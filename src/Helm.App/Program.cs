@@ -33,17 +33,22 @@ public static class Program
                 Console.Error.WriteLine("helm: " + e.Message);
                 return 2;
             }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine("helm: the --input file cannot be read: " + e.Message);
+                return 2;
+            }
         }
         string startScene = cl.Scene ?? SceneRegistry.StartScene;
         if (!SceneRegistry.Names.Contains(startScene))
         {
-            Console.Error.WriteLine($"helm: unknown scene '{startScene}'; registered scenes: {string.Join(", ", SceneRegistry.Names)}");
+            Console.Error.WriteLine($"helm: unknown scene {Quoted.Of(startScene)}; registered scenes: {string.Join(", ", SceneRegistry.Names)}");
             return 2;
         }
-        if (!cl.Headless && !HasDisplay())
+        if (!cl.Headless && DisplayCheck.Problem() is string noDisplay)
         {
-            Console.Error.WriteLine("helm: no display to open a window on; run under 'xvfb-run -a' or pass --headless");
-            return 1;
+            Console.Error.WriteLine("helm: " + noDisplay + "; run under 'xvfb-run -a' or pass --headless");
+            return 2;
         }
 
         // Preferences and the idle town's save are flushed to disk on a writer thread: a flush can stall a frame.
@@ -62,6 +67,11 @@ public static class Program
         try
         {
             EngineHost.Boot(backend, options);
+        }
+        catch (DataFolderInUseException e)
+        {
+            Console.Error.WriteLine("helm: " + e.Message + "; close it first or pass another --data-dir");
+            return 2;
         }
         catch (Exception e)
         {
@@ -85,6 +95,8 @@ public static class Program
             // The debug overlay's clock travel moves the simulated phone's network time.
             ClockTravel.hostTravel = installed.AdvanceNetworkTime;
         }
+        // The automation agent listens only when asked to (which also made this a developer's run above).
+        Helm.Automation.AutomationAgent.ListenPort = cl.AgentPort;
         SceneRegistry.RegisterAll();
         SceneManager.LoadScene(startScene);
         EngineHost.ScreenshotOnLastFrame(cl.Screenshot);
@@ -97,9 +109,4 @@ public static class Program
         EngineHost.Run(cl.Frames, cl.Seconds, meter);
         return 0;
     }
-
-    private static bool HasDisplay() =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 }

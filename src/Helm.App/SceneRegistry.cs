@@ -10,7 +10,7 @@ internal static class SceneRegistry
     // How long the main scene takes to load in the background (it is ready well before the start page ends).
     private const float MainSceneLoadSeconds = 1.2f;
 
-    public static readonly string[] Names = [LoadingScene.SceneName, MainScene.SceneName, ToolkitDemoScene.Name, PlaceholderScene.Name, Idle.IdleScene.Name, AdShowcaseScene.Name, TweenDemoScene.Name, SlotDemoScene.Name, DialogDemoScene.Name];
+    public static readonly string[] Names = [LoadingScene.SceneName, MainScene.SceneName, ToolkitDemoScene.Name, PlaceholderScene.Name, Idle.IdleScene.Name, AdShowcaseScene.Name, TweenDemoScene.Name, SlotDemoScene.Name, DialogDemoScene.Name, TextDemoScene.Name];
 
     public static void RegisterAll()
     {
@@ -23,5 +23,6 @@ internal static class SceneRegistry
         SceneManager.Register(TweenDemoScene.Name, TweenDemoScene.Build);
         SceneManager.Register(SlotDemoScene.Name, SlotDemoScene.Build);
         SceneManager.Register(DialogDemoScene.Name, DialogDemoScene.Build);
+        SceneManager.Register(TextDemoScene.Name, TextDemoScene.Build);
     }
 }

@@ -9,7 +9,7 @@ internal static class AppProcess
 
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
-    public static Result Run(IEnumerable<string> args, bool window = false, int timeoutSeconds = 120)
+    public static Result Run(IEnumerable<string> args, bool window = false, int timeoutSeconds = 120, IReadOnlyDictionary<string, string>? env = null)
     {
         var all = new List<string>();
         string file = "dotnet";
@@ -21,6 +21,7 @@ internal static class AppProcess
         all.Add(AppDll);
         all.AddRange(args);
         var psi = new ProcessStartInfo(file, all) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var (k, v) in env ?? new Dictionary<string, string>()) psi.Environment[k] = v;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -32,6 +33,21 @@ internal static class AppProcess
 #pragma warning disable RS0030 // a test thread, not the game's: the process has exited and its streams are read to the end
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
 #pragma warning restore RS0030
+    }
+
+    /// <summary>Starts the game headless and leaves it running (an agent run, driven by the test and told to quit).</summary>
+    public static Process Start(IEnumerable<string> args, IDictionary<string, string>? environment = null)
+    {
+        var psi = new ProcessStartInfo("dotnet", [AppDll, .. args]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (environment != null)
+            foreach (var (k, v) in environment) psi.Environment[k] = v;
+        var p = Process.Start(psi)!;
+        // Drained so a chatty run never blocks on a full pipe.
+        p.OutputDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
     }
 
     public static string TempDir()

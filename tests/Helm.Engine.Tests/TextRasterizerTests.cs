@@ -38,7 +38,7 @@ public class TextRasterizerTests
         var run = Assert.Single(layout.Lines[0].Runs);
         var nominal = run.Font.GetGlyphs(word);
         // joined letters use contextual forms, which are other glyphs than the isolated ones
-        Assert.NotEqual(nominal.Reverse().ToArray(), run.Glyphs);
+        Assert.NotEqual(nominal.Reverse().ToArray(), run.Glyphs.ToArray());
     }
 
     [Theory]
@@ -122,6 +122,29 @@ public class TextRasterizerTests
         Assert.False(a.IsValid);
         Assert.True(fresh.IsValid);
         Assert.Equal(1, cache.Count);
+    }
+
+    [Fact]
+    public void Cache_keeps_pictures_still_on_screen_past_its_size_and_lets_them_go_once_unseen()
+    {
+        using var h = new EngineHarness();
+        var renderer = EngineHost.Renderer;
+        var cache = new TextCache(maxEntries: 2);
+        var shown = new List<TextTexture>();
+        foreach (var text in new[] { "a", "b", "c", "d" })
+        {
+            var t = cache.Get(text, Format)!;
+            t.Draw(renderer, System.Numerics.Matrix3x2.Identity, new Color(1, 1, 1));
+            shown.Add(t);
+        }
+        Assert.All(shown, t => Assert.True(t.IsValid));
+        Assert.Equal(4, cache.Count);
+        h.Frame();
+        shown[3].Draw(renderer, System.Numerics.Matrix3x2.Identity, new Color(1, 1, 1));
+        h.Frame();
+        cache.Get("e", Format);
+        Assert.Equal([false, false, false, true], shown.Select(t => t.IsValid));
+        Assert.Equal(2, cache.Count);
     }
 
     [Fact]

@@ -72,6 +72,22 @@ public class PlayTests
     }
 
     [Fact]
+    public void Escape_opens_the_pause_menu_of_a_game_under_way_and_closes_it_again()
+    {
+        using var g = new IdleGame();
+        Input.SimulateKey(Key.Escape);
+        g.Step(0.1f);
+        Assert.False(IdleGame.Ui.isPause); // the title screen has nothing to pause
+        IdleGame.M.gameManager!.StartGame();
+        Input.SimulateKey(Key.Escape);
+        g.Step(0.1f);
+        Assert.True(IdleGame.Ui.isPause);
+        Input.SimulateKey(Key.Escape);
+        g.Step(0.1f);
+        Assert.False(IdleGame.Ui.isPause);
+    }
+
+    [Fact]
     public void StartGame_twice_runs_two_income_routines()
     {
         using var g = new IdleGame();

@@ -53,13 +53,16 @@ public class SaveFileTests
         Assert.False(File.Exists(g.SavePath + ".tmp"));
     }
 
+    public static TheoryData<string, bool> Damage => new()
+    {
+        { "garbage", false }, { "truncated", false }, { "empty", false }, { "other records", false }, { "not a list", false },
+        { "negative price", false }, { "negative money", false },
+        { "garbage", true }, { "truncated", true }, { "other records", true }, { "negative price", true },
+    };
+
     [Theory]
-    [InlineData("garbage")]
-    [InlineData("truncated")]
-    [InlineData("empty")]
-    [InlineData("other records")]
-    [InlineData("not a list")]
-    public void A_damaged_save_file_is_set_aside_with_its_bytes_and_the_game_starts_fresh(string damage)
+    [MemberData(nameof(Damage))]
+    public void A_damaged_save_file_is_set_aside_with_its_bytes_and_the_backup_or_a_fresh_start_is_used(string damage, bool withBackup)
     {
         string dir = Path.Combine(Path.GetTempPath(), "helm-idle-" + Guid.NewGuid().ToString("N"));
         try
@@ -70,20 +73,30 @@ public class SaveFileTests
                 IdleGame.Data.Money = 5000;
                 DataManager.SaveData();
                 var good = File.ReadAllBytes(g.SavePath);
+                // The game's own next write: the backup now holds the 5000 of the write before.
+                switch (damage)
+                {
+                    case "negative price": IdleGame.Upgrades.cityUpgrade!.items[0].itemData.price = -400; break;
+                    case "negative money": IdleGame.Data.Money = -9_000_000_000_000_000_000; break;
+                }
+                IdleGame.Upgrades.UpgradeSave();
                 bad = damage switch
                 {
                     "garbage" => [0x91, 0xc1, 0xff, 0x00, 0x13],
                     "truncated" => good[..(good.Length / 2)],
                     "empty" => [],
                     "other records" => OtherRecords(),
+                    "negative price" or "negative money" => File.ReadAllBytes(g.SavePath),
                     _ => MessagePackSerializer.Serialize(new Dictionary<string, int> { ["Money"] = 5 }),
                 };
                 g.Harness.Quit();
                 File.WriteAllBytes(g.SavePath, bad);
+                if (!withBackup) File.Delete(g.SavePath + ".bak");
             }
             using var again = new IdleGame(dir);
-            Assert.Equal(100, IdleGame.Data.Money);
+            Assert.Equal(withBackup ? 5000 : 100, IdleGame.Data.Money);
             Assert.Equal(1, IdleGame.Data.MoneyByClick);
+            Assert.True(IdleGame.Upgrades.cityUpgrade!.items[0].itemData.price > 0);
             Assert.True(again.Harness.Logged("was set aside"));
             var aside = Directory.GetFiles(dir, IdleScene.SaveFileName + ".bin.damaged-*");
             Assert.Single(aside);
@@ -94,6 +107,22 @@ public class SaveFileTests
         {
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
+    }
+
+    [Fact]
+    public void A_kill_between_the_two_renames_leaves_the_backup_which_is_used()
+    {
+        using var g = new IdleGame();
+        IdleGame.Data.Money = 7000;
+        DataManager.SaveData();
+        IdleGame.Data.Money = 8000;
+        DataManager.SaveData();
+        g.Harness.Quit();
+        File.Delete(g.SavePath); // the old file was renamed to the backup, the new one not yet into place
+        g.Restart();
+        Assert.Equal(7000, IdleGame.Data.Money);
+        Assert.True(g.Harness.Logged("restored from the backup"));
+        Assert.Empty(Directory.GetFiles(g.Harness.DataDir, "*.damaged-*"));
     }
 
     private static byte[] OtherRecords()

@@ -65,6 +65,18 @@ public sealed class EngineHarness : IFrameStepper, IDisposable
     /// <summary>Resizes the (headless) window, as a player dragging its edge would.</summary>
     public void SetWindowSize(int width, int height) => Screen.Set(width, height);
 
+    /// <summary>Until disposed, every flush to disk fails with the system error <paramref name="errno"/> (28: the disk is full).</summary>
+    public static IDisposable FailingFlushes(int errno = 28)
+    {
+        AtomicFile.Fsync = _ => errno;
+        return new Undo(AtomicFile.ResetFsync);
+    }
+
+    private sealed class Undo(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+
     public bool Logged(string fragment) => LogLines.Any(l => l.Contains(fragment, StringComparison.Ordinal));
 
     private void Boot()

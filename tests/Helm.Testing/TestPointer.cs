@@ -14,9 +14,25 @@ public sealed class TestPointer : IInputSource
 
     public Vector2 Position { get; set; }
 
+    private readonly List<PointerEvent> _events = new();
+
+    /// <summary>
+    /// A press and a release at a window point reported together in the next poll, as a window library reports a
+    /// quick click that falls between two frames; the pointer is up afterwards.
+    /// </summary>
+    public void QuickClick(Vector2 at)
+    {
+        _events.Add(new PointerEvent(true, at));
+        _events.Add(new PointerEvent(false, at));
+        Position = at;
+        Down = false;
+    }
+
     public void Poll(InputFrame frame)
     {
         frame.PointerDown = Down;
         frame.PointerPosition = Position;
+        frame.PointerEvents.AddRange(_events);
+        _events.Clear();
     }
 }

@@ -164,4 +164,28 @@ public class InputTests
         Assert.False(button.selected);
         Assert.Equal(2, changes);
     }
+
+    [Fact]
+    public void A_held_button_shows_its_press_about_its_centre_until_the_finger_leaves_or_lifts()
+    {
+        using var h = new ToolkitHarness();
+        var button = (GButton)UIPackage.CreateObjectFromURL("ui://test/Button")!;
+        button.downScale = 0.9f; // the design's controller has no gears for "down": the scale is the press
+        button.SetXY(100, 100);
+        h.Root.AddChild(button);
+        var centre = button.LocalToGlobal(new System.Numerics.Vector2(100, 40));
+
+        h.Down(200, 140);
+        Assert.True(button.isPressed);
+        Assert.Equal((0.9f, 0.9f), (button.scaleX, button.scaleY));
+        Assert.Equal(centre, button.LocalToGlobal(new System.Numerics.Vector2(100, 40))); // the centre stays put
+        h.Move(600, 600);
+        Assert.False(button.isPressed);
+        Assert.Equal(1f, button.scaleX);
+        h.Move(200, 140);
+        Assert.Equal(0.9f, button.scaleX);
+        h.Up(200, 140);
+        Assert.Equal((1f, 0f, 0f), (button.scaleX, button.pivotX, button.pivotY));
+        Assert.Equal((100f, 100f), (button.x, button.y));
+    }
 }

@@ -30,7 +30,9 @@ public static class StartArt
         Png(Path.Combine(evaluate, "evaluate_atlas_star_on.png"), 150, 150, c => BigStar(c, on: true));
         Png(Path.Combine(evaluate, "evaluate_atlas_star_off.png"), 150, 150, c => BigStar(c, on: false));
         Png(Path.Combine(evaluate, "evaluate_atlas_hand.png"), 150, 170, Hand);
-        Png(Path.Combine(evaluate, "evaluate_atlas_mascot.png"), 300, 260, Mascot);
+        Png(Path.Combine(evaluate, "evaluate_atlas_mascot.png"), 300, 260, c => Mascot(c, Mood.Happy));
+        Png(Path.Combine(evaluate, "evaluate_atlas_mascot_meh.png"), 300, 260, c => Mascot(c, Mood.Meh));
+        Png(Path.Combine(evaluate, "evaluate_atlas_mascot_sad.png"), 300, 260, c => Mascot(c, Mood.Sad));
         Png(Path.Combine(evaluate, "evaluate_atlas_btn_green.png"), 160, 132, c => Pill(c, 160, 132, Green));
         Png(Path.Combine(evaluate, "evaluate_atlas_btn_orange.png"), 160, 132, c => Pill(c, 160, 132, Orange));
         Png(Path.Combine(evaluate, "evaluate_atlas_btn_close.png"), 110, 110, c => CloseButton(c, 110));
@@ -165,25 +167,54 @@ public static class StartArt
         c.Restore();
     }
 
-    /// <summary>A happy coin with stars around it, for the rating dialog.</summary>
-    private static void Mascot(SKCanvas c)
+    private enum Mood { Sad, Meh, Happy }
+
+    /// <summary>A coin with a face for the rating dialog: happy with stars around it, so-so, or sad with a tear.</summary>
+    private static void Mascot(SKCanvas c, Mood mood)
     {
         c.DrawCircle(150, 135, 125, Radial(new SKPoint(150, 135), 125, new SKColor(255, 220, 120, 160), new SKColor(255, 220, 120, 0)));
         c.DrawCircle(150, 143, 96, Fill(GoldDark));
         c.DrawCircle(150, 135, 96, Radial(new SKPoint(120, 105), 140, GoldLight, Gold, Hex(0xe8a317)));
         c.DrawCircle(150, 135, 78, Stroke(Hex(0xd99a14), 8));
         // face
-        c.DrawOval(122, 118, 11, 15, Fill(Hex(0x5a2a00)));
-        c.DrawOval(178, 118, 11, 15, Fill(Hex(0x5a2a00)));
+        var ink = Hex(0x5a2a00);
+        c.DrawOval(122, 118, 11, 15, Fill(ink));
+        c.DrawOval(178, 118, 11, 15, Fill(ink));
         c.DrawCircle(119, 113, 4, Fill(SKColors.White));
         c.DrawCircle(175, 113, 4, Fill(SKColors.White));
-        using var smile = Stroke(Hex(0x5a2a00), 9);
-        c.DrawArc(new SKRect(112, 120, 188, 180), 20, 140, false, smile);
-        c.DrawOval(104, 150, 13, 8, Fill(new SKColor(255, 120, 120, 120)));
-        c.DrawOval(196, 150, 13, 8, Fill(new SKColor(255, 120, 120, 120)));
-        Star(c, 40, 60, 26, 11, Fill(Gold));
-        Star(c, 262, 48, 20, 9, Fill(Gold));
-        Star(c, 268, 200, 16, 7, Fill(GoldLight));
-        Sparkle(c, 36, 200, 18, 220);
+        using var mouth = Stroke(ink, 9);
+        mouth.StrokeCap = SKStrokeCap.Round;
+        switch (mood)
+        {
+            case Mood.Happy:
+                c.DrawArc(new SKRect(112, 120, 188, 180), 20, 140, false, mouth);
+                c.DrawOval(104, 150, 13, 8, Fill(new SKColor(255, 120, 120, 120)));
+                c.DrawOval(196, 150, 13, 8, Fill(new SKColor(255, 120, 120, 120)));
+                Star(c, 40, 60, 26, 11, Fill(Gold));
+                Star(c, 262, 48, 20, 9, Fill(Gold));
+                Star(c, 268, 200, 16, 7, Fill(GoldLight));
+                Sparkle(c, 36, 200, 18, 220);
+                break;
+            case Mood.Meh:
+                c.DrawLine(124, 166, 176, 160, mouth);
+                break;
+            case Mood.Sad:
+                c.DrawArc(new SKRect(116, 160, 184, 200), 205, 130, false, mouth);
+                using (var brow = Stroke(ink, 6))
+                {
+                    brow.StrokeCap = SKStrokeCap.Round;
+                    c.DrawLine(108, 96, 134, 90, brow);
+                    c.DrawLine(192, 96, 166, 90, brow);
+                }
+                using (var tear = new SKPath())
+                {
+                    tear.MoveTo(186, 134);
+                    tear.QuadTo(198, 152, 192, 160);
+                    tear.QuadTo(180, 164, 180, 150);
+                    tear.Close();
+                    c.DrawPath(tear, Fill(Hex(0x6ec6ff)));
+                }
+                break;
+        }
     }
 }

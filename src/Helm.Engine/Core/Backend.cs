@@ -15,9 +15,12 @@ public abstract class Backend
     public abstract IAudioDevice CreateAudio();
 
     /// <summary>Without a device to buzz, a haptic is a short pulse of the window's content.</summary>
-    public virtual IHapticsService CreateHaptics() => new ScreenPulseHaptics();
+    public virtual IHapticsService CreateHaptics() => new EdgeGlowHaptics();
 
     public abstract IFrameClock CreateClock(EngineOptions options);
 
     public virtual IInputSource? CreateInput(IWindow? window) => null;
+
+    /// <summary>Without a desktop around it, links are remembered and none is opened.</summary>
+    public virtual IUrlOpener CreateUrlOpener() => new RecordingUrlOpener();
 }

@@ -52,6 +52,9 @@ public static class EngineHost
 
     public static IAudioDevice Audio { get; private set; } = new SilentAudioDevice();
 
+    /// <summary>Opens links outside the game (<see cref="Application.TryOpenURL"/>).</summary>
+    public static IUrlOpener UrlOpener { get; private set; } = new RecordingUrlOpener();
+
     public static bool IsRunning { get; private set; }
 
     /// <summary>
@@ -76,7 +79,10 @@ public static class EngineHost
     public static void Boot(Backend backend, EngineOptions options)
     {
         if (IsRunning) Shutdown();
+        DataFolderLock.Acquire(options.DataDir); // before anything touches the folder
         s_options = options;
+        // the Unicode break rules and character data load on a worker while the game starts
+        Text.LineBreaks.WarmUp();
         StaticReset.ResetEngine();
         s_systems.Clear();
         s_drawLayers.Clear();
@@ -101,10 +107,12 @@ public static class EngineHost
         if (!Audio.IsAvailable && s_window != null) Log.Warning("no audio device: the game plays silently");
         AudioEngine.Reset(Audio);
         Haptics.Reset(options.Haptics?.Invoke() ?? backend.CreateHaptics());
+        UrlOpener = options.UrlOpener?.Invoke() ?? backend.CreateUrlOpener();
         s_clock = backend.CreateClock(options);
         var input = backend.CreateInput(s_window);
         if (input != null) Input.AddSource(input);
         if (options.ScriptedInput != null) Input.AddSource(options.ScriptedInput);
+        Input.AddSource(InjectedInput.InputSource);
         if (s_window != null) Screen.Set(s_window.Width, s_window.Height);
         else Screen.Set(options.WindowWidth, options.WindowHeight);
         IsRunning = true;
@@ -113,10 +121,10 @@ public static class EngineHost
         Booted?.Invoke();
     }
 
-    /// <summary>Adds a per-frame system that runs after every Update (lower order first).</summary>
+    /// <summary>Adds a per-frame system that runs after every Update (lower order first; the order is a slot of <see cref="FrameOrder.Systems"/>).</summary>
     public static IDisposable AddSystem(int order, Action update) => Add(s_systems, order, update);
 
-    /// <summary>Adds something to draw each frame (lower order is drawn first, so further back).</summary>
+    /// <summary>Adds something to draw each frame (lower order is drawn first, so further back; the order is a slot of <see cref="FrameOrder.Draw"/>).</summary>
     public static IDisposable AddDrawLayer(int order, Action<IRenderer> draw) => Add(s_drawLayers, order, draw);
 
     public static void RequestQuit() => s_quitRequested = true;
@@ -214,6 +222,7 @@ public static class EngineHost
         AudioEngine.StopAll();
         Audio.Dispose();
         Log.CloseFile();
+        DataFolderLock.Release();
     }
 
     private static void Draw()

@@ -37,4 +37,7 @@ public sealed class EngineOptions
 
     /// <summary>Replaces the backend's haptics service (tests pass a <see cref="RecordingHaptics"/>).</summary>
     public Func<IHapticsService>? Haptics { get; set; }
+
+    /// <summary>Replaces the backend's link opener (tests pass a <see cref="RecordingUrlOpener"/>).</summary>
+    public Func<IUrlOpener>? UrlOpener { get; set; }
 }

@@ -21,6 +21,7 @@ internal static class EngineStatics
         StaticReset.Register(ResetLayer.Engine, AssetBundleLoads.Reset);
         StaticReset.Register(ResetLayer.Engine, AppSettings.Reset);
         StaticReset.Register(ResetLayer.Engine, Input.Reset);
+        StaticReset.Register(ResetLayer.Engine, InjectedInput.Reset);
         StaticReset.Register(ResetLayer.Engine, Application.Reset);
         StaticReset.Register(ResetLayer.Engine, SharedRandom.Reset);
         StaticReset.Register(ResetLayer.Engine, CrashReporter.Reset);
@@ -28,5 +29,7 @@ internal static class EngineStatics
         StaticReset.Register(ResetLayer.Engine, WorldLayer.Reset);
         StaticReset.Register(ResetLayer.Engine, UIEventSystem.Reset);
         StaticReset.Register(ResetLayer.Engine, AdsDriver.ResetStatics);
+        StaticReset.Register(ResetLayer.Engine, StorageHealth.Reset);
+        StaticReset.Register(ResetLayer.Engine, AtomicFile.ResetFsync);
     }
 }

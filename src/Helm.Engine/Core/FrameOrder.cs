@@ -57,7 +57,7 @@ public static class FrameOrder
         /// <summary>The simulated host's ads: over the whole game, as a phone's native ad view is.</summary>
         public const int AdScreen = 100_000;
 
-        /// <summary>The desktop haptic pulse: a tint over everything, the ad screen included.</summary>
+        /// <summary>The desktop haptic: a faint glow at the window's edge, over everything, the ad screen included.</summary>
         public const int HapticPulse = int.MaxValue;
     }
 

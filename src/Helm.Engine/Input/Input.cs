@@ -11,6 +11,7 @@ public static class Input
     private static readonly InputFrame s_frame = new();
     private static readonly List<IInputSource> s_sources = new();
     private static readonly List<PointerCapture> s_captures = new();
+    private static readonly Queue<PointerEvent> s_pointerQueue = new();
     private static bool s_wasDown;
     private static bool s_rawDown;
     private static bool s_rawWasDown;
@@ -56,6 +57,20 @@ public static class Input
 
     internal static void RemoveCapture(PointerCapture capture) => s_captures.Remove(capture);
 
+    /// <summary>
+    /// Whether an overlay takes the whole screen now (a capture that claims every touch, as a full-screen ad does):
+    /// the keys of this frame are then its own, and the game under it leaves Escape and Enter alone.
+    /// </summary>
+    public static bool overlayShowing
+    {
+        get
+        {
+            for (int i = s_captures.Count - 1; i >= 0; i--)
+                if (s_captures[i].ClaimsAll) return true;
+            return false;
+        }
+    }
+
     /// <summary>The capture that owns the current gesture, if any.</summary>
     internal static PointerCapture? PointerOwner { get; private set; }
 
@@ -69,6 +84,7 @@ public static class Input
     {
         s_sources.Clear();
         s_captures.Clear();
+        s_pointerQueue.Clear();
         PointerOwner = null;
         s_rawDown = false;
         s_rawWasDown = false;
@@ -103,6 +119,7 @@ public static class Input
             f.PointerDown = false;
             f.PointerPosition = default;
             src.Poll(f);
+            foreach (var e in f.PointerEvents) s_pointerQueue.Enqueue(e);
             foreach (var k in f.KeysPressed) s_frame.KeysPressed.Add(k);
             foreach (var k in f.KeysHeld) s_frame.KeysHeld.Add(k);
             s_frame.WheelDelta += f.WheelDelta;
@@ -111,6 +128,14 @@ public static class Input
                 if (f.PointerDown) anyDown = true;
                 if (f.PointerDown || !anyDown) pos = f.PointerPosition;
             }
+        }
+        // Reported presses and releases play out one per frame, so that each gets its own touch phase in order; the
+        // state a source reports is the truth only once they are all played.
+        if (s_pointerQueue.Count > 0)
+        {
+            var e = s_pointerQueue.Dequeue();
+            anyDown = e.Down;
+            pos = e.Position;
         }
         foreach (var k in s_pendingKeys) s_frame.KeysPressed.Add(k);
         s_pendingKeys.Clear();

@@ -5,7 +5,15 @@ namespace Helm.Engine;
 /// <summary>What a backend reports for one frame: the pointer and the keys that went down.</summary>
 public sealed class InputFrame
 {
+    /// <summary>Whether the pointer is down now (for sources that only know the state).</summary>
     public bool PointerDown;
+
+    /// <summary>
+    /// Every press and release since the last poll, in order, for sources that see them one by one: a press and a
+    /// release inside one frame still make a click (the input plays them out one per frame).
+    /// </summary>
+    public readonly List<PointerEvent> PointerEvents = new();
+
     public Vector2 PointerPosition;
     public float WheelDelta;
     public readonly HashSet<Key> KeysPressed = new();
@@ -15,6 +23,7 @@ public sealed class InputFrame
     {
         KeysPressed.Clear();
         KeysHeld.Clear();
+        PointerEvents.Clear();
         WheelDelta = 0;
     }
 }

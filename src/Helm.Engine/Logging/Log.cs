@@ -30,7 +30,14 @@ public static class Log
     {
         lock (s_gate)
         {
-            s_file?.Dispose();
+            try
+            {
+                s_file?.Dispose();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Its last lines could not be written (a full disk); the file is closed all the same.
+            }
             s_file = null;
             if (dataDir == null) return;
             try
@@ -60,16 +67,53 @@ public static class Log
         };
         lock (s_gate)
         {
+            // A log line never throws into the code that logged: a full disk or a closed stream only loses lines.
             if (EchoToConsole)
             {
-                if (type == LogType.Info) Console.Out.WriteLine(line); else Console.Error.WriteLine(line);
+                try
+                {
+                    if (type == LogType.Info) Console.Out.WriteLine(line); else Console.Error.WriteLine(line);
+                }
+                catch (Exception e) when (e is IOException or ObjectDisposedException)
+                {
+                    EchoToConsole = false;
+                }
             }
             if (s_file != null)
             {
-                s_file.WriteLine(line);
-                if (stack.Length > 0) s_file.WriteLine(stack);
+                try
+                {
+                    s_file.WriteLine(line);
+                    if (stack.Length > 0) s_file.WriteLine(stack);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+                {
+                    FileFailed(e);
+                }
             }
         }
         MessageReceived?.Invoke(message, stack, type);
+    }
+
+    /// <summary>Says once on standard error that the log file failed, and goes on without it.</summary>
+    private static void FileFailed(Exception e)
+    {
+        var file = s_file;
+        s_file = null;
+        try
+        {
+            Console.Error.WriteLine("[Error] the log file cannot be written (" + e.Message + "); the game goes on and its log lines are not kept");
+        }
+        catch (Exception again) when (again is IOException or ObjectDisposedException)
+        {
+            // Standard error is gone too: nothing is left to tell.
+        }
+        try
+        {
+            file?.Dispose(); // its buffer still holds the line that failed: dropping it may fail the same way
+        }
+        catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 }

@@ -66,11 +66,19 @@ public static class Application
     /// <summary>Asks the engine to quit at the end of this frame: quit callbacks run and preferences are saved.</summary>
     public static void Quit() => EngineHost.RequestQuit();
 
-    /// <summary>Opens a web address; on the desktop it is logged, never launched by the game itself.</summary>
-    public static void OpenURL(string url)
+    /// <summary>Opens a web or mail address with the system's opener, when there is one.</summary>
+    public static void OpenURL(string url) => TryOpenURL(url);
+
+    /// <summary>
+    /// Opens a web (http, https) or mail (mailto) address with the system's opener; false when the address is not
+    /// one of those or there is nothing to open it with, so that the game can say where the page is instead.
+    /// </summary>
+    public static bool TryOpenURL(string url)
     {
         OpenedUrls.Add(url);
-        Log.Info("OpenURL -> " + url);
+        bool opened = EngineHost.UrlOpener.TryOpen(url);
+        Log.Info("OpenURL -> " + url + (opened ? string.Empty : " (not opened)"));
+        return opened;
     }
 
     /// <summary>Every address passed to <see cref="OpenURL"/> in this run, for tests and tools.</summary>

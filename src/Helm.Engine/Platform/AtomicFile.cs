@@ -27,10 +27,19 @@ public static class AtomicFile
             Directory.CreateDirectory(dir);
             handle = File.OpenHandle(tmp, FileMode.Create, FileAccess.Write, FileShare.None);
         }
-        using (handle)
+        try
         {
-            RandomAccess.Write(handle, bytes, 0);
-            RandomAccess.FlushToDisk(handle);
+            using (handle)
+            {
+                RandomAccess.Write(handle, bytes, 0);
+                FlushToDisk(handle, tmp);
+            }
+        }
+        catch
+        {
+            // A half-written temporary file is worth nothing, and on a full disk its blocks are needed back.
+            TryDelete(tmp);
+            throw;
         }
         // Between the two renames the backup alone is the truth.
         if (backupPath != null && File.Exists(path)) File.Move(path, backupPath, overwrite: true);
@@ -39,6 +48,54 @@ public static class AtomicFile
     }
 
     private sealed record Names(string Dir, string Tmp);
+
+    /// <summary>
+    /// The flush to disk. Where the system call exists it is called directly and its result checked: the runtime's
+    /// flush has been seen to report success when the disk answered with an I/O error. Tests replace it.
+    /// </summary>
+    internal static Func<SafeFileHandle, int> Fsync { get; set; } = DefaultFsync;
+
+    internal static void ResetFsync() => Fsync = DefaultFsync;
+
+    private static int DefaultFsync(SafeFileHandle handle)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+        {
+            RandomAccess.FlushToDisk(handle);
+            return 0;
+        }
+        bool added = false;
+        try
+        {
+            handle.DangerousAddRef(ref added);
+            return fsync((int)handle.DangerousGetHandle()) == 0 ? 0 : Marshal.GetLastPInvokeError();
+        }
+        finally
+        {
+            if (added) handle.DangerousRelease();
+        }
+    }
+
+    private static void FlushToDisk(SafeFileHandle handle, string path)
+    {
+        int error = Fsync(handle);
+        // EINVAL: the file system has no flush to offer (nothing to wait for); anything else is a failed write.
+        if (error != 0 && error != Einval) throw new IOException($"{path} could not be flushed to disk (error {error})");
+    }
+
+    private const int Einval = 22;
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left behind: the next write replaces it.
+        }
+    }
 
     // Files are written again and again under the same names (the clock every second): their derived names are kept.
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Names> s_names = new(StringComparer.Ordinal);
@@ -54,8 +111,11 @@ public static class AtomicFile
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
         int fd = open(dir, 0 /* O_RDONLY */);
         if (fd < 0) return;
-        fsync(fd);
+        int result = fsync(fd);
+        int error = result == 0 ? 0 : Marshal.GetLastPInvokeError();
         close(fd);
+        // The new file is in place, but a disk that failed to record the rename may forget it: the write failed.
+        if (error != 0 && error != Einval) throw new IOException($"the folder {dir} could not be flushed to disk (error {error})");
     }
 
     [DllImport("libc", SetLastError = true)]

@@ -81,7 +81,7 @@ public static class BackgroundWrites
                 if (s_failures.Count == 0) return;
                 message = s_failures.Dequeue();
             }
-            Log.Error(message);
+            StorageHealth.ReportFailure(message);
         }
     }
 

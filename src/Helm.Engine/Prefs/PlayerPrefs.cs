@@ -78,7 +78,7 @@ public static class PlayerPrefs
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"preferences could not be saved to {s_path}: {e.Message}");
+            StorageHealth.ReportFailure($"preferences could not be saved to {s_path}: {e.Message}");
         }
     }
 
@@ -124,33 +124,40 @@ public static class PlayerPrefs
         values = new();
         if (!File.Exists(path)) return false;
         byte[] bytes;
+        string why;
         try
         {
             bytes = File.ReadAllBytes(path);
+            if (PrefsFile.TryDecode(bytes, out values, out why, out var dropped))
+            {
+                // A value that cannot be a preference (a float beyond its range) is dropped alone; the rest of the file is good.
+                foreach (var d in dropped) Log.Error($"preferences file {path}: {d}; the default is used");
+                if (dropped.Count > 0) s_dirty = true;
+                return true;
+            }
+            why = "is damaged: " + why;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"preferences file {path} cannot be read: {e.Message}");
-            return false;
+            // Unreadable is kept aside like damaged: otherwise the next saves would rename it over the good backup.
+            why = "cannot be read: " + e.Message;
         }
-        if (PrefsFile.TryDecode(bytes, out values, out var why, out var dropped))
-        {
-            // A value that cannot be a preference (a float beyond its range) is dropped alone; the rest of the file is good.
-            foreach (var d in dropped) Log.Error($"preferences file {path}: {d}; the default is used");
-            if (dropped.Count > 0) s_dirty = true;
-            return true;
-        }
-        string aside = path + ".damaged-" + DeviceClock.UtcNow.ToString("yyyyMMddHHmmssfff");
+        Log.Error($"preferences file {path} {why}; kept as {MoveAside(path)}");
+        return false;
+    }
+
+    private static string MoveAside(string path)
+    {
+        string aside = path + ".damaged-" + DeviceClock.UtcNow.ToString("yyyyMMddHHmmssfff", System.Globalization.CultureInfo.InvariantCulture);
         try
         {
             File.Move(path, aside);
+            return aside;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            aside = "(could not move it aside)";
+            return "(could not move it aside: " + e.Message + ")";
         }
-        Log.Error($"preferences file {path} is damaged: {why}; kept as {aside}");
-        return false;
     }
 
     internal static void Reset() => Load(null);

@@ -1,115 +1,276 @@
+using ICU4N;
+using ICU4N.Globalization;
+
 namespace Helm.Engine.Text;
 
 /// <summary>
-/// A compact form of the bidirectional algorithm: embedding levels for strong left, strong right,
-/// numbers and neutrals (no explicit embeddings), and the visual order of level runs. Enough for
-/// Arabic and Hebrew lines with Latin words and numbers inside, and the reverse.
+/// The bidirectional algorithm over one paragraph: every character's class from the Unicode data (ICU), then the
+/// weak-type rules W1–W7, paired brackets N0, the neutral rules N1–N2 and the implicit levels I1–I2; lines reset
+/// their trailing white space (L1) and reorder their runs by level (L2). Explicit embeddings, overrides and isolates
+/// are not applied: no text of the game uses them, so their controls count as boundary neutrals (removed, as in X9)
+/// and isolate marks as other neutrals. One instance is reused paragraph after paragraph without new arrays.
 /// </summary>
-internal static class Bidi
+internal sealed class Bidi
 {
-    internal enum Kind : byte { L, R, Num, Neutral }
+    internal enum Class : byte { L, R, AL, EN, ES, ET, AN, CS, NSM, BN, B, S, WS, ON }
 
-    internal static Kind Classify(int cp)
+    // Bracket pairs are looked for with a stack this deep; deeper nesting stops the search, as the rule says.
+    private const int MaxBracketDepth = 63;
+
+    private Class[] _original = new Class[64];
+    private Class[] _types = new Class[64];
+    private byte[] _levels = new byte[64];
+    private long[] _pairs = new long[16];
+    private readonly int[] _stackPosition = new int[MaxBracketDepth];
+    private readonly int[] _stackClosing = new int[MaxBracketDepth];
+    private int _length;
+
+    /// <summary>The paragraph level: 1 when it reads right to left.</summary>
+    public byte ParagraphLevel { get; private set; }
+
+    /// <summary>Resolved levels of the last paragraph, one per UTF-16 unit (a surrogate pair shares one).</summary>
+    public Span<byte> Levels => _levels.AsSpan(0, _length);
+
+    /// <summary>The class of a code point from the Unicode data; explicit controls folded as described above.</summary>
+    internal static Class ClassOf(int cp) => UChar.GetDirection(cp) switch
     {
-        if (cp is >= 0x0590 and <= 0x08FF || cp is >= 0xFB1D and <= 0xFDFF || cp is >= 0xFE70 and <= 0xFEFF
-            || cp is >= 0x10800 and <= 0x10FFF || cp is >= 0x1E800 and <= 0x1EFFF)
-        {
-            // Arabic-Indic digits are numbers, not letters
-            if (cp is >= 0x0660 and <= 0x0669 || cp is >= 0x06F0 and <= 0x06F9) return Kind.Num;
-            return Kind.R;
-        }
-        if (cp is >= '0' and <= '9') return Kind.Num;
-        if (cp < 0x10000)
-        {
-            char c = (char)cp;
-            if (char.IsLetter(c)) return Kind.L;
-            var cat = char.GetUnicodeCategory(c);
-            if (cat is System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.SpacingCombiningMark
-                or System.Globalization.UnicodeCategory.EnclosingMark) return Kind.Neutral;
-            return Kind.Neutral;
-        }
-        return Kind.L;
-    }
+        UCharacterDirection.LeftToRight => Class.L,
+        UCharacterDirection.RightToLeft => Class.R,
+        UCharacterDirection.RightToLeftArabic => Class.AL,
+        UCharacterDirection.EuropeanNumber => Class.EN,
+        UCharacterDirection.EuropeanNumberSeparator => Class.ES,
+        UCharacterDirection.EuropeanNumberTerminator => Class.ET,
+        UCharacterDirection.ArabicNumber => Class.AN,
+        UCharacterDirection.CommonNumberSeparator => Class.CS,
+        UCharacterDirection.DirNonSpacingMark => Class.NSM,
+        UCharacterDirection.BlockSeparator => Class.B,
+        UCharacterDirection.SegmentSeparator => Class.S,
+        UCharacterDirection.WhiteSpaceNeutral => Class.WS,
+        UCharacterDirection.LeftToRightEmbedding or UCharacterDirection.RightToLeftEmbedding or UCharacterDirection.LeftToRightOverride
+            or UCharacterDirection.RightToLeftOverride or UCharacterDirection.PopDirectionalFormat or UCharacterDirection.BoundaryNeutral => Class.BN,
+        _ => Class.ON,
+    };
 
-    /// <summary>True when the first strong character is right-to-left.</summary>
-    internal static bool IsRtlParagraph(string text)
+    /// <summary>Whether a character counts as a neutral for choosing its font (it may stay in the run before it).</summary>
+    internal static bool IsNeutralOrWeak(int cp) => ClassOf(cp) is not (Class.L or Class.R or Class.AL or Class.EN or Class.AN);
+
+    /// <summary>True when the first strong character is right-to-left (P2–P3).</summary>
+    internal static bool IsRtlParagraph(ReadOnlySpan<char> text)
     {
         for (int i = 0; i < text.Length; i++)
         {
             int cp = Utf.At(text, i, out int len);
             i += len - 1;
-            var k = Classify(cp);
-            if (k == Kind.L) return false;
-            if (k == Kind.R) return true;
+            var k = ClassOf(cp);
+            if (k == Class.L) return false;
+            if (k is Class.R or Class.AL) return true;
         }
         return false;
     }
 
-    /// <summary>The embedding level of every UTF-16 unit of a line (surrogate pairs share one).</summary>
-    internal static byte[] Levels(string line, bool rtlBase)
+    /// <summary>Resolves the levels of one paragraph (no paragraph separator inside).</summary>
+    public void Resolve(ReadOnlySpan<char> text, bool rtl)
     {
-        int n = line.Length;
-        var kinds = new Kind[n];
-        for (int i = 0; i < n; i++)
-        {
-            int cp = Utf.At(line, i, out int len);
-            var k = Classify(cp);
-            for (int j = 0; j < len; j++) kinds[i + j] = k;
-            i += len - 1;
-        }
-        // numbers after a left-to-right letter read as left-to-right text
-        Kind lastStrong = rtlBase ? Kind.R : Kind.L;
-        for (int i = 0; i < n; i++)
-        {
-            if (kinds[i] is Kind.L or Kind.R) lastStrong = kinds[i];
-            else if (kinds[i] == Kind.Num && lastStrong == Kind.L) kinds[i] = Kind.L;
-        }
-        // neutrals take the direction around them when both sides agree, else the paragraph's
-        Kind baseKind = rtlBase ? Kind.R : Kind.L;
+        int n = text.Length;
+        Ensure(n);
+        _length = n;
+        byte para = (byte)(rtl ? 1 : 0);
+        ParagraphLevel = para;
+        Class e = rtl ? Class.R : Class.L;
+        var t = _types;
+        var o = _original;
         for (int i = 0; i < n;)
         {
-            if (kinds[i] != Kind.Neutral) { i++; continue; }
-            int end = i;
-            while (end < n && kinds[end] == Kind.Neutral) end++;
-            Kind before = i == 0 ? baseKind : AsStrong(kinds[i - 1]);
-            Kind after = end == n ? baseKind : AsStrong(kinds[end]);
-            Kind resolved = before == after ? before : baseKind;
-            for (int j = i; j < end; j++) kinds[j] = resolved;
-            i = end;
+            int cp = Utf.At(text, i, out int len);
+            var k = ClassOf(cp);
+            for (int j = 0; j < len; j++) o[i + j] = k;
+            i += len;
         }
-        var levels = new byte[n];
+        // X9: boundary neutrals take the class of what precedes them
+        for (int i = 0; i < n; i++) t[i] = o[i] == Class.BN ? (i == 0 ? e : t[i - 1]) : o[i];
+
+        // W1: a mark takes the class of its base
+        for (int i = 0; i < n; i++)
+            if (t[i] == Class.NSM) t[i] = i == 0 ? e : t[i - 1];
+        // W2: European digits after Arabic letters are Arabic numbers; W3: Arabic letters are right-to-left
+        Class lastStrong = e;
         for (int i = 0; i < n; i++)
         {
-            levels[i] = (rtlBase, kinds[i]) switch
+            if (t[i] is Class.L or Class.R or Class.AL) lastStrong = t[i];
+            else if (t[i] == Class.EN && lastStrong == Class.AL) t[i] = Class.AN;
+        }
+        for (int i = 0; i < n; i++)
+            if (t[i] == Class.AL) t[i] = Class.R;
+        // W4: one separator between two numbers of a kind joins them
+        for (int i = 1; i + 1 < n; i++)
+        {
+            if (t[i] == Class.ES && t[i - 1] == Class.EN && t[i + 1] == Class.EN) t[i] = Class.EN;
+            else if (t[i] == Class.CS && t[i - 1] == Class.EN && t[i + 1] == Class.EN) t[i] = Class.EN;
+            else if (t[i] == Class.CS && t[i - 1] == Class.AN && t[i + 1] == Class.AN) t[i] = Class.AN;
+        }
+        // W5: terminators next to European numbers belong to them
+        for (int i = 0; i < n;)
+        {
+            if (t[i] != Class.ET) { i++; continue; }
+            int end = i;
+            while (end < n && t[end] == Class.ET) end++;
+            if ((i > 0 && t[i - 1] == Class.EN) || (end < n && t[end] == Class.EN))
+                for (int j = i; j < end; j++) t[j] = Class.EN;
+            i = end;
+        }
+        // W6: separators and terminators left over are neutral
+        for (int i = 0; i < n; i++)
+            if (t[i] is Class.ES or Class.ET or Class.CS) t[i] = Class.ON;
+        // W7: European numbers after left-to-right text read as left-to-right
+        lastStrong = e;
+        for (int i = 0; i < n; i++)
+        {
+            if (t[i] is Class.L or Class.R) lastStrong = t[i];
+            else if (t[i] == Class.EN && lastStrong == Class.L) t[i] = Class.L;
+        }
+
+        PairedBrackets(text, e);
+
+        // N1: neutrals between two of one direction take it (numbers count as right-to-left); N2: else the paragraph's
+        for (int i = 0; i < n;)
+        {
+            if (!IsNeutral(t[i])) { i++; continue; }
+            int end = i;
+            while (end < n && IsNeutral(t[end])) end++;
+            Class before = i == 0 ? e : Strong(t[i - 1]);
+            Class after = end == n ? e : Strong(t[end]);
+            Class resolved = before == after ? before : e;
+            for (int j = i; j < end; j++) t[j] = resolved;
+            i = end;
+        }
+        // I1–I2
+        var levels = _levels;
+        for (int i = 0; i < n; i++)
+        {
+            levels[i] = (para, t[i]) switch
             {
-                (false, Kind.L) => 0,
-                (false, Kind.R) => 1,
-                (false, _) => 2,
-                (true, Kind.R) => 1,
-                (true, _) => 2,
+                (0, Class.R) => 1,
+                (0, Class.AN or Class.EN) => 2,
+                (0, _) => 0,
+                (_, Class.L or Class.EN or Class.AN) => 2,
+                _ => 1,
             };
         }
-        // trailing white space sits at the paragraph level
-        for (int i = n - 1; i >= 0 && char.IsWhiteSpace(line[i]); i--) levels[i] = (byte)(rtlBase ? 1 : 0);
-        return levels;
     }
 
-    private static Kind AsStrong(Kind k) => k == Kind.Num ? Kind.R : k;
-
-    /// <summary>Reorders runs (given by their levels) into visual order, left to right.</summary>
-    internal static int[] VisualOrder(IReadOnlyList<byte> runLevels)
+    /// <summary>N0: a bracket pair takes the embedding direction when it holds text of it, else the direction around it.</summary>
+    private void PairedBrackets(ReadOnlySpan<char> text, Class e)
     {
-        int n = runLevels.Count;
-        var order = new int[n];
+        int n = _length;
+        var t = _types;
+        int depth = 0, pairs = 0;
+        for (int i = 0; i < n; i++)
+        {
+            if (t[i] != Class.ON) continue;
+            int cp = Utf.At(text, i, out _);
+            int type = UChar.GetIntPropertyValue(cp, UProperty.Bidi_Paired_Bracket_Type);
+            if (type == BidiPairedBracketType.Open)
+            {
+                if (depth == MaxBracketDepth) break;
+                _stackPosition[depth] = i;
+                _stackClosing[depth] = Canonical(UChar.GetBidiPairedBracket(cp));
+                depth++;
+            }
+            else if (type == BidiPairedBracketType.Close)
+            {
+                int closing = Canonical(cp);
+                for (int d = depth - 1; d >= 0; d--)
+                {
+                    if (_stackClosing[d] != closing) continue;
+                    if (pairs == _pairs.Length) Array.Resize(ref _pairs, pairs * 2);
+                    _pairs[pairs++] = ((long)_stackPosition[d] << 32) | (uint)i;
+                    depth = d;
+                    break;
+                }
+            }
+        }
+        if (pairs == 0) return;
+        Array.Sort(_pairs, 0, pairs);
+        Class opposite = e == Class.L ? Class.R : Class.L;
+        for (int p = 0; p < pairs; p++)
+        {
+            int open = (int)(_pairs[p] >> 32), close = (int)(uint)_pairs[p];
+            bool sameInside = false, oppositeInside = false;
+            for (int i = open + 1; i < close; i++)
+            {
+                var s = StrongOrNone(t[i]);
+                if (s == e) { sameInside = true; break; }
+                if (s == opposite) oppositeInside = true;
+            }
+            Class resolved;
+            if (sameInside) resolved = e;
+            else if (oppositeInside)
+            {
+                Class before = e;
+                for (int i = open - 1; i >= 0; i--)
+                {
+                    var s = StrongOrNone(t[i]);
+                    if (s != Class.ON) { before = s; break; }
+                }
+                resolved = before == opposite ? opposite : e;
+            }
+            else continue;
+            SetBracket(open, resolved);
+            SetBracket(close, resolved);
+        }
+    }
+
+    // A bracket's new class reaches the marks on it, which W1 had made neutral.
+    private void SetBracket(int at, Class c)
+    {
+        _types[at] = c;
+        for (int i = at + 1; i < _length && _original[i] == Class.NSM; i++) _types[i] = c;
+    }
+
+    // U+2329 and U+232A are canonically the angle brackets U+3008 and U+3009.
+    private static int Canonical(int cp) => cp switch { 0x2329 => 0x3008, 0x232A => 0x3009, _ => cp };
+
+    private static bool IsNeutral(Class c) => c is Class.B or Class.S or Class.WS or Class.ON;
+
+    private static Class Strong(Class c) => c is Class.EN or Class.AN ? Class.R : c;
+
+    private static Class StrongOrNone(Class c) => c switch
+    {
+        Class.L => Class.L,
+        Class.R or Class.EN or Class.AN => Class.R,
+        _ => Class.ON,
+    };
+
+    /// <summary>L1 for the line [<paramref name="start"/>, <paramref name="end"/>) of the paragraph: separators and the white space before them and at the line's end go back to the paragraph level.</summary>
+    public void ResetLineEnd(int start, int end)
+    {
+        bool trailing = true;
+        for (int i = end - 1; i >= start; i--)
+        {
+            var c = _original[i];
+            if (c is Class.S or Class.B)
+            {
+                _levels[i] = ParagraphLevel;
+                trailing = true;
+            }
+            else if (trailing && c is Class.WS or Class.BN) _levels[i] = ParagraphLevel;
+            else trailing = false;
+        }
+    }
+
+    /// <summary>L2: the visual order of runs given by their levels, left to right, into <paramref name="order"/>.</summary>
+    internal static void VisualOrder(ReadOnlySpan<byte> runLevels, Span<int> order)
+    {
+        int n = runLevels.Length;
         for (int i = 0; i < n; i++) order[i] = i;
-        if (n == 0) return order;
+        if (n == 0) return;
         int max = 0, minOdd = int.MaxValue;
         foreach (var l in runLevels)
         {
             max = Math.Max(max, l);
             if ((l & 1) == 1) minOdd = Math.Min(minOdd, l);
         }
-        if (minOdd == int.MaxValue) minOdd = max + 1;
+        if (minOdd == int.MaxValue) return;
         for (int level = max; level >= minOdd; level--)
         {
             for (int i = 0; i < n;)
@@ -117,10 +278,18 @@ internal static class Bidi
                 if (runLevels[order[i]] < level) { i++; continue; }
                 int end = i;
                 while (end < n && runLevels[order[end]] >= level) end++;
-                Array.Reverse(order, i, end - i);
+                order.Slice(i, end - i).Reverse();
                 i = end;
             }
         }
-        return order;
+    }
+
+    private void Ensure(int n)
+    {
+        if (_types.Length >= n) return;
+        int size = Math.Max(n, _types.Length * 2);
+        _types = new Class[size];
+        _original = new Class[size];
+        _levels = new byte[size];
     }
 }

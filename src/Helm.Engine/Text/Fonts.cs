@@ -1,10 +1,11 @@
 using SkiaSharp;
+using SkiaSharp.HarfBuzz;
 
 namespace Helm.Engine.Text;
 
 /// <summary>
 /// Typefaces by name, with per-character fallback through the system font manager (CJK from the
-/// Noto collections, Latin and Arabic from DejaVu). Typefaces and their HarfBuzz shapers are made
+/// Noto collections, Latin and Arabic from DejaVu). Typefaces and their HarfBuzz fonts are made
 /// once and kept: making a shaper per draw is very slow.
 /// </summary>
 public static class Fonts
@@ -16,7 +17,7 @@ public static class Fonts
     private static readonly Dictionary<string, string> s_registered = new(StringComparer.OrdinalIgnoreCase);
     private static readonly Dictionary<(string, bool, bool), SKTypeface> s_typefaces = new();
     private static readonly Dictionary<(SKTypeface, int), SKTypeface> s_fallbacks = new();
-    private static readonly Dictionary<SKTypeface, SkiaSharp.HarfBuzz.SKShaper> s_shapers = new();
+    private static readonly Dictionary<SKTypeface, HarfBuzzSharp.Font> s_shapingFonts = new();
 
     /// <summary>Names a font file so formats can refer to it by name (a language's font, say).</summary>
     public static void Register(string name, string filePath)
@@ -94,16 +95,24 @@ public static class Fonts
         return tf;
     }
 
-    internal static SkiaSharp.HarfBuzz.SKShaper ShaperFor(SKTypeface tf)
+    /// <summary>HarfBuzz's font for a typeface, at <see cref="ShapeScale"/> units per em; shaped advances scale by size / ShapeScale.</summary>
+    internal static HarfBuzzSharp.Font ShapingFontFor(SKTypeface tf)
     {
         lock (s_lock)
         {
-            if (!s_shapers.TryGetValue(tf, out var shaper))
+            if (!s_shapingFonts.TryGetValue(tf, out var font))
             {
-                shaper = new SkiaSharp.HarfBuzz.SKShaper(tf);
-                s_shapers[tf] = shaper;
+                // the blob owns the stream and releases it with the font
+                using var blob = tf.OpenStream(out int index).ToHarfBuzzBlob();
+                using var face = new HarfBuzzSharp.Face(blob, index) { Index = index, UnitsPerEm = tf.UnitsPerEm };
+                font = new HarfBuzzSharp.Font(face);
+                font.SetScale(ShapeScale, ShapeScale);
+                font.SetFunctionsOpenType();
+                s_shapingFonts[tf] = font;
             }
-            return shaper;
+            return font;
         }
     }
+
+    internal const int ShapeScale = 512;
 }

@@ -10,9 +10,10 @@ internal sealed class StyledText
 {
     internal sealed record Style(Color Color, bool Bold, bool Italic, bool Underline, float Size, string? Link);
 
-    public readonly string Text;
-    public readonly int[] StyleOf;
+    public string Text { get; private set; }
+    public int[] StyleOf { get; private set; }
     public readonly List<Style> Styles;
+    private TextFormat? _plainFormat;
 
     private StyledText(string text, int[] styleOf, List<Style> styles)
     {
@@ -21,8 +22,28 @@ internal sealed class StyledText
         Styles = styles;
     }
 
-    public static StyledText Plain(string text, TextFormat f) =>
-        new(text, new int[text.Length], [new Style(f.Color, f.Bold, f.Italic, f.Underline, f.Size, null)]);
+    /// <summary>An empty holder for plain texts, refilled by <see cref="SetPlain"/>.</summary>
+    public StyledText()
+        : this(string.Empty, new int[64], new List<Style>(1))
+    {
+    }
+
+    public static StyledText Plain(string text, TextFormat f) => new StyledText().SetPlain(text, f);
+
+    /// <summary>Holds a plain text in one style, reusing this holder's arrays (and its style while the format stays).</summary>
+    public StyledText SetPlain(string text, TextFormat f)
+    {
+        Text = text;
+        if (StyleOf.Length < text.Length) StyleOf = new int[Math.Max(text.Length, StyleOf.Length * 2)];
+        else Array.Clear(StyleOf, 0, text.Length);
+        if (!ReferenceEquals(f, _plainFormat) || Styles.Count != 1)
+        {
+            Styles.Clear();
+            Styles.Add(new Style(f.Color, f.Bold, f.Italic, f.Underline, f.Size, null));
+            _plainFormat = f;
+        }
+        return this;
+    }
 
     public static StyledText Parse(string markup, TextFormat f)
     {

@@ -2,7 +2,8 @@ namespace Helm.Engine.Text;
 
 /// <summary>
 /// Rasterised texts on the renderer, keyed by content and format, so unchanged text is never drawn
-/// again. Least recently used entries go first when the cache is full. Counts hits for tuning.
+/// again. Least recently used entries go first when the cache is full, except pictures drawn in this frame or
+/// the last (still on screen): with more of those than the cache holds, it holds more until they go. Counts hits for tuning.
 /// </summary>
 public sealed class TextCache
 {
@@ -37,6 +38,7 @@ public sealed class TextCache
     private readonly LinkedList<Entry> _lru = new();
     private IRenderer? _renderer;
     private long _bytes;
+    private int _fullOnScreenFrame = -1;
 
     public TextCache(int maxEntries = 2048, long maxBytes = 128L << 20)
     {
@@ -90,8 +92,7 @@ public sealed class TextCache
         entry.Node = _lru.AddFirst(entry);
         _entries[key] = entry;
         _bytes += entry.Bytes;
-        while ((_entries.Count > MaxEntries || _bytes > MaxBytes) && _lru.Last != null && _lru.Last.Value != entry)
-            Remove(_lru.Last.Value);
+        Evict(entry);
         return value;
     }
 
@@ -220,6 +221,31 @@ public sealed class TextCache
         _lru.Clear();
         _bytes = 0;
         ClearGlyphs();
+    }
+
+    private void Evict(Entry keep)
+    {
+        int frame = Time.frameCount;
+        if (_fullOnScreenFrame == frame) return;
+        // Each entry is looked at once at most: one still on screen goes to the front instead of away.
+        for (int looked = _entries.Count; _entries.Count > MaxEntries || _bytes > MaxBytes; looked--)
+        {
+            if (looked == 0)
+            {
+                // everything held is on screen: no need to look again before the next frame
+                _fullOnScreenFrame = frame;
+                return;
+            }
+            var last = _lru.Last!;
+            var e = last.Value;
+            if (e == keep || e.Value.LastDrawnFrame >= frame - 1)
+            {
+                _lru.Remove(last);
+                _lru.AddFirst(last);
+                continue;
+            }
+            Remove(e);
+        }
     }
 
     private void Remove(Entry e)

@@ -15,13 +15,19 @@ public static class TextRasterizer
 
     private static readonly object s_lock = new();
 
+    // one layout, blob builder and pair of paints, reused under the lock: a text drawn anew makes no new buffers
+    private static readonly TextLayout s_layout = new();
+    private static readonly SKTextBlobBuilder s_blobs = new();
+    private static readonly SKPaint s_fill = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
+    private static readonly SKPaint s_stroke = new() { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeJoin = SKStrokeJoin.Round };
+
     /// <summary>The laid-out size of a text; <paramref name="maxWidth"/> &gt; 0 wraps lines to it.</summary>
     public static TextMetrics Measure(string text, TextFormat format, float maxWidth = 0, bool markup = false)
     {
         lock (s_lock)
         {
-            using var layout = new TextLayout(text ?? string.Empty, format, maxWidth, 1f, markup);
-            return MetricsOf(layout, 1f, text);
+            s_layout.Lay(text ?? string.Empty, format, maxWidth, 1f, markup);
+            return MetricsOf(s_layout, 1f, text);
         }
     }
 
@@ -51,7 +57,8 @@ public static class TextRasterizer
         if (!(scale > 0)) scale = 1f;
         lock (s_lock)
         {
-            using var layout = new TextLayout(text, format, maxWidth * scale, scale, markup);
+            var layout = s_layout;
+            layout.Lay(text, format, maxWidth * scale, scale, markup);
             int pad = (int)MathF.Ceiling(format.OutlineWidth * scale) + 2;
             int w = Math.Clamp((int)MathF.Ceiling(layout.Width) + 2 * pad, 1, MaxPixels);
             int h = Math.Clamp((int)MathF.Ceiling(layout.Height) + 2 * pad, 1, MaxPixels);
@@ -90,17 +97,14 @@ public static class TextRasterizer
 
     private static void Draw(SKCanvas canvas, TextLayout layout, TextFormat format, int pad, float scale, RasterPass passes)
     {
-        using var fill = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill };
-        using var stroke = format.OutlineWidth > 0
-            ? new SKPaint
-            {
-                IsAntialias = true,
-                Color = ToSk(format.OutlineColor),
-                Style = SKPaintStyle.Stroke,
-                StrokeWidth = format.OutlineWidth * 2 * scale,
-                StrokeJoin = SKStrokeJoin.Round,
-            }
-            : null;
+        var fill = s_fill;
+        SKPaint? stroke = null;
+        if (format.OutlineWidth > 0)
+        {
+            stroke = s_stroke;
+            stroke.Color = ToSk(format.OutlineColor);
+            stroke.StrokeWidth = format.OutlineWidth * 2 * scale;
+        }
         float y = pad;
         for (int li = 0; li < layout.Lines.Count; li++)
         {
@@ -114,12 +118,13 @@ public static class TextRasterizer
             {
                 foreach (var run in line.Runs)
                 {
-                    if (run.Glyphs.Length == 0) continue;
-                    using var builder = new SKTextBlobBuilder();
-                    var points = new SKPoint[run.Points.Length];
-                    for (int i = 0; i < points.Length; i++) points[i] = new SKPoint(run.Points[i].X + x + run.X, run.Points[i].Y + baseline);
-                    builder.AddPositionedRun(run.Glyphs, run.Font, points);
-                    using var blob = builder.Build();
+                    if (run.Count == 0) continue;
+                    var buffer = s_blobs.AllocateRawPositionedRun(run.Font, run.Count);
+                    run.Glyphs.CopyTo(buffer.Glyphs);
+                    var points = buffer.Positions;
+                    var from = run.Points;
+                    for (int i = 0; i < from.Length; i++) points[i] = new SKPoint(from[i].X + x + run.X, from[i].Y + baseline);
+                    using var blob = s_blobs.Build();
                     if (blob == null) continue;
                     if (pass == 0) canvas.DrawText(blob, 0, 0, stroke);
                     else

@@ -31,6 +31,9 @@ public sealed class TextTexture
     /// <summary>Links of marked-up text, in units from the text box's top-left.</summary>
     public IReadOnlyList<TextLink> Links { get; }
 
+    /// <summary>The frame it was last drawn in: the cache does not let a picture go that is still on screen.</summary>
+    internal int LastDrawnFrame = int.MinValue;
+
     /// <summary>False once the cache let it go (evicted, or the renderer changed): ask the cache again.</summary>
     public bool IsValid => !Texture.IsDisposed;
 
@@ -38,6 +41,7 @@ public sealed class TextTexture
     public void Draw(IRenderer renderer, in Matrix3x2 boxTransform, Color tint)
     {
         if (!IsValid) return;
+        LastDrawnFrame = Time.frameCount;
         float inv = 1f / Scale;
         var m = Matrix3x2.CreateTranslation(-Padding * inv, -Padding * inv) * boxTransform;
         renderer.DrawTexture(Texture, m, Texture.width * inv, Texture.height * inv, tint);

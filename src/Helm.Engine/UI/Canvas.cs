@@ -68,6 +68,19 @@ public sealed class Canvas : MonoBehaviour
         return found;
     }
 
+    /// <summary>
+    /// Every object below this canvas in draw order with its window rectangle (axis-aligned bounds) and whether it
+    /// is shown; tools that read the screen (the automation agent) walk it.
+    /// </summary>
+    public void VisitScreenRects(Action<GameObject, UIRect> visit) =>
+        Walk((node, rect, m, _, _) =>
+        {
+            var a = Vector2.Transform(new Vector2(rect.x, rect.y), m);
+            var b = Vector2.Transform(new Vector2(rect.x + rect.width, rect.y + rect.height), m);
+            visit(node, new UIRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y)));
+            return true;
+        }, includeInactive: true);
+
     // The draw walk's visitor and the component buffer (which the raycast walk shares: the two never nest) are
     // made once: the canvas is drawn every frame.
     private Visitor? _drawVisitor;

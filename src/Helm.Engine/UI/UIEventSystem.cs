@@ -20,6 +20,9 @@ public static class UIEventSystem
     /// <summary>The object the current touch went down on (null when it hit no UI).</summary>
     public static GameObject? currentTouchTarget { get; private set; }
 
+    /// <summary>The live canvases, in the order they came (tools read the screen through them).</summary>
+    public static IReadOnlyList<Canvas> canvases => s_canvases;
+
     internal static void Reset()
     {
         s_canvases.Clear();

@@ -37,6 +37,7 @@ internal static class GameStatics
             SDateManager.ResetStatics,
             LanguageMgr.ResetStatics,
             Currency.Reset,
+            Currency.ClearChangeListeners,
             RewardPresenter.ResetStatics,
             RewardRefreshAnimation.ResetStartTags,
             AdSdkPresenter.ResetStatics,
@@ -59,6 +60,7 @@ internal static class GameStatics
             NetClient.ResetStatics,
             ClockTravel.ResetStatics,
             SDebugOverlay.ResetStatics,
+            Helm.Automation.AutomationAgent.ResetStatics,
             // The idle town.
             IdleScene.ResetStatics,
         ];

@@ -11,15 +11,25 @@ public partial class SLockList<TEventType, TAction>
     public struct IterList : IEnumerable<TAction>, IEnumerator<TAction>
     {
         private readonly EventLinkList? _owner;
-        private EventNode? _node;
+        private int _node;
         private TAction? _current;
+        private int _generation;
+        private bool _walking;
 
         internal IterList(EventLinkList? owner)
         {
             _owner = owner;
-            _node = owner?.head;
+            _node = owner?.head ?? -1;
             _current = null;
-            if (owner != null) owner.isLock = true;
+            _generation = 0;
+            _walking = false;
+            if (owner != null)
+            {
+                owner.isLock = true;
+                owner.walkers++;
+                _generation = owner.generation;
+                _walking = true;
+            }
         }
 
         public readonly TAction Current => _current!;
@@ -30,26 +40,46 @@ public partial class SLockList<TEventType, TAction>
 
         public bool MoveNext()
         {
-            var node = _node;
-            while (node != null && node.callback == null) node = node.next;
-            if (node == null)
+            var owner = _owner;
+            if (owner == null) return false;
+            if (_generation == owner.generation)
             {
-                _node = null;
-                if (_owner != null) _owner.isLock = false;
-                return false;
+                var nodes = owner.nodes;
+                int i = _node;
+                while (i >= 0)
+                {
+                    ref var node = ref nodes[i];
+                    if (node.callback != null)
+                    {
+                        _current = node.callback;
+                        _node = node.next;
+                        return true;
+                    }
+                    i = node.next;
+                }
             }
-            _current = node.callback;
-            _node = node.next;
-            return true;
+            _node = -1;
+            owner.isLock = false;
+            Stop();
+            return false;
         }
 
         public void Reset()
         {
-            _node = _owner?.head;
+            _node = _owner?.head ?? -1;
             _current = null;
+            if (_owner != null) _generation = _owner.generation;
         }
 
-        public readonly void Dispose() { }
+        /// <summary>The lock flag is left as it is; only the count of walks under way is given back.</summary>
+        public void Dispose() => Stop();
+
+        private void Stop()
+        {
+            if (!_walking) return;
+            _walking = false;
+            _owner!.EndWalk();
+        }
 
         readonly IEnumerator<TAction> IEnumerable<TAction>.GetEnumerator() => this;
 

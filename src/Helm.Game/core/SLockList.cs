@@ -6,13 +6,14 @@ namespace Helm;
 /// Callbacks by event type, kept in registration order, with removal by owner key in constant time per node.
 /// Callbacks may add and remove callbacks (their own included) while an event is being delivered:
 /// a removed node keeps its forward link, so a delivery standing on it walks on along the live list.
+/// Each list is one array of nodes; removed ones are compacted away after the outermost delivery.
 /// </summary>
 /// <typeparam name="TEventType">An enumeration (or int) whose small non-negative value indexes the lists.</typeparam>
 /// <typeparam name="TAction">The callback type.</typeparam>
 public partial class SLockList<TEventType, TAction> : ISRemoveAbleContainer where TAction : class
 {
     private readonly List<EventLinkList> _callbackLinkList = new();
-    private readonly Dictionary<object, List<EventNode>> _items = new();
+    private readonly Dictionary<object, OwnerNodes> _items = new();
     private Queue<DelayEventNode>? _delayEventList;
     private bool _draining;
 
@@ -23,13 +24,12 @@ public partial class SLockList<TEventType, TAction> : ISRemoveAbleContainer wher
         int index = ToIndex(eventType);
         if (index < 0) throw new ArgumentOutOfRangeException(nameof(eventType), "event types index their lists and must not be negative");
         while (index >= _callbackLinkList.Count) _callbackLinkList.Add(new EventLinkList());
-        var node = _callbackLinkList[index].AddNode(new EventNode(eventType, callback, objKey));
         if (!_items.TryGetValue(objKey, out var owned))
         {
-            owned = new List<EventNode>();
+            owned = new OwnerNodes();
             _items.Add(objKey, owned);
         }
-        owned.Add(node);
+        _callbackLinkList[index].AddNode(callback, owned, index);
         SListenerCount.live++;
     }
 
@@ -37,13 +37,23 @@ public partial class SLockList<TEventType, TAction> : ISRemoveAbleContainer wher
     public void Remove(object objKey)
     {
         if (objKey == null || !_items.Remove(objKey, out var owned)) return;
-        foreach (var node in owned)
+        var touched = 0UL;
+        for (int i = 0; i < owned.count; i++)
         {
-            _callbackLinkList[ToIndex(node.eventType)].RemoveNode(node);
-            node.callback = null;
-            node.objKey = null;
+            var (list, node) = owned.nodes[i];
+            _callbackLinkList[list].RemoveNode(node);
+            touched |= 1UL << (list & 63);
         }
-        SListenerCount.live -= owned.Count;
+        SListenerCount.live -= owned.count;
+        // Lists no delivery is walking drop their removed nodes at once (a delivery does it when it ends).
+        for (int i = 0; i < owned.count; i++)
+        {
+            int list = owned.nodes[i].List;
+            if ((touched & (1UL << (list & 63))) == 0) continue;
+            touched &= ~(1UL << (list & 63));
+            var l = _callbackLinkList[list];
+            if (l.walkers == 0 && l.used - l.count > 8 + l.count) l.Compact();
+        }
     }
 
     /// <summary>The live callbacks of one event type in registration order; empty for a type never registered.</summary>
@@ -77,12 +87,13 @@ public partial class SLockList<TEventType, TAction> : ISRemoveAbleContainer wher
     private static void Deliver(EventLinkList list, Action<TAction> action)
     {
         list.isLock = true;
+        list.walkers++;
         try
         {
-            for (var node = list.head; node != null;)
+            for (int node = list.head; node >= 0;)
             {
-                var callback = node.callback;
-                var next = node.next;
+                var callback = list.nodes[node].callback;
+                int next = list.nodes[node].next;
                 if (callback != null) action(callback);
                 node = next;
             }
@@ -90,6 +101,7 @@ public partial class SLockList<TEventType, TAction> : ISRemoveAbleContainer wher
         finally
         {
             list.isLock = false;
+            list.EndWalk();
         }
     }
 

@@ -30,6 +30,12 @@ public partial class SPlayer
         host.AddComponent<Helm.DebugTools.SDebugOverlay>();
     }
 
+    /// <summary>The test-automation agent's object, once the ad presenter has set the log switch (kept across scenes).</summary>
+    private static void CreateAutomationAgent()
+    {
+        Helm.Automation.AutomationAgent.CreateIfWanted();
+    }
+
     /// <summary>Raises the tween engine's capacity to 750 tweens and 300 sequences.</summary>
     private static void RaiseTweenCapacity()
     {

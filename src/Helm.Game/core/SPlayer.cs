@@ -135,6 +135,7 @@ public partial class SPlayer
         CreateBridgeQueue();
         InitDataAndClock();
 
+        Configure.Tips.SaveFailedTips.Watch();
         var host = new GameObject("[GPlayer]");
         GameObject.DontDestroyOnLoad(host);
         _component = host.AddComponent<SPlayerComponent>();
@@ -147,6 +148,7 @@ public partial class SPlayer
         for (int i = 0; i < s_presenters.Count; i++) s_presenters[i].OnInit();
         for (int i = 0; i < s_presenters.Count; i++) s_presenters[i].OnEnter();
         _isInitAllPresenter = true;
+        CreateAutomationAgent();
         ScheduleFirstTimeRequest();
     }
 

@@ -71,7 +71,7 @@ public sealed class AdmobManager : MonoBehaviour
 
     private void HandleRewardBasedVideoRewarded(Reward reward)
     {
-        DataManager.data.Money += rewardCount;
+        DataManager.data.Money = Saturating.Add(DataManager.data.Money, rewardCount);
         DataManager.SaveData();
     }
 

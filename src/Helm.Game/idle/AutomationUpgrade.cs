@@ -7,7 +7,7 @@ public sealed class AutomationUpgrade : Upgrade
     {
         base.UpgradeItem(id);
         if (!priced) return;
-        DataManager.data.MoneyPerSecond += items[id].value;
+        DataManager.data.MoneyPerSecond = Saturating.Add(DataManager.data.MoneyPerSecond, items[id].value);
         Upgraded();
     }
 }

@@ -7,7 +7,7 @@ public sealed class CityUpgrade : Upgrade
     {
         base.UpgradeItem(id);
         if (!priced) return;
-        DataManager.data.MoneyByClick += items[id].value;
+        DataManager.data.MoneyByClick = Saturating.Add(DataManager.data.MoneyByClick, items[id].value);
         Upgraded();
     }
 }

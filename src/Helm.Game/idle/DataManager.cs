@@ -19,6 +19,7 @@ public sealed class DataManager : MonoBehaviour
     {
         data = new Data();
         upgradeData = new UpgradeData();
+        Configure.Tips.SaveFailedTips.Watch(); // the town may be the first scene of a run
         dataSaver = GetComponent<DataSaver>();
         if (dataSaver == null) Log.Error("Idle: DataManager has no DataSaver on its object; progress will not be saved");
         LoadData();
@@ -39,20 +40,32 @@ public sealed class DataManager : MonoBehaviour
     public static void SaveData() => dataSaver?.Save([data, upgradeData]);
 
     /// <summary>
-    /// Element 0 of the file is the <see cref="Data"/>, element 1 the <see cref="UpgradeData"/>.
-    /// A file that holds records of other types is set aside and the game starts fresh.
+    /// Element 0 of the file is the <see cref="Data"/>, element 1 the <see cref="UpgradeData"/>. A file that holds
+    /// records of other types, or values no play can reach (negative sums, prices of zero or less), is damaged: it is
+    /// set aside and the backup, or else a fresh start, is used.
     /// </summary>
     public static void LoadData()
     {
-        var loaded = dataSaver?.Load();
+        var loaded = dataSaver?.Load(Refusal);
         if (loaded == null) return;
-        if (loaded.Length >= 2 && loaded[0] is Data d && loaded[1] is UpgradeData u)
+        data = (Data)loaded[0]!;
+        upgradeData = Normalised((UpgradeData)loaded[1]!);
+    }
+
+    /// <summary>Why the loaded records cannot be the player's progress; null when they can.</summary>
+    private static string? Refusal(object?[] loaded)
+    {
+        if (loaded.Length < 2 || loaded[0] is not Data d || loaded[1] is not UpgradeData u) return "it holds records of other types";
+        if (d.Money < 0 || d.MoneyByClick < 0 || d.MoneyPerSecond < 0)
+            return $"it holds a negative amount (money {d.Money}, per tap {d.MoneyByClick}, per second {d.MoneyPerSecond})";
+        if (u.comfortLvl < 0 || u.residentsLvl < 0) return "it holds a negative level";
+        foreach (var list in new[] { u.cityItems, u.residentsItems, u.comfortItems, u.automationItems })
         {
-            data = d;
-            upgradeData = Normalised(u);
-            return;
+            if (list == null) continue;
+            foreach (var item in list)
+                if (item != null && item.price <= 0) return $"it holds the price {item.price}";
         }
-        dataSaver!.SetAside("it holds records of other types");
+        return null;
     }
 
     /// <summary>Clears the statics between test runs.</summary>

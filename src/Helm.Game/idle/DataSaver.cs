@@ -7,7 +7,8 @@ namespace Idle;
 /// <summary>
 /// The save file, "&lt;persistent data folder&gt;/&lt;fileName&gt;.bin". Writes are atomic: a temporary
 /// file is written and flushed to disk, then renamed over the old one, so a crash leaves either
-/// the old file or the new one. A file that cannot be read is set aside, never overwritten.
+/// the old file or the new one, and the old file is kept as the backup "&lt;fileName&gt;.bin.bak". A file that cannot be
+/// read is set aside, never overwritten, and the backup is used.
 /// </summary>
 public sealed class DataSaver : MonoBehaviour
 {
@@ -25,6 +26,9 @@ public sealed class DataSaver : MonoBehaviour
     /// <summary>How many times the file has been written in this run.</summary>
     public int writeCount { get; private set; }
 
+    /// <summary>The last good file, kept beside the save file at every write.</summary>
+    public string? backupPath => path == null ? null : path + ".bak";
+
     /// <summary>Writes the records; a failure is logged and the game goes on with its state in memory.</summary>
     public void Save(object?[] objects)
     {
@@ -37,62 +41,81 @@ public sealed class DataSaver : MonoBehaviour
         }
         try
         {
-            BackgroundWrites.Write(file, SaveFileFormat.Encode(objects));
+            BackgroundWrites.Write(file, SaveFileFormat.Encode(objects), backupPath);
             writeCount++;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Idle: the save file '{file}' could not be written: {e.Message}");
+            StorageHealth.ReportFailure($"Idle: the save file '{file}' could not be written: {e.Message}");
         }
     }
 
     /// <summary>
-    /// The records in the file; null when there is no file, or when it could not be read (it is
-    /// then set aside as a backup and logged).
+    /// The records in the file, or in its backup when the file is missing or unusable; null when neither can be used.
+    /// A file that cannot be read, or that <paramref name="check"/> refuses (it names the reason), is set aside with
+    /// its bytes and logged.
     /// </summary>
-    public object?[]? Load()
+    public object?[]? Load(Func<object?[], string?>? check = null)
     {
         var file = path;
         BackgroundWrites.Flush(); // a write still on its way is the newest truth
-        if (file == null || !File.Exists(file)) return null;
+        if (file == null) return null;
+        var records = TryLoad(file, check);
+        if (records != null) return records;
+        // A kill between the write's two renames leaves only the backup; a damaged file leaves it as the last good copy.
+        records = TryLoad(backupPath!, check);
+        if (records != null) Log.Warning($"Idle: progress restored from the backup '{Path.GetFileName(backupPath)}'");
+        return records;
+    }
+
+    private object?[]? TryLoad(string file, Func<object?[], string?>? check)
+    {
+        if (!File.Exists(file)) return null;
         byte[] bytes;
         try
         {
             if (new FileInfo(file).Length > MaxFileBytes)
             {
-                SetAside("it is too large to be a save file");
+                SetAside(file, "it is too large to be a save file");
                 return null;
             }
             bytes = File.ReadAllBytes(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Idle: the save file '{file}' could not be opened: {e.Message}; starting fresh in memory");
+            // Unreadable is kept aside like damaged, so that the next writes cannot rename it over the good backup.
+            SetAside(file, "it cannot be opened (" + e.Message + ")");
             return null;
         }
+        object?[] records;
         try
         {
-            return SaveFileFormat.Decode(bytes);
+            records = SaveFileFormat.Decode(bytes);
         }
         catch (Exception e) when (e is MessagePackSerializationException or FormatException or EndOfStreamException or OverflowException or InvalidOperationException)
         {
-            SetAside("it cannot be read (" + e.Message + ")");
+            SetAside(file, "it cannot be read (" + e.Message + ")");
             return null;
         }
+        string? refused = check?.Invoke(records);
+        if (refused == null) return records;
+        SetAside(file, refused);
+        return null;
     }
 
-    /// <summary>Renames the file aside, keeping its bytes, so that the game can start fresh; returns the new name.</summary>
-    public string? SetAside(string reason)
+    /// <summary>Renames the save file aside, keeping its bytes, so that the game can start fresh; returns the new name.</summary>
+    public string? SetAside(string reason) => path == null ? null : SetAside(path, reason);
+
+    private static string? SetAside(string file, string reason)
     {
-        var file = path;
-        if (file == null || !File.Exists(file)) return null;
+        if (!File.Exists(file)) return null;
         string stamp = Helm.Engine.DeviceClock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string target = file + ".damaged-" + stamp;
         for (int n = 2; File.Exists(target); n++) target = file + ".damaged-" + stamp + "-" + n;
         try
         {
             File.Move(file, target);
-            Log.Error($"Idle: the save file '{file}' was set aside as '{Path.GetFileName(target)}' because {reason}; the game starts fresh");
+            Log.Error($"Idle: the save file '{file}' was set aside as '{Path.GetFileName(target)}' because {reason}");
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -13,7 +13,7 @@ public sealed class GameManager : MonoBehaviour
     /// <summary>One tap: money, a camera shake, the click effect, the labels, the coin sound.</summary>
     public void Click()
     {
-        DataManager.data.Money += DataManager.data.MoneyByClick;
+        DataManager.data.Money = Saturating.Add(DataManager.data.Money, DataManager.data.MoneyByClick);
         var camera = Camera.main;
         if (camera != null) StartCoroutine(CameraShake.Shake(camera.transform, ShakeDuration, ShakeMagnitude));
         var m = Managers.Instance;
@@ -25,11 +25,20 @@ public sealed class GameManager : MonoBehaviour
     /// <summary>Leaves the title screen and starts the income; every call starts one more income routine.</summary>
     public void StartGame()
     {
+        _started = true;
         Managers.Instance?.uIManager?.ChangeScreen("GameScreen");
         StartCoroutine(Income());
     }
 
     public void Pause() => Managers.Instance?.uIManager?.ChangeScreen("PauseMenu");
+
+    private bool _started;
+
+    // On the desktop Escape is the pause key of a game under way: it opens the pause menu (and closes it again).
+    protected override void Update()
+    {
+        if (_started && Input.GetKeyDown(Key.Escape) && !Input.overlayShowing) Pause();
+    }
 
     /// <summary>Shows the ads and arms the bonus that a completed rewarded video pays.</summary>
     public void ShowRewardAd()
@@ -45,7 +54,7 @@ public sealed class GameManager : MonoBehaviour
     private IEnumerator Income()
     {
         yield return new WaitForSeconds(1f);
-        DataManager.data.Money += DataManager.data.MoneyPerSecond;
+        DataManager.data.Money = Saturating.Add(DataManager.data.Money, DataManager.data.MoneyPerSecond);
         Managers.Instance?.uIManager?.UpdateUI();
         DataManager.SaveData();
         StartCoroutine(Income());

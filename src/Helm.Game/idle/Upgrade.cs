@@ -22,7 +22,7 @@ public class Upgrade : MonoBehaviour
         long p = data.price;
         if (DataManager.data.Money < p) return;
         DataManager.data.Money -= p;
-        data.price = 2 * p;
+        data.price = Saturating.Double(p);
         priced = true;
     }
 

@@ -58,8 +58,10 @@ public abstract partial class Currency
         // A country no currency serves shows US dollar values but keeps its own code.
         chosen ??= new CurrencyDef();
         chosen.SetCountryCode(stored);
+        bool replaced = s_mCurrency != null;
         s_mCurrency = chosen;
         TellSdk(chosen);
+        if (replaced) EmitChange();
         return chosen;
     }
 

@@ -33,8 +33,10 @@ public sealed class DefaultProxy : CannedProxy
 
     public override string GetTestConfig() => "{\"log\":true,\"testmode\":true,\"adtest\":true}";
 
+    /// <summary>Links open on the desktop itself (<see cref="DesktopLinks"/>); the share page also pays its canned reward animation.</summary>
     public override void Jump(string key, string url)
     {
+        DesktopLinks.Open(key, url);
         if (key == SdkKey.Jump.EnterShare) _shareAction?.Invoke(ShareType.RewardAnim, 2, 0.0, 1, true, true, 10.0);
     }
 

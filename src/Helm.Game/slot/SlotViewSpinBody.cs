@@ -38,32 +38,24 @@ public partial class SlotViewSpinBody
     private float _itemHeight;
     private float _itemWidth;
     private float _viewBottom;
-    private VelocityStep _velocityStep = VelocityStep.Idle;
-    private float _accleTime;
-    private float _accleDuration;
-    private float _velocityStart;
-    private float _velocity;
+    private readonly SlotViewSpinMotion _motion = new();
     private readonly List<SlotViewTarget> _targetSpinIdList = new();
-    private readonly STimer _timer = new();
-    private bool _spinning;
-    private bool _isSpeedUpFinish;
-    private bool _stopping;
-    private bool _isReadyEnd;
-    private bool _needStopUpFinish;
     // No owner changes the gap between slots; the geometry keeps it so that one could.
     private readonly float _spaceY = 0f;
     private StopTween? _tween;
     private StopTween? _stopTween;
-    private Action? _onStopDue;
+    private Action? _windUp;
+    private Action? _finishSpin;
+    private Action<float>? _step;
     private int _showCount;
     private float _templateX;
     private GComponent? _spinBar;
-    private float _autoStopSpinTime;
-    private float _autoStopSpinPassTime = -1f;
     private readonly List<int> _tempBombRemoveList = new();
     private readonly List<GComponent> _itemObjPoolList = new();
 
     internal static void ResetStatics() => s_showItemPool = new SlotViewShowItemPool();
+
+    public SlotViewSpinBody() => _motion.onVelocityStepChange = () => onVelocityStepChange?.Invoke(this);
 
     /// <summary>The loader pool every reel shares.</summary>
     public static SlotViewShowItemPool showItemPool => s_showItemPool;
@@ -83,9 +75,12 @@ public partial class SlotViewSpinBody
     public int showCount => _showCount;
 
     /// <summary>The strip's current velocity, UI units per second, positive downwards.</summary>
-    public float velocity => _velocity;
+    public float velocity => _motion.velocity;
 
-    public VelocityStep velocityStep => _velocityStep;
+    public VelocityStep velocityStep => _motion.velocityStep;
+
+    /// <summary>The speed profile and stop timing the reel moves its strip by.</summary>
+    public SlotViewSpinMotion motion => _motion;
 
     /// <summary>The container's offset inside the bar.</summary>
     public Vector2 position => _position;
@@ -95,14 +90,14 @@ public partial class SlotViewSpinBody
     /// <summary>Slot objects made so far by this reel (the rest came from its pool).</summary>
     public int createdItemObjCount { get; private set; }
 
-    public bool allowStop => _spinning && !_stopping && _isSpeedUpFinish;
+    public bool allowStop => _motion.allowStop;
 
-    public bool isSpinFinish => !_spinning && !_stopping;
+    public bool isSpinFinish => _motion.isSpinFinish;
 
-    public bool isSpeedUpFinish => _spinning && _isSpeedUpFinish;
+    public bool isSpeedUpFinish => _motion.isSpeedUpFinish;
 
     /// <summary>The stop animation has begun.</summary>
-    public bool isReadyEnd => _isReadyEnd;
+    public bool isReadyEnd => _motion.isReadyEnd;
 
     /// <summary>Binds the design ("spinBar" › "container" › template "item0") and lays out the strip.</summary>
     /// <param name="showIdList">Targets of the visible rows, top row first; missing rows show random symbols.</param>
@@ -140,7 +135,7 @@ public partial class SlotViewSpinBody
     }
 
     /// <summary>Sets the seconds after the spin request at which the automatic slow-down begins.</summary>
-    public void SetAutoStopSpinTime(float delayTime) => _autoStopSpinTime = delayTime;
+    public void SetAutoStopSpinTime(float delayTime) => _motion.autoStopSpinTime = delayTime;
 
     public SlotViewSpinConfig.ItemInfo? GetConfigItemInfo(int id)
     {
@@ -157,15 +152,9 @@ public partial class SlotViewSpinBody
     {
         var container = _container!;
         _showCount = showCount;
-        _stopping = false;
-        _isReadyEnd = false;
-        _spinning = false;
-        _isSpeedUpFinish = false;
-        _velocity = 0f;
+        _motion.Reset();
         _position = Vector2.Zero;
         container.SetXY(0f, 0f);
-        _velocityStep = VelocityStep.Idle;
-        _timer.Clear();
         _tween = null;
         container.RemoveChildren(0, -1, true);
         _itemList.Clear();

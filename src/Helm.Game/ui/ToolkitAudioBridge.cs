@@ -10,13 +10,20 @@ namespace Helm;
 /// </summary>
 internal static class ToolkitAudioBridge
 {
+    /// <summary>The UI click every control plays where its design names no sound of its own.</summary>
+    internal const string ClickSound = "audio/ui/click";
+
     private static readonly ConditionalWeakTable<NAudioClip, AudioClip> s_decoded = new();
 
     internal static void Install()
     {
         Stage.soundPlayer = (clip, volume) => UISound.Play(ToEngineClip(clip), volume);
         UISound.itemLookup = url => UIPackage.TryGetItemByURL(url)?.audioClip is { } c ? ToEngineClip(c) : null;
+        UIConfig.buttonSoundPlayer = _ => PlayClick();
     }
+
+    /// <summary>The UI click (through the audio manager's switch and pause); one per 50 ms at most.</summary>
+    internal static void PlayClick() => SAudioManager.PlayUISoundLimit(ClickSound, 0.05f, 1);
 
     internal static AudioClip? ToEngineClip(NAudioClip clip)
     {

@@ -20,6 +20,7 @@ public sealed partial class AdScreen
         var l = Layout.For(Screen.width, Screen.height);
         if (_host.BannerVisible) DrawBanner(r, l);
         if (_current != null) DrawAd(r, l, _current);
+        else if (_page is { } page) DrawPage(r, l, page);
     }
 
     private void DrawAd(IRenderer r, Layout l, Request ad)

@@ -73,7 +73,7 @@ public sealed partial class AdScreen
         if (!EngineHost.IsRunning) return;
         _system = EngineHost.AddSystem(SystemOrder, Update);
         _layer = EngineHost.AddDrawLayer(DrawOrder, Draw);
-        _capture = Input.CapturePointer(OnBanner, () => _current != null);
+        _capture = Input.CapturePointer(OnBanner, () => _current != null || _page != null);
     }
 
     internal void Detach()
@@ -98,11 +98,14 @@ public sealed partial class AdScreen
     {
         if (_current == null)
         {
-            lock (_gate)
+            Request? next;
+            lock (_gate) next = _pending.Count > 0 ? _pending.Dequeue() : null;
+            if (next == null)
             {
-                if (_pending.Count == 0) return;
-                _current = _pending.Dequeue();
+                UpdatePage();
+                return;
             }
+            _current = next;
             _elapsed = 0;
             _rewarded = false;
             _clicked = false;

@@ -186,6 +186,7 @@ public sealed partial class SimulatedHost : IDisposable
     internal void Jump(string key, string url)
     {
         lock (_gate) Remember(_jumps, (key, url));
+        if (AdScreen != null && HostPages.For(key, url) is { } page) AdScreen.OpenPage(page);
         if (key == "EnterShare") SendShareReward(2, 0.0);
     }
 

@@ -20,20 +20,40 @@ public partial class GComponent
     {
         DrawBackground(renderer, world, alpha, grayed);
         bool clip = clipChildren;
+        var r = default(System.Drawing.RectangleF);
         if (clip)
         {
-            var r = BoundsOf(world, 0, 0, _width, _height);
+            r = BoundsOf(world, 0, 0, _width, _height);
             int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
             renderer.PushClip(x0, y0, (int)MathF.Ceiling(r.Right) - x0, (int)MathF.Ceiling(r.Bottom) - y0);
+            r.Inflate(ClipMargin, ClipMargin);
         }
         // index loop: drawing must not allocate, and children do not change while drawing
         for (int i = 0; i < _children.Count; i++)
         {
             var c = _children[i];
             if (c is GGroup) continue;
+            if (clip && OutsideClip(c, world, r)) continue;
             c.DrawTree(renderer, world, alpha, grayed);
         }
         if (clip) renderer.PopClip();
+    }
+
+    // Outlines and strokes reach a little past an object's box.
+    private const float ClipMargin = 16f;
+
+    /// <summary>A child whose drawing lies wholly outside the clip (so drawing it would put nothing on screen).</summary>
+    private static bool OutsideClip(GObject c, in Matrix3x2 world, in System.Drawing.RectangleF clip)
+    {
+        if (!c.internalVisible || !c.TryDrawnBox(out var box)) return false;
+        var b = BoundsOf(c.localMatrix * world, box.X, box.Y, box.Width, box.Height);
+        return b.Right < clip.Left || b.Left > clip.Right || b.Bottom < clip.Top || b.Top > clip.Bottom;
+    }
+
+    internal override bool TryDrawnBox(out System.Drawing.RectangleF box)
+    {
+        box = new System.Drawing.RectangleF(0, 0, _width, _height);
+        return clipChildren;
     }
 
     /// <summary>What a component draws under its children (nothing by default).</summary>

@@ -10,6 +10,9 @@ public partial class GComponent : GObject
 {
     internal readonly List<GObject> _children = new();
     internal readonly List<Controller> _controllers = new();
+
+    // Children with a sorting order above 0: they are the last ones, so a plain child goes before them without a scan.
+    private int _sortedChildren;
     private OverflowType _overflow = OverflowType.Visible;
 
     public GComponent()
@@ -93,6 +96,7 @@ public partial class GComponent : GObject
         child.parent?.RemoveChild(child);
         index = InsertPosFor(child, index);
         _children.Insert(index, child);
+        if (child.sortingOrder != 0) _sortedChildren++;
         child.parent = this;
         if (onStage) child.SetOnStage(true);
         OnChildrenChanged();
@@ -101,7 +105,8 @@ public partial class GComponent : GObject
 
     public GObject? RemoveChild(GObject child, bool dispose = false)
     {
-        int i = _children.IndexOf(child);
+        // from the end: the children that come and go (coins, toasts) are the ones added last
+        int i = _children.LastIndexOf(child);
         return i < 0 ? null : RemoveChildAt(i, dispose);
     }
 
@@ -109,6 +114,7 @@ public partial class GComponent : GObject
     {
         var child = _children[index];
         _children.RemoveAt(index);
+        if (child.sortingOrder != 0) _sortedChildren--;
         child.parent = null;
         child.SetOnStage(false);
         OnChildrenChanged();
@@ -231,24 +237,26 @@ public partial class GComponent : GObject
         int i = _children.IndexOf(child);
         if (i < 0) return;
         _children.RemoveAt(i);
+        if (oldValue != 0) _sortedChildren--;
         _children.Insert(InsertPosFor(child, _children.Count), child);
+        if (newValue != 0) _sortedChildren++;
     }
 
     /// <summary>Children with a sorting order stay after those without, in ascending order.</summary>
     private int InsertPosFor(GObject child, int index)
     {
         int order = child.sortingOrder;
-        if (order == 0)
+        int firstSorted = _children.Count - _sortedChildren;
+        if (order == 0) return Math.Min(index, firstSorted);
+        // the first sorted child with a higher order, by halving the sorted tail
+        int lo = firstSorted, hi = _children.Count;
+        while (lo < hi)
         {
-            int firstSorted = _children.Count;
-            for (int i = 0; i < _children.Count; i++)
-                if (_children[i].sortingOrder != 0) { firstSorted = i; break; }
-            return Math.Min(index, firstSorted);
+            int mid = (lo + hi) >>> 1;
+            if (_children[mid].sortingOrder > order) hi = mid;
+            else lo = mid + 1;
         }
-        int pos = _children.Count;
-        for (int i = 0; i < _children.Count; i++)
-            if (_children[i].sortingOrder > order) { pos = i; break; }
-        return pos;
+        return lo;
     }
 
     /// <summary>The box around all visible children, in this component's content coordinates.</summary>
@@ -286,6 +294,7 @@ public partial class GComponent : GObject
             child.Dispose();
         }
         _children.Clear();
+        _sortedChildren = 0;
         scrollPane?.Dispose();
         base.Dispose();
     }

@@ -22,6 +22,16 @@ public partial class GObject
         DrawContent(renderer, world, a, parentGrayed || _grayed);
     }
 
+    /// <summary>
+    /// The box the object draws within, in its own units, for leaving out what a clipping parent would cut away;
+    /// false when it may draw anywhere (a component's children can be outside its box).
+    /// </summary>
+    internal virtual bool TryDrawnBox(out System.Drawing.RectangleF box)
+    {
+        box = new System.Drawing.RectangleF(0, 0, _width, _height);
+        return true;
+    }
+
     /// <summary>Draws the object itself (and, for components, its children) with its world matrix.</summary>
     internal virtual void DrawContent(IRenderer renderer, in Matrix3x2 world, float alpha, bool grayed)
     {

@@ -94,6 +94,17 @@ public partial class GObject
     /// <summary>Visible here and in every group it belongs to.</summary>
     internal bool internalVisible => _visible && !hiddenByGear && (_group == null || _group.internalVisible);
 
+    /// <summary>Whether the object is drawn: it, its group and every parent up the tree are visible (gears included).</summary>
+    public bool isShown
+    {
+        get
+        {
+            for (GObject? o = this; o != null; o = o.parent)
+                if (!o.internalVisible) return false;
+            return true;
+        }
+    }
+
     public bool touchable
     {
         get => _touchable;

@@ -35,7 +35,8 @@ public sealed class GRoot : GComponent
         }
     }
 
-    internal static bool exists => s_inst != null && !s_inst.isDisposed;
+    /// <summary>Whether the root was made since the engine booted (tools look without making one).</summary>
+    public static bool exists => s_inst != null && !s_inst.isDisposed;
 
     /// <summary>Window pixels per design unit.</summary>
     public float contentScaleFactor { get; private set; } = 1f;

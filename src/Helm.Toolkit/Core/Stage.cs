@@ -24,7 +24,9 @@ public static class Stage
 
     private static readonly Dictionary<int, TouchState> s_touches = new();
     private static readonly List<(int Id, Vector2 Position, TouchPhase Phase)> s_simulated = new();
-    private static readonly List<ITickable> s_tickers = new();
+    // Removed tickers leave a hole (null) that the next frame closes, so adding and removing are constant time.
+    private static readonly List<ITickable?> s_tickers = new();
+    private static int s_tickerHoles;
     private static readonly List<ITickable> s_tickBuffer = new();
     private static readonly InputEvent s_inputEvent = new();
     private static bool s_attached;
@@ -71,9 +73,11 @@ public static class Stage
         s_drawLayer = null;
         s_touches.Clear();
         s_simulated.Clear();
+        foreach (var t in s_tickers) if (t != null) t.tickerSlot = -1;
         s_tickers.Clear();
         s_tickBuffer.Clear();
         soundPlayer = null; // the game joins its audio again when it starts
+        s_tickerHoles = 0;
         touchTarget = null;
         touchPosition = default;
         soundsPlayed = 0;
@@ -93,13 +97,37 @@ public static class Stage
 
     internal static void AddTicker(ITickable t)
     {
-        if (!s_tickers.Contains(t)) s_tickers.Add(t);
+        if (t.tickerSlot >= 0) return;
+        if (s_tickerHoles > 16 && s_tickerHoles > s_tickers.Count / 2) CloseTickerHoles();
+        t.tickerSlot = s_tickers.Count;
+        s_tickers.Add(t);
     }
 
-    internal static void RemoveTicker(ITickable t) => s_tickers.Remove(t);
+    internal static void RemoveTicker(ITickable t)
+    {
+        int slot = t.tickerSlot;
+        if (slot < 0) return;
+        s_tickers[slot] = null;
+        s_tickerHoles++;
+        t.tickerSlot = -1;
+    }
 
     /// <summary>Objects ticked every frame (loaders, movie clips, scroll panes in flight).</summary>
-    internal static int TickerCount => s_tickers.Count;
+    internal static int TickerCount => s_tickers.Count - s_tickerHoles;
+
+    private static void CloseTickerHoles()
+    {
+        int j = 0;
+        for (int i = 0; i < s_tickers.Count; i++)
+        {
+            var t = s_tickers[i];
+            if (t == null) continue;
+            t.tickerSlot = j;
+            s_tickers[j++] = t;
+        }
+        s_tickers.RemoveRange(j, s_tickers.Count - j);
+        s_tickerHoles = 0;
+    }
 
     /// <summary>Whether a scroll pane has taken this touch as a drag (clicks are then cancelled).</summary>
     internal static void CancelClick(int touchId)
@@ -117,9 +145,12 @@ public static class Stage
             ProcessInput(root);
         }
         GTween.Update(dt, Time.unscaledDeltaTime);
+        if (s_tickerHoles > 0) CloseTickerHoles();
+        // Every ticker of the frame's start is ticked, even one another ticker takes off the stage meanwhile.
         s_tickBuffer.Clear();
-        s_tickBuffer.AddRange(s_tickers);
-        foreach (var t in s_tickBuffer) t.Tick(dt);
+        for (int i = 0; i < s_tickers.Count; i++) s_tickBuffer.Add(s_tickers[i]!);
+        for (int i = 0; i < s_tickBuffer.Count; i++) s_tickBuffer[i].Tick(dt);
+        s_tickBuffer.Clear();
     }
 
     private static void Draw(IRenderer renderer)

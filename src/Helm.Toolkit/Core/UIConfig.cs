@@ -19,6 +19,9 @@ public static class UIConfig
 
     public static float buttonSoundVolumeScale = 1f;
 
+    /// <summary>Plays the click of a button that names no sound while <see cref="buttonSound"/> is unset (the volume scale given).</summary>
+    public static Action<float>? buttonSoundPlayer;
+
     /// <summary>How far (stage pixels) a finger moves before a scroll pane takes the touch as a drag.</summary>
     public static int clickDragSensitivity = 8;
 
@@ -38,6 +41,7 @@ public static class UIConfig
         enhancedTextOutlineEffect = false;
         buttonSound = null;
         buttonSoundVolumeScale = 1f;
+        buttonSoundPlayer = null;
         clickDragSensitivity = 8;
         designWidth = 1080;
         designHeight = 1920;

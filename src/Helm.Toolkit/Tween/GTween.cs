@@ -10,6 +10,10 @@ namespace Helm.Toolkit;
 public static class GTween
 {
     private static readonly List<GTweener> s_active = new();
+
+    // The running tweens of each target, so that killing or finding them does not look at every tween.
+    private static readonly Dictionary<object, List<GTweener>> s_byTarget = new(ReferenceEqualityComparer.Instance);
+    private static readonly Stack<List<GTweener>> s_freeLists = new();
     private static int s_updating;
 
     public static int activeCount
@@ -74,8 +78,9 @@ public static class GTween
 
     public static GTweener? GetTween(object target, TweenPropType propType = TweenPropType.None)
     {
-        foreach (var t in s_active)
-            if (t._state == 0 && ReferenceEquals(t.target, target) && (propType == TweenPropType.None || t.propType == propType)) return t;
+        if (target == null || !s_byTarget.TryGetValue(target, out var list)) return null;
+        foreach (var t in list)
+            if (t._state == 0 && (propType == TweenPropType.None || t.propType == propType)) return t;
         return null;
     }
 
@@ -84,29 +89,75 @@ public static class GTween
 
     public static void Kill(object target, TweenPropType propType, bool complete)
     {
+        if (target == null || !s_byTarget.TryGetValue(target, out var list)) return;
         // a completing tween may start another on the same target: collect first
-        GTweener[]? hits = null;
+        var hits = System.Buffers.ArrayPool<GTweener>.Shared.Rent(list.Count);
         int n = 0;
-        foreach (var t in s_active)
+        foreach (var t in list)
         {
-            if (t._state != 0 || !ReferenceEquals(t.target, target) || (propType != TweenPropType.None && t.propType != propType)) continue;
-            hits ??= new GTweener[s_active.Count];
+            if (t._state != 0 || (propType != TweenPropType.None && t.propType != propType)) continue;
             hits[n++] = t;
         }
-        for (int i = 0; i < n; i++) hits![i].Kill(complete);
+        try
+        {
+            for (int i = 0; i < n; i++) hits[i].Kill(complete);
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<GTweener>.Shared.Return(hits, clearArray: true);
+        }
+    }
+
+    /// <summary>A tween's target changed: it is filed under the new one.</summary>
+    internal static void Retarget(GTweener t, object? from, object? to)
+    {
+        if (from != null) Unfile(t, from);
+        if (to == null || t._state != 0) return;
+        if (!s_byTarget.TryGetValue(to, out var list))
+        {
+            list = s_freeLists.Count > 0 ? s_freeLists.Pop() : new List<GTweener>();
+            s_byTarget.Add(to, list);
+        }
+        list.Add(t);
+    }
+
+    private static void Unfile(GTweener t, object target)
+    {
+        if (!s_byTarget.TryGetValue(target, out var list)) return;
+        int i = list.LastIndexOf(t);
+        if (i < 0) return;
+        list.RemoveAt(i);
+        if (list.Count > 0) return;
+        s_byTarget.Remove(target);
+        s_freeLists.Push(list);
     }
 
     /// <summary>Kills every tween (without completing them).</summary>
     public static void Clean()
     {
         foreach (var t in s_active) t._state = 2;
-        if (s_updating == 0) s_active.Clear();
+        if (s_updating == 0)
+        {
+            s_active.Clear();
+            ForgetTargets();
+        }
     }
 
     internal static void ResetAll()
     {
         s_active.Clear();
+        ForgetTargets();
         s_updating = 0;
+    }
+
+    private static void ForgetTargets()
+    {
+        foreach (var list in s_byTarget.Values)
+        {
+            list.Clear();
+            s_freeLists.Push(list);
+        }
+        s_byTarget.Clear();
     }
 
     internal static void Update(float dt, float unscaledDt)
@@ -122,7 +173,23 @@ public static class GTween
         {
             s_updating--;
         }
-        if (s_updating == 0) s_active.RemoveAll(t => t._state != 0);
+        if (s_updating == 0) RemoveEnded();
+    }
+
+    private static void RemoveEnded()
+    {
+        int j = 0;
+        for (int i = 0; i < s_active.Count; i++)
+        {
+            var t = s_active[i];
+            if (t._state == 0)
+            {
+                s_active[j++] = t;
+                continue;
+            }
+            if (t.target != null) Unfile(t, t.target);
+        }
+        s_active.RemoveRange(j, s_active.Count - j);
     }
 
     private static GTweener New(float duration)

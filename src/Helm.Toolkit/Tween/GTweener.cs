@@ -95,6 +95,7 @@ public sealed class GTweener
     /// <summary>Writes the value to a property of a UI object (or only tags the tween with the target, for kill by target).</summary>
     public GTweener SetTarget(object value, TweenPropType prop = TweenPropType.None)
     {
+        if (!ReferenceEquals(target, value)) GTween.Retarget(this, target, value);
         target = value;
         propType = prop;
         return this;

@@ -24,10 +24,13 @@ public class GButton : GComponent
     private bool _selected;
     private bool _down;
     private bool _downScaled;
+    private bool _pressShown;
+    private System.Numerics.Vector2 _pivotBeforePress;
 
     public GButton()
     {
         onTouchBegin.Add(OnTouchBeginSelf);
+        onTouchMove.Add(OnTouchMoveSelf);
         onTouchEnd.Add(OnTouchEndSelf);
         onClick.Add(OnClickSelf);
     }
@@ -117,6 +120,7 @@ public class GButton : GComponent
         if (downEffect)
         {
             SetState(DOWN);
+            ShowPressed(downScale != 1f);
             GTween.DelayedCall(0.1f).SetTarget(this).OnComplete(() => SetState(_selected ? DOWN : UP));
         }
         if (clickCall) BubbleEvent("onClick", (object?)null);
@@ -142,25 +146,55 @@ public class GButton : GComponent
             if (grayed && _buttonController.HasPage(DISABLED)) page = _selected ? SELECTED_DISABLED : DISABLED;
             if (_buttonController.HasPage(page)) _buttonController.selectedPage = page;
             else if (page == SELECTED_OVER && _buttonController.HasPage(DOWN)) _buttonController.selectedPage = DOWN;
-            return;
         }
-        bool wantDown = page == DOWN && downScale != 1f;
+        // The press scale shows whether or not the design's controller changes anything for "down".
+        ShowPressed(page == DOWN && _pressShown && downScale != 1f);
+    }
+
+    // Scaled about the centre while held (a button whose pivot is its corner would shrink towards the corner).
+    private void ShowPressed(bool wantDown)
+    {
         if (wantDown == _downScaled) return;
         _downScaled = wantDown;
-        if (wantDown) SetScale(scaleX * downScale, scaleY * downScale);
-        else SetScale(scaleX / downScale, scaleY / downScale);
+        if (wantDown)
+        {
+            _pivotBeforePress = pivot;
+            if (!pivotAsAnchor) SetPivot(0.5f, 0.5f);
+            SetScale(scaleX * downScale, scaleY * downScale);
+        }
+        else
+        {
+            SetScale(scaleX / downScale, scaleY / downScale);
+            if (!pivotAsAnchor) SetPivot(_pivotBeforePress.X, _pivotBeforePress.Y);
+        }
     }
+
+    /// <summary>Whether the button shows its pressed state now (held, with the finger over it).</summary>
+    public bool isPressed => _down && _pressShown;
 
     private void OnTouchBeginSelf(EventContext context)
     {
         _down = true;
+        _pressShown = true;
         SetState(DOWN);
+    }
+
+    // A finger that slides off the button lifts the press; sliding back shows it again.
+    private void OnTouchMoveSelf(EventContext context)
+    {
+        if (!_down || isDisposed || context.inputEvent is not { } e) return;
+        var local = GlobalToLocal(e.position);
+        bool inside = local.X >= 0 && local.Y >= 0 && local.X <= width && local.Y <= height;
+        if (inside == _pressShown) return;
+        _pressShown = inside;
+        SetState(inside ? DOWN : _selected ? DOWN : UP);
     }
 
     private void OnTouchEndSelf()
     {
         if (!_down) return;
         _down = false;
+        _pressShown = false;
         if (isDisposed) return;
         SetState(_selected ? DOWN : UP);
     }
@@ -171,6 +205,7 @@ public class GButton : GComponent
     {
         string? s = sound ?? UIConfig.buttonSound;
         if (!string.IsNullOrEmpty(s)) GRoot.inst.PlayOneShotSound(s, soundVolumeScale * UIConfig.buttonSoundVolumeScale);
+        else UIConfig.buttonSoundPlayer?.Invoke(soundVolumeScale * UIConfig.buttonSoundVolumeScale);
         if (!changeStateOnClick) return;
         if (mode == ButtonMode.Check)
         {

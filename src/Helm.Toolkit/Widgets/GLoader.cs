@@ -244,6 +244,17 @@ public class GLoader : GObject, ITickable
         }
     }
 
+    // A picture that does not fit the box, or a loaded component, may draw outside it.
+    internal override bool TryDrawnBox(out System.Drawing.RectangleF box)
+    {
+        box = default;
+        return false;
+    }
+
+    private int _tickerSlot = -1;
+
+    int ITickable.tickerSlot { get => _tickerSlot; set => _tickerSlot = value; }
+
     void ITickable.Tick(float dt)
     {
         if (!playing || _frames == null || _frames.Count < 2) return;

@@ -124,6 +124,10 @@ public class GMovieClip : GObject, ITickable
         return true;
     }
 
+    private int _tickerSlot = -1;
+
+    int ITickable.tickerSlot { get => _tickerSlot; set => _tickerSlot = value; }
+
     void ITickable.Tick(float dt)
     {
         if (_playing && !_ended) Advance(dt);

@@ -368,6 +368,16 @@ public class GTextField : GObject
         DrawExtras(renderer, world, alpha, ox + _metrics.Width, oy);
     }
 
+    // The box and the laid-out text (which may run past it); unknown until the text is laid out.
+    internal override bool TryDrawnBox(out System.Drawing.RectangleF box)
+    {
+        box = new System.Drawing.RectangleF(0, 0, _width, _height);
+        if (_dirty || _picture.IsEmpty) return !_dirty;
+        var (ox, oy) = ContentOffset();
+        box = System.Drawing.RectangleF.Union(box, new System.Drawing.RectangleF(ox, oy, _metrics.Width, _metrics.Height));
+        return true;
+    }
+
     /// <summary>Text inputs draw their caret here.</summary>
     internal virtual void DrawExtras(IRenderer renderer, in Matrix3x2 world, float alpha, float textRight, float textTop)
     {

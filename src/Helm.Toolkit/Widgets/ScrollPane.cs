@@ -210,6 +210,10 @@ public sealed class ScrollPane : ITickable
         isDragged = false;
     }
 
+    private int _tickerSlot = -1;
+
+    int ITickable.tickerSlot { get => _tickerSlot; set => _tickerSlot = value; }
+
     /// <summary>Glides on after a flick, slowing down.</summary>
     void ITickable.Tick(float dt)
     {

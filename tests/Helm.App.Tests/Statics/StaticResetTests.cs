@@ -22,7 +22,10 @@ public sealed class StaticResetTests
     private const string LiveCount = "counts live objects or threads, which a boot does not end";
     private const string Host = "the installed simulated host outlives boots: tests install it before booting, the app after";
 
-    /// <summary>Statics that no boot resets, each with why. An entry for a field that no longer exists fails the test.</summary>
+    /// <summary>
+    /// Statics that no boot resets, each with why ("Type.*": all of a type's). An entry that matches no mutable static
+    /// fails the test, so the list stays short.
+    /// </summary>
     private static readonly Dictionary<string, string> s_allowed = new()
     {
         ["Helm.StaticReset.s_entries"] = "the reset registry itself",
@@ -48,7 +51,9 @@ public sealed class StaticResetTests
         ["Helm.Engine.Text.Fonts.s_registered"] = Cache,
         ["Helm.Engine.Text.Fonts.s_typefaces"] = Cache,
         ["Helm.Engine.Text.Fonts.s_fallbacks"] = Cache,
-        ["Helm.Engine.Text.Fonts.s_shapers"] = Cache,
+        ["Helm.Engine.Text.Fonts.s_shapingFonts"] = Cache,
+        ["Helm.Engine.Text.LineBreaks.s_iterator"] = Cache + " (the line-break iterator, made once)",
+        ["Helm.Engine.GlfwEvents.*"] = "the window library's callbacks: hooked again, queue emptied, with every window the Raylib backend opens",
         ["Helm.Engine.Text.Fonts.s_canonical"] = Cache,
         ["Helm.Host.AndroidJavaProxy.s_methods"] = Cache,
         ["Helm.Host.JavaVM.s_classes"] = Host,
@@ -60,6 +65,7 @@ public sealed class StaticResetTests
         ["Helm.Tween.Internal.TweenRunner.s_paths"] = Pool,
         ["Helm.Tween.Internal.TweenRunner.s_propertiesMade"] = Pool,
         ["Helm.Tween.Internal.TweenRunner.s_sequencesMade"] = Pool,
+        ["Helm.Toolkit.GTween.s_freeLists"] = Pool,
         ["Helm.Toolkit.GObject.s_nextId"] = "object ids stay unique across runs",
         ["Helm.Toolkit.GObject.liveCount"] = LiveCount,
         ["Helm.Toolkit.EventContext.s_pool"] = Pool + " (one per thread)",
@@ -87,7 +93,7 @@ public sealed class StaticResetTests
         "UI.Reward.GameAbData.AbArray", "UI.Reward.PayAppSort.*", "Idle.IdleCatalog.All", "Helm.SAssetsManager.s_nameCompletions",
         "Helm.Util.UnitList", "Helm.Util.s_timeFormatStrList", "Helm.Slot.SlotMachineParts.SymbolItems",
         "Helm.DebugTools.DebugReport.s_itemTypes", "Helm.DebugTools.SDebugOverlay.s_sections", "Helm.DebugTools.SDebugOverlay.s_lineBreaks",
-        "Helm.App.SceneRegistry.Names", "Helm.App.ToolkitDemoScene.DemoView.s_tileColours",
+        "Helm.App.SceneRegistry.Names", "Helm.App.TextDemoScene.ArabicLines", "Helm.App.ToolkitDemoScene.DemoView.s_tileColours",
     ];
 
     [Fact]
@@ -103,7 +109,7 @@ public sealed class StaticResetTests
         foreach (var f in fields)
         {
             string name = MutableStatics.Name(f);
-            if (s_allowed.ContainsKey(name) || s_tables.Any(t => Allows(t, name))) continue;
+            if (s_allowed.Keys.Concat(s_tables).Any(k => Allows(k, name))) continue;
             string? problem = Check(h, f);
             if (problem != null) problems.Add(name + ": " + problem);
         }

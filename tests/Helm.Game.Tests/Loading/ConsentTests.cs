@@ -49,6 +49,31 @@ public class ConsentTests
     }
 
     [Fact]
+    public void Enter_accepts_in_the_dialog_as_its_primary_button_would()
+    {
+        using var h = new LoadingHarness(ready: true);
+        var dialog = OpenDialogByUnticking(h);
+        Input.SimulateKey(Key.Enter);
+        h.Frame();
+        Assert.False(dialog.isOpen);
+        Assert.True(h.Loading.hasSwitchScene);
+        Assert.Equal(1, PlayerPrefs.GetInt(LoadingScene.EnterAgreeKey));
+    }
+
+    [Fact]
+    public void Escape_closes_the_dialog_as_its_close_control_would_and_gives_no_consent()
+    {
+        using var h = new LoadingHarness(ready: true);
+        var dialog = OpenDialogByUnticking(h);
+        Input.SimulateKey(Key.Escape);
+        h.Frame();
+        Assert.False(dialog.isOpen);
+        Assert.False(EngineHost.HasQuit);
+        Assert.False(h.Loading.hasSwitchScene);
+        Assert.False(PlayerPrefs.HasKey(LoadingScene.EnterAgreeKey));
+    }
+
+    [Fact]
     public void Refusing_on_android_quits_with_the_quit_callbacks_run_and_the_preferences_saved()
     {
         using var h = new LoadingHarness(ready: true);

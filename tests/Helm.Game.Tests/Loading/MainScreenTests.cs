@@ -70,11 +70,11 @@ public class MainScreenTests
         scene.ShowSlotMachine(); // already on screen: nothing new
         Assert.Same(machine, scene.slotMachine);
         Assert.Equal(1, scene.view.GetChildren().Count(c => c is Helm.Slot.SlotViewMachineTest2));
-        Assert.Equal("Close", button.title);
+        Assert.Equal("Hide the slots", button.title);
         button.FireClick(downEffect: false, clickCall: true);
         Assert.Null(scene.slotMachine);
         Assert.True(machine.isDisposed);
-        Assert.Equal("Spin", button.title);
+        Assert.Equal("Show the slots", button.title);
     }
 
     [Fact]

@@ -85,4 +85,26 @@ public class EvaluateDialogTests
         Click(d, "bg.btnClose");
         Assert.Equal(["rate_show eb_key1,0#", "rate_rate eb_key1,0#eb_key2,1#", "rate_close eb_key1,0#eb_key2,1#"], Rate(h));
     }
+
+    [Fact]
+    public void In_Arabic_the_stars_fill_from_the_right_the_close_control_sits_left_and_the_face_follows_the_stars()
+    {
+        var (h, d) = Open();
+        using var _ = h;
+        float width = d.contentPane!.width;
+        var close = d.contentPane.GetChildByPath("bg.btnClose")!;
+        float closeLtr = close.x;
+        Assert.True(Star(d, 0).x < Star(d, 4).x);
+
+        Language.LanguageMgr.curLanguageKey = "ar";
+        Assert.True(Star(d, 0).x > Star(d, 4).x);
+        Assert.Equal(width - closeLtr - close.width, close.x, 0.5f);
+        Assert.True(d.contentPane.GetChild("mascot")!.visible);
+        ClickStar(d, 1);
+        Assert.Equal((false, false, true), (d.contentPane.GetChild("mascot")!.visible, d.contentPane.GetChild("mascotMeh")!.visible, d.contentPane.GetChild("mascotSad")!.visible));
+
+        Language.LanguageMgr.curLanguageKey = "en";
+        Assert.Equal(closeLtr, close.x, 0.5f);
+        Assert.True(Star(d, 0).x < Star(d, 4).x);
+    }
 }

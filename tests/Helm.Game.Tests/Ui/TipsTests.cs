@@ -30,6 +30,29 @@ public class TipsTests
         Assert.True(tips.isDisposed);
     }
 
+    [Theory]
+    [InlineData("en", "Progress cannot be saved: the disk is full or cannot be written")]
+    [InlineData("zh", "无法保存进度：磁盘已满或无法写入")]
+    [InlineData("ar", "لا يمكن حفظ التقدم: القرص ممتلئ أو لا يمكن الكتابة عليه")]
+    public void A_failing_save_tells_the_player_once_that_progress_cannot_be_saved(string language, string text)
+    {
+        using var f = new UiFixture(language);
+        f.Frame();
+        using (Helm.Testing.EngineHarness.FailingFlushes())
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                Helm.Engine.PlayerPrefs.SetInt("coins", i + 10);
+                Helm.Engine.PlayerPrefs.Save();
+                f.Frame();
+            }
+        }
+        var toasts = Enumerable.Range(0, STopUILayer.instance.numChildren).Select(STopUILayer.instance.GetChildAt)
+            .OfType<BigTips>().ToList();
+        Assert.Single(toasts);
+        Assert.Equal(text, toasts[0].title);
+    }
+
     [Fact]
     public void Three_toasts_in_one_frame_the_third_displaces_the_second_and_rises_20_less_than_the_first()
     {

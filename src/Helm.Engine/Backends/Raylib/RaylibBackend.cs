@@ -14,4 +14,6 @@ public sealed class RaylibBackend : Backend
     public override IFrameClock CreateClock(EngineOptions options) => new RealClock();
 
     public override IInputSource CreateInput(IWindow? window) => new RaylibInput();
+
+    public override IUrlOpener CreateUrlOpener() => new SystemUrlOpener();
 }

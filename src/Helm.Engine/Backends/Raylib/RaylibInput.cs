@@ -7,11 +7,15 @@ internal sealed class RaylibInput : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] s_map = BuildMap();
 
+    private readonly bool _events = GlfwEvents.Hook();
+
     public void Poll(InputFrame frame)
     {
         frame.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         frame.PointerPosition = Raylib.GetMousePosition();
-        frame.WheelDelta = Raylib.GetMouseWheelMove();
+        // With the window library's own events no click is lost and every notch of the wheel counts.
+        if (_events) GlfwEvents.Drain(frame);
+        else frame.WheelDelta = Raylib.GetMouseWheelMove();
         foreach (var (key, rk) in s_map)
         {
             if (Raylib.IsKeyPressed(rk)) frame.KeysPressed.Add(key);

@@ -10,6 +10,21 @@ public sealed partial class RewardRefreshAnimation
     public const string FlyAniVibrateKey = "show_fly_ani_";
     public const string FlyFinishVibrateKey = "show_fly_ani_finish";
 
+    /// <summary>
+    /// Keeps the shown number of <paramref name="type"/> where it is through credits that come without an effect,
+    /// until <see cref="ReleaseWithBurst"/>: a reward paid while a full-screen ad covers the game waits for the player.
+    /// </summary>
+    public void Hold(AnimationType type) => _animationList[(int)type].flyCount += 1;
+
+    /// <summary>Ends a <see cref="Hold"/> with the coin burst the credit would have played: the number rolls as the coins land.</summary>
+    public void ReleaseWithBurst(AnimationType type)
+    {
+        var entry = _animationList[(int)type];
+        if (entry.flyCount <= 0) return;
+        ShowFlyEffect(type, 0);
+        entry.flyCount -= 1;
+    }
+
     /// <summary>The ledger raises this before the balance changes, so the shown value is still the old one.</summary>
     private void ShowFlyEffect(AnimationType type, double rewardVal)
     {

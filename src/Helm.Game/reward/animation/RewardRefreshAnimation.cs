@@ -91,6 +91,12 @@ public sealed partial class RewardRefreshAnimation : IDisposable
             while (pool.TryPop(out var node)) node.Dispose();
     }
 
+    /// <summary>Writes every shown value again where it stands (a roll goes on): the currency it is written in changed.</summary>
+    public void RewriteTexts()
+    {
+        foreach (var entry in _animationList) _config.UpdateCurrentText(entry.animationType, entry.curValue);
+    }
+
     private void SyncCurrentValue(AnimationType type)
     {
         var entry = _animationList[(int)type];

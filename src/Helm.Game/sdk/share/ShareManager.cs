@@ -41,6 +41,7 @@ public sealed partial class ShareManager
         com.visible = false;
         com.onClick.Add(_onTap);
         SdkShare.AddListener(_onShareCallback);
+        Currency.AddChangeListener(this, UpdateShareUi);
         UpdateShareUi();
         SdkShare.CheckShare();
     }
@@ -49,6 +50,7 @@ public sealed partial class ShareManager
     public void OnDestroy()
     {
         SdkShare.RemoveListener(_onShareCallback);
+        Currency.RemoveChangeListener(this);
         _shareButton?.onClick.Remove(_onTap);
         _shareButton = null;
         _shareLabel = null;

@@ -24,6 +24,7 @@ public abstract partial class SDialog : GComponent
     private bool _isRemovePlayerListener;
     private bool _stageHandlerAdded;
     private GComponent? _contentPane;
+    private RtlMirror? _rtlMirror;
     private GGraph? _modalLayer;
     private EventListener? _onClose;
     private SNameTree? _names;
@@ -216,7 +217,17 @@ public abstract partial class SDialog : GComponent
         }
         SetPivot(0.5f, 0.5f);
         LanguageMgr.AddObserver(content, false);
+        // Right to left the close control sits at the top left; subclasses list their own rows in rtlMirror.
+        _rtlMirror = new RtlMirror().Add(content, "bg.btnClose", "closeButton").Add((content.GetChild("frame") as GComponent)?.GetChild("closeButton"));
+        _rtlMirror.Apply();
+        LanguageMgr.Instance.listener.OnLanguageChange(this, ApplyReadingDirection);
     }
+
+    /// <summary>The controls of the content that mirror in a right-to-left language (the close control is listed).</summary>
+    protected RtlMirror rtlMirror => _rtlMirror ??= new RtlMirror();
+
+    /// <summary>Mirrors the listed controls to follow the current language (the language listener calls it).</summary>
+    protected virtual void ApplyReadingDirection() => _rtlMirror?.Apply();
 
     /// <summary>The child at a dotted path of the content, wired to <paramref name="callback"/>; null (and an error) when missing.</summary>
     public GObject? AddButtonClick(string name, EventCallback0 callback, float clickInterval = 0) =>

@@ -107,6 +107,7 @@ public sealed partial class SDialogManager
     /// <summary>Every frame, game running or not: counts the quiet time and lets the next waiting request run.</summary>
     public void Update()
     {
+        HandleKeys();
         if (!hasAnyDialog)
         {
             _emptyDialogDuration += Time.deltaTime;

@@ -2,6 +2,7 @@ using Helm;
 using Helm.NativeSdk;
 using Helm.Toolkit;
 using Helm.Tween;
+using Language;
 using Ease = Helm.Tween.Ease;
 
 namespace UI;
@@ -28,7 +29,23 @@ public sealed class EvaluateDialog : SDialogX<EvaluateDialog>
 
     public override void InitData(object?[] args) => _enterType = TryGetArgs(args, 0, 0);
 
-    protected override void OnInit() => SetContentWith(PackageName, ComponentName);
+    protected override void OnInit()
+    {
+        SetContentWith(PackageName, ComponentName);
+        // Right to left the stars fill from the right, and the pointer nods at the fifth star on the left.
+        if (contentPane?.GetChild("starList") is GComponent stars)
+            rtlMirror.Add(stars, "node0", "node1", "node2", "node3", "node4", "hand");
+        ShowMood(0);
+    }
+
+    /// <summary>The coin's face follows the stars: happy before a choice and at four or five, so-so at three, sad below.</summary>
+    private void ShowMood(int stars)
+    {
+        if (contentPane == null) return;
+        string shown = stars == 0 || stars >= 4 ? "mascot" : stars == 3 ? "mascotMeh" : "mascotSad";
+        foreach (var name in new[] { "mascot", "mascotMeh", "mascotSad" })
+            if (contentPane.GetChild(name) is { } face) face.visible = name == shown;
+    }
 
     protected override void OnEnter()
     {
@@ -46,6 +63,9 @@ public sealed class EvaluateDialog : SDialogX<EvaluateDialog>
             star.onClick.Add(() => OnClickStar(index));
         }
     }
+
+    /// <summary>After the stars: the store button or the feedback button, whichever the dialog shows.</summary>
+    public override GObject? primaryButton => ShownChild("goGpBtn") ?? ShownChild("feedbackBtn");
 
     protected override void OnExit()
     {
@@ -72,6 +92,7 @@ public sealed class EvaluateDialog : SDialogX<EvaluateDialog>
             star.touchable = false;
         }
         _starNode.GetController("showFinger")?.SetSelectedPage("no");
+        ShowMood(_rateStartCount);
         contentPane?.GetController("state")?.SetSelectedPage(_rateStartCount == StarCount ? "jumpGp" : "feedback");
     }
 
@@ -92,6 +113,7 @@ public sealed class EvaluateDialog : SDialogX<EvaluateDialog>
     {
         SdkTrack.Track512Commit("rate_feedback", _enterType, (string?)null, null);
         Sdk.Jump2Email(string.Empty);
+        Configure.Tips.BigTips.ShowTips(LanguageMgr.GetLanguageText("tips_feedback_sent"));
         Close();
     }
 }

@@ -25,7 +25,11 @@ public sealed class LoadingPrivacyDialog : SDialogX<LoadingPrivacyDialog>
     {
         SetContentWith(PackageName, ComponentName);
         if (contentPane?.GetChild("content") is GTextField content) content.onClickLink.Add(c => LoadingScene.OnClickLink(c.data as string));
+        // Right to left the refusal comes first, from the right.
+        rtlMirror.Add(contentPane, "m_btnNo", "m_btnYes");
     }
+
+    public override GObject? primaryButton => ShownChild("m_btnYes");
 
     protected override void OnEnter()
     {

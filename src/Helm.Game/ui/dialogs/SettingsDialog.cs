@@ -15,7 +15,6 @@ public sealed class SettingsDialog : SDialogX<SettingsDialog>
     private const string LangItemUrl = "ui://main/LangItem";
 
     private GList? _langList;
-    private bool _mirrored;
 
     protected override void OnInit() => SetContentWith(PackageName, ComponentName);
 
@@ -41,18 +40,32 @@ public sealed class SettingsDialog : SDialogX<SettingsDialog>
         LanguageMgr.Instance.listener.OnLanguageChange(this, RefreshLanguages);
     }
 
-    /// <summary>Right to left, each row reads from the right: icon, title, then the switch at the far left.</summary>
-    private void ApplyReadingDirection()
+    /// <summary>
+    /// Right to left, each row reads from the right (icon, title, then the switch at the far left), the two links swap
+    /// and the language buttons run from the right.
+    /// </summary>
+    protected override void ApplyReadingDirection()
     {
-        bool rtl = LanguageMgr.Instance.IsRTLText;
-        if (rtl == _mirrored || contentPane == null) return;
-        _mirrored = rtl;
+        if (contentPane == null) return;
         foreach (var rowName in new[] { "music", "sound", "vibration", "language" })
         {
             if (contentPane.GetChild(rowName) is not GComponent row) continue;
             foreach (var child in row.GetChildren())
-                if (child.name != "bg" && child.name != "langList") child.x = row.width - child.x - child.width;
+                if (child.name != "bg" && child.name != "langList") rtlMirror.Add(child);
         }
+        rtlMirror.Add(contentPane, "privacyLink", "termsLink");
+        base.ApplyReadingDirection();
+        OrderLanguages();
+    }
+
+    // The list lays its buttons out from the left: right to left they are listed last language first.
+    private void OrderLanguages()
+    {
+        if (_langList == null || _langList.isDisposed) return;
+        var codes = LanguageMgr.supportTypes.Keys.ToList();
+        if (rtlMirror.mirrored) codes.Reverse();
+        for (int i = 0; i < codes.Count; i++)
+            if (_langList.GetChild(codes[i]) is { } item && _langList.GetChildIndex(item) != i) _langList.SetChildIndex(item, i);
     }
 
     protected override void OnExit() => LanguageMgr.Instance.listener.Remove(this);

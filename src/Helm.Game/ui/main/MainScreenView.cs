@@ -1,8 +1,11 @@
+using System.Globalization;
 using System.Numerics;
 using Ad;
 using Helm;
 using Helm.Engine;
+using Helm.NativeSdk;
 using Helm.NativeSdk.Share;
+using Configure.Tips;
 using Helm.Toolkit;
 using Helm.Tween;
 using Ease = Helm.Tween.Ease;
@@ -41,11 +44,18 @@ public sealed class MainScreenView : IDisposable
     private GObject? _gift;
     private ScreenDragTools? _giftDrag;
     private Vector2 _giftPressedAt;
+    private readonly AdAction _adListener;
+    private readonly RtlMirror _rtlMirror = new();
+    private bool _watching;
+    private bool _inShowCall;
+    private bool _rewardedThisShow;
+    private bool _burstPending;
 
     private MainScreenView(GComponent view, MainScene scene)
     {
         _view = view;
         _scene = scene;
+        _adListener = OnAdEvent;
     }
 
     public GComponent view => _view;
@@ -79,11 +89,17 @@ public sealed class MainScreenView : IDisposable
             _view.GetChildByPath("cashChip.icon"), _cashText);
         var ledger = RewardPresenter.Instance;
         ledger.listener.OnDiamondUpdate(this, RefreshBalances);
+        Currency.AddChangeListener(this, OnCurrencyChange);
         RefreshBalances();
         if (_view.GetChild("shareEntry") is GComponent shareSlot) _share = ShareManager.AddEntry(shareSlot, 0, 0);
 
         OnClick("btnSlot", ToggleSlotMachine);
         LanguageMgr.Instance.listener.OnLanguageChange(this, RefreshSlotButton);
+        RefreshSlotButton();
+        // Right to left the balances read gold first from the right (the share entry under it) and so do the tiles.
+        _rtlMirror.Add(_view, "goldChip", "cashChip", "diamondChip", "shareEntry", "btnIdle", "btnRate", "btnSettings");
+        _rtlMirror.Apply();
+        LanguageMgr.Instance.listener.OnLanguageChange(this, () => _rtlMirror.Apply());
         OnClick("btnIdle", MainScene.OpenIdleGame);
         OnClick("btnRate", () => MainScene.OpenRating(MainScene.RateEntryMainScreen));
         OnClick("btnSettings", MainScene.OpenSettings);
@@ -93,6 +109,12 @@ public sealed class MainScreenView : IDisposable
         _giftDrag = ScreenDragTools.GetBuilder().SaveKey(GiftPositionKey).Drag(_gift, _view);
         _gift.onTouchBegin.Add(c => _giftPressedAt = _view.GlobalToLocal(c.inputEvent?.position ?? Vector2.Zero));
         _gift.onClick.Add(OnClickGift);
+        PressFeedback.Attach(_gift, click: false);
+        RefreshGift();
+        SPlayer.listener.OnSecondTick(this, RefreshGift);
+        SPlayer.listener.OnNewDay(this, RefreshGift);
+        // The counts of a paid video are raised after its reward action: the bubble looks again once they are.
+        AdSdkPresenter.Instance.listener.OnVideoAdReward(this, _ => RefreshGift());
         // The bubble breathes, so that a player sees it can be tapped.
         if (_gift is GComponent bubble && bubble.GetChild("icon") is { } icon)
         {
@@ -110,6 +132,12 @@ public sealed class MainScreenView : IDisposable
         if (_diamondText != null) _diamondText.text = RewardPresenter.Instance.diamondString;
     }
 
+    private void OnCurrencyChange()
+    {
+        _rewardAnimation?.RewriteTexts();
+        RefreshBalances();
+    }
+
     /// <summary>The stage's button shows the machine, and takes it away again.</summary>
     private void ToggleSlotMachine()
     {
@@ -124,7 +152,7 @@ public sealed class MainScreenView : IDisposable
     private void RefreshSlotButton()
     {
         if (_view.GetChild("btnSlot") is GButton button && !button.isDisposed)
-            button.title = LanguageMgr.GetLanguageText(_scene.slotMachine != null ? "common_close" : "slot_spin");
+            button.title = LanguageMgr.GetLanguageText(_scene.slotMachine != null ? "slot_hide" : "slot_show");
     }
 
     private void OnClickGift(EventContext context)
@@ -132,17 +160,58 @@ public sealed class MainScreenView : IDisposable
         // A drag of the bubble ends over it too: only a press that stayed put is a tap.
         var at = _view.GlobalToLocal(context.inputEvent?.position ?? Vector2.Zero);
         if (Vector2.Distance(at, _giftPressedAt) > TapSlop) return;
+        ToolkitAudioBridge.PlayClick();
         WatchRewardAd();
     }
 
-    /// <summary>Shows the rewarded ad "ji_11"; when it pays, gold and cash are credited with the flying coins.</summary>
+    /// <summary>
+    /// Shows the rewarded ad "ji_11" unless today's videos are used up (then a toast says when the next comes). When it
+    /// pays, gold and cash are credited; the coins fly at once where nothing covers the game, and after the ad's
+    /// close report where a full-screen ad does (the simulated phone), so the player sees them land.
+    /// </summary>
     public void WatchRewardAd()
     {
-        AdSdkPresenter.Instance.CheckShowReward(SdkIdentify.ji_11, OnAdReward, () => Log.Info("MainScene: the rewarded ad did not show"));
+        if (!IsVideoOffered())
+        {
+            ShowTip(NextVideoText("tips_ad_daily_max"));
+            RefreshGift();
+            return;
+        }
+        if (_watching) return; // one ad at a time: its close report ends the watch
+        if (!AdSdkPresenter.Instance.Slots.TryGetValue(SdkIdentify.ji_11.Name, out var slot) || slot is not RewardAd)
+        {
+            Log.Error("MainScene: no rewarded slot '" + SdkIdentify.ji_11.Name + "'");
+            ShowTip(LanguageMgr.GetLanguageText("tips_ad_not_ready"));
+            return;
+        }
+        _watching = true;
+        _rewardedThisShow = false;
+        Mgr.Instance.AddAdListener(slot.PositionId, _adListener);
+        _inShowCall = true;
+        try
+        {
+            AdSdkPresenter.Instance.CheckShowReward(SdkIdentify.ji_11, OnAdReward, OnAdFailed);
+        }
+        finally
+        {
+            _inShowCall = false;
+        }
+        // Paid in the call itself (canned answers): no ad covers the game, and no close report follows.
+        if (_rewardedThisShow) EndWatch();
     }
+
+    /// <summary>Whether the bubble offers a video now: the identifier's daily maximum is not reached.</summary>
+    public static bool IsVideoOffered() => AdSdkPresenter.Instance.GetValidAdCountResult(SdkIdentify.ji_11).validAdCount > 0;
+
+    /// <summary>A watch is under way (its ad shown and not yet closed).</summary>
+    public bool watching => _watching;
+
+    /// <summary>A reward waits for the ad to close before its coins fly.</summary>
+    public bool burstPending => _burstPending;
 
     private void OnAdReward()
     {
+        _rewardedThisShow = true;
         // The coins of this reward burst out of the gift bubble.
         if (_gift is { isDisposed: false } && STopUILayer.exists)
         {
@@ -153,8 +222,81 @@ public sealed class MainScreenView : IDisposable
             RewardRefreshAnimation.cashFlyStartTag = 1;
         }
         var ledger = RewardPresenter.Instance;
-        ledger.Add(RewardItemType.Gold, AdRewardGold, 1);
-        ledger.Add(RewardItemType.Cash, AdRewardCash, 1);
+        if (_inShowCall || _rewardAnimation == null)
+        {
+            ledger.Add(RewardItemType.Gold, AdRewardGold, 1);
+            ledger.Add(RewardItemType.Cash, AdRewardCash, 1);
+        }
+        else
+        {
+            // The ad still covers the game: credit now (nothing is lost if the app goes away), and keep the numbers
+            // where they are until the player is back and the coins land.
+            _rewardAnimation.Hold(RewardRefreshAnimation.AnimationType.Gold);
+            _rewardAnimation.Hold(RewardRefreshAnimation.AnimationType.Cash);
+            _burstPending = true;
+            ledger.Add(RewardItemType.Gold, AdRewardGold);
+            ledger.Add(RewardItemType.Cash, AdRewardCash);
+        }
+        RefreshGift();
+    }
+
+    private void OnAdFailed()
+    {
+        ShowTip(LanguageMgr.GetLanguageText("tips_ad_not_ready"));
+        EndWatch();
+    }
+
+    private void OnAdEvent(AdType adType)
+    {
+        if (adType == AdType.AdFail)
+        {
+            EndWatch();
+            return;
+        }
+        if (adType != AdType.AdClose) return;
+        if (_burstPending)
+        {
+            _burstPending = false;
+            _rewardAnimation?.ReleaseWithBurst(RewardRefreshAnimation.AnimationType.Gold);
+            _rewardAnimation?.ReleaseWithBurst(RewardRefreshAnimation.AnimationType.Cash);
+        }
+        else if (!_rewardedThisShow) ShowTip(LanguageMgr.GetLanguageText("tips_ad_no_reward"));
+        EndWatch();
+    }
+
+    private void EndWatch()
+    {
+        _watching = false;
+        if (AdSdkPresenter.Instance.Slots.TryGetValue(SdkIdentify.ji_11.Name, out var slot))
+            Mgr.Instance.RemoveAdListener(slot.PositionId, _adListener);
+    }
+
+    /// <summary>The bubble offers the video, or rests greyed with the time to the next day (the game clock's).</summary>
+    public void RefreshGift()
+    {
+        if (_gift is not GComponent bubble || bubble.isDisposed) return;
+        bool offered = IsVideoOffered();
+        bubble.grayed = !offered;
+        if (bubble.GetChild("title") is { } title)
+            title.text = offered ? "+" + AdRewardGold.ToString(CultureInfo.InvariantCulture) : Util.FormatSecondsWithDay(NextDaySeconds());
+    }
+
+    private static long NextDaySeconds() => Math.Max(0, SDateManager.instance.countdownNewDay);
+
+    /// <summary>A text of the table with "{time}" replaced by the time to the next day.</summary>
+    private static string NextVideoText(string key) =>
+        LanguageMgr.GetLanguageText(key).Replace("{time}", Util.FormatSecondsWithDay(NextDaySeconds()), StringComparison.Ordinal);
+
+    private static void ShowTip(string text)
+    {
+        try
+        {
+            BigTips.ShowTips(text);
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error("MainScene: no toast for '" + text + "': " + e.Message);
+        }
     }
 
     private void OnClick(string name, Action action)
@@ -165,6 +307,8 @@ public sealed class MainScreenView : IDisposable
 
     public void Dispose()
     {
+        EndWatch();
+        Currency.RemoveChangeListener(this);
         SPlayer.RemoveAllListener(this);
         LanguageMgr.Instance.listener.Remove(this);
         _rewardAnimation?.Dispose();

@@ -1,0 +1,273 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Helm.Engine;
+using Helm.Engine.UI;
+using Helm.Toolkit;
+using UI.Reward;
+
+namespace Helm.Automation;
+
+/// <summary>
+/// The agent's commands, run on the main thread. Taps, drags and keys are handed to the engine's input layer
+/// like the mouse, so pointer captures, modal layers and guards treat them as a player's.
+/// </summary>
+internal static class AgentCommands
+{
+    /// <summary>Seconds a <c>wait</c> gives its condition when the request names none.</summary>
+    public const double DefaultWaitSeconds = 10;
+
+    /// <summary>The folder under the data folder where <c>screenshot</c> writes its pictures.</summary>
+    public const string ScreenshotFolder = "agent-shots";
+
+    public static AgentAnswer Run(JsonObject body)
+    {
+        string? cmd = Str(body, "cmd");
+        return cmd switch
+        {
+            null => AgentAnswer.Fail("the request has no \"cmd\""),
+            "scene" => AgentAnswer.Done(SceneManager.GetActiveScene().name),
+            "tree" => AgentAnswer.Done(AgentTree.Nested()),
+            "find" => Find(body),
+            "tap" => Tap(body),
+            "drag" => Drag(body),
+            "key" => Key(body),
+            "wait" => Wait(body),
+            "balance" => Balance(body),
+            "pref" => Pref(body),
+            "screenshot" => Screenshot(body),
+            "frames" => Frames(body),
+            "quit" => Quit(),
+            _ => AgentAnswer.Fail("unknown command '" + cmd + "'"),
+        };
+    }
+
+    private static AgentAnswer Find(JsonObject body)
+    {
+        string? path = Str(body, "path"), text = Str(body, "text");
+        if (path == null && text == null) return AgentAnswer.Fail("find needs \"path\" or \"text\"");
+        var found = new JsonArray();
+        if (path != null)
+        {
+            if (AgentTree.Find(path) is { } n && (text == null || n.Text?.Trim() == text.Trim())) found.Add(n.ToJson());
+        }
+        else
+        {
+            foreach (var n in AgentTree.FindText(text!)) found.Add(n.ToJson());
+        }
+        return AgentAnswer.Done(found);
+    }
+
+    // The target of a tap: a node's centre (by path, or the first shown node with the text) or a window pixel.
+    private static bool Target(JsonObject body, string? key, out Vector2 at, out string? error)
+    {
+        at = default;
+        error = null;
+        JsonNode? spec = key == null ? body : body[key];
+        if (spec is JsonValue v && v.GetValueKind() == JsonValueKind.String) spec = new JsonObject { ["path"] = v.GetValue<string>() };
+        if (spec is JsonArray { Count: 2 } xy && Num(xy[0]) is { } ax && Num(xy[1]) is { } ay) spec = new JsonObject { ["x"] = ax, ["y"] = ay };
+        if (spec is not JsonObject o)
+        {
+            error = "'" + key + "' must be a path, [x, y] or an object with \"path\", \"text\" or \"x\" and \"y\"";
+            return false;
+        }
+        string? path = Str(o, "path"), text = Str(o, "text");
+        if (path != null || text != null)
+        {
+            AgentTree.Node? node = path != null ? AgentTree.Find(path) : AgentTree.FindText(text!).Cast<AgentTree.Node?>().FirstOrDefault(n => n!.Value.Visible);
+            string what = path != null ? "path '" + path + "'" : "text '" + text + "'";
+            if (node == null)
+            {
+                error = "no node at " + what;
+                return false;
+            }
+            if (!node.Value.Visible)
+            {
+                error = "the node at " + what + " is not visible";
+                return false;
+            }
+            at = node.Value.Centre;
+            return true;
+        }
+        if (Num(o["x"]) is { } x && Num(o["y"]) is { } y && double.IsFinite(x) && double.IsFinite(y))
+        {
+            at = new Vector2((float)x, (float)y);
+            return true;
+        }
+        error = "a target needs \"path\", \"text\" or numbers \"x\" and \"y\"";
+        return false;
+    }
+
+    private static AgentAnswer Tap(JsonObject body)
+    {
+        if (!Target(body, null, out var at, out var error)) return AgentAnswer.Fail(error!);
+        InjectedInput.Tap(at);
+        return AfterInput(new JsonObject { ["x"] = Math.Round(at.X, 1), ["y"] = Math.Round(at.Y, 1) });
+    }
+
+    private static AgentAnswer Drag(JsonObject body)
+    {
+        if (!Target(body, "from", out var from, out var error) || !Target(body, "to", out var to, out error)) return AgentAnswer.Fail(error!);
+        double ms = Num(body["ms"]) ?? 300;
+        if (!double.IsFinite(ms) || ms < 0 || ms > 60000) return AgentAnswer.Fail("\"ms\" must be between 0 and 60000");
+        int steps = Math.Max(1, (int)Math.Round(ms / 1000.0 * Math.Max(1, Application.targetFrameRate)));
+        InjectedInput.Press(from);
+        for (int i = 1; i <= steps; i++) InjectedInput.Move(Vector2.Lerp(from, to, i / (float)steps));
+        InjectedInput.Release(to);
+        return AfterInput(new JsonObject { ["frames"] = steps + 2 });
+    }
+
+    // Answers once the engine has polled every injected event and one more frame has run on it.
+    private static AgentAnswer AfterInput(JsonNode result)
+    {
+        int seenEmptyAt = -1;
+        return AgentAnswer.Later(() =>
+        {
+            if (InjectedInput.Pending > 0) return null;
+            if (seenEmptyAt < 0) seenEmptyAt = Time.frameCount;
+            return Time.frameCount > seenEmptyAt ? AgentAnswer.Done(result) : null;
+        });
+    }
+
+    private static AgentAnswer Key(JsonObject body)
+    {
+        string? name = Str(body, "name");
+        if (name == null || !Enum.TryParse<Key>(name, ignoreCase: true, out var key) || key == Engine.Key.None || int.TryParse(name, out _))
+            return AgentAnswer.Fail("unknown key '" + name + "'; keys: " + string.Join(", ", Enum.GetNames<Key>().Skip(1)));
+        InjectedInput.Key(key);
+        int at = Time.frameCount;
+        return AgentAnswer.Later(() => Time.frameCount > at + 1 ? AgentAnswer.Done(key.ToString()) : null);
+    }
+
+    private static AgentAnswer Wait(JsonObject body)
+    {
+        string? path = Str(body, "path"), text = Str(body, "text"), scene = Str(body, "scene"), kind = Str(body, "kind");
+        if (path == null && scene == null && text == null && kind == null) return AgentAnswer.Fail("wait needs \"path\", \"text\", \"scene\" or \"kind\" and \"atoms\"");
+        long? atoms = null;
+        if (kind != null)
+        {
+            if (Num(body["atoms"]) is not { } a || a != Math.Floor(a) || Math.Abs(a) > 9e15) return AgentAnswer.Fail("wait with \"kind\" needs whole \"atoms\"");
+            if (Balance(new JsonObject { ["kind"] = kind }) is { Ok: false } bad) return bad;
+            atoms = (long)a;
+        }
+        bool? visible = body["visible"] is JsonValue vv && vv.GetValueKind() is JsonValueKind.True or JsonValueKind.False ? vv.GetValue<bool>() : null;
+        var pages = body["pages"] as JsonObject;
+        if (body["pages"] != null && pages == null) return AgentAnswer.Fail("\"pages\" must be an object of controller names and pages");
+        double timeout = Num(body["timeout"]) ?? DefaultWaitSeconds;
+        if (!double.IsFinite(timeout) || timeout < 0) return AgentAnswer.Fail("\"timeout\" must be seconds, 0 or more");
+        double until = Time.unscaledTimeAsDouble + timeout;
+        AgentAnswer? Check()
+        {
+            if (scene != null && SceneManager.GetActiveScene().name != scene) return null;
+            if (atoms != null && Balance(new JsonObject { ["kind"] = kind }).Result?.GetValue<long>() != atoms) return null;
+            if (path != null || text != null)
+            {
+                AgentTree.Node? n = path != null ? AgentTree.Find(path) : AgentTree.FindText(text!).Cast<AgentTree.Node?>().FirstOrDefault(x => visible != true || x!.Value.Visible);
+                bool want = visible ?? true;
+                if (n == null) return want ? null : AgentAnswer.Done(null);
+                if (text != null && n.Value.Text?.Trim() != text.Trim()) return null;
+                if (n.Value.Visible != want) return null;
+                if (pages != null && !HasPages(n.Value, pages)) return null;
+                return AgentAnswer.Done(n.Value.ToJson());
+            }
+            return AgentAnswer.Done(atoms != null ? JsonValue.Create(atoms.Value) : SceneManager.GetActiveScene().name);
+        }
+        var first = Check();
+        if (first != null) return first;
+        return AgentAnswer.Later(() =>
+        {
+            var answer = Check();
+            if (answer != null) return answer;
+            if (Time.unscaledTimeAsDouble < until) return null;
+            string what = scene != null ? "scene '" + scene + "'" : string.Empty;
+            if (path != null) what += (what.Length > 0 ? ", " : string.Empty) + "path '" + path + "'";
+            if (text != null) what += (what.Length > 0 ? ", " : string.Empty) + "text '" + text + "'";
+            if (atoms != null) what += (what.Length > 0 ? ", " : string.Empty) + kind + " at " + atoms.Value.ToString(CultureInfo.InvariantCulture) + " atoms";
+            if (visible == false) what += " hidden";
+            if (pages != null) what += " with pages " + pages.ToJsonString();
+            return AgentAnswer.Fail("timed out after " + timeout.ToString("0.###", CultureInfo.InvariantCulture) + " s waiting for " + what);
+        });
+    }
+
+    private static bool HasPages(AgentTree.Node n, JsonObject want)
+    {
+        foreach (var (controller, page) in want)
+        {
+            string? have = n.Pages?[controller] is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : null;
+            if (page is not JsonValue p || p.GetValueKind() != JsonValueKind.String || have != p.GetValue<string>()) return false;
+        }
+        return true;
+    }
+
+    private static AgentAnswer Balance(JsonObject body)
+    {
+        string? kind = Str(body, "kind");
+        if (kind == null || !Enum.TryParse<RewardItemType>(kind, ignoreCase: false, out var type) || !Enum.IsDefined(type))
+            return AgentAnswer.Fail("unknown kind '" + kind + "'; kinds: " + string.Join(", ", Enum.GetNames<RewardItemType>()));
+        if (SPlayer.GetPresenter<RewardPresenter>() is not { } rewards) return AgentAnswer.Fail("the reward ledger is not running");
+        return AgentAnswer.Done(rewards.GetAtomCount(type));
+    }
+
+    private static AgentAnswer Pref(JsonObject body)
+    {
+        string? key = Str(body, "key");
+        if (key == null) return AgentAnswer.Fail("pref needs \"key\"");
+        if (!PlayerPrefs.HasKey(key)) return AgentAnswer.Done(null);
+        // A stored value is of one kind: the getter of its own kind ignores the default it is given.
+        const string none = "\u0000none";
+        string s = PlayerPrefs.GetString(key, none);
+        if (s != none) return AgentAnswer.Done(s);
+        int i = PlayerPrefs.GetInt(key, 0);
+        if (i == PlayerPrefs.GetInt(key, 1)) return AgentAnswer.Done(i.ToString(CultureInfo.InvariantCulture));
+        return AgentAnswer.Done(PlayerPrefs.GetFloat(key).ToString("R", CultureInfo.InvariantCulture));
+    }
+
+    private static AgentAnswer Screenshot(JsonObject body)
+    {
+        string? file = Str(body, "file");
+        if (!IsSafeFileName(file)) return AgentAnswer.Fail("\"file\" must be a plain file name ending in .png (no folders, no '..'); pictures go to the data folder's " + ScreenshotFolder + "/");
+        if (EngineHost.IsHeadless) return AgentAnswer.Fail("no window in a headless run: nothing to take a picture of");
+        string dir = Path.Combine(Application.persistentDataPath, ScreenshotFolder);
+        Directory.CreateDirectory(dir);
+        string path = Path.Combine(dir, file!);
+        File.Delete(path);
+        EngineHost.RequestScreenshot(path);
+        int at = Time.frameCount;
+        return AgentAnswer.Later(() =>
+        {
+            if (File.Exists(path)) return AgentAnswer.Done(path);
+            return Time.frameCount > at + 3 ? AgentAnswer.Fail("the picture could not be written to " + path) : null;
+        });
+    }
+
+    /// <summary>A file name the agent may write: letters, digits, '-', '_' and '.', ending in ".png", no path or "..".</summary>
+    public static bool IsSafeFileName(string? file)
+    {
+        if (string.IsNullOrEmpty(file) || file.Length > 100 || file.StartsWith('.') || file.Contains("..", StringComparison.Ordinal)) return false;
+        if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return false;
+        foreach (char c in file)
+            if (!(char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '.')) return false;
+        return true;
+    }
+
+    private static AgentAnswer Frames(JsonObject body)
+    {
+        double n = Num(body["n"]) ?? 1;
+        if (!double.IsFinite(n) || n < 0 || n > 1_000_000 || n != Math.Floor(n)) return AgentAnswer.Fail("\"n\" must be a whole number of frames");
+        int until = Time.frameCount + (int)n;
+        return AgentAnswer.Later(() => Time.frameCount >= until ? AgentAnswer.Done(Time.frameCount) : null);
+    }
+
+    private static AgentAnswer Quit()
+    {
+        EngineHost.RequestQuit();
+        return AgentAnswer.Done("quitting");
+    }
+
+    private static string? Str(JsonObject o, string key) =>
+        o[key] is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : null;
+
+    private static double? Num(JsonNode? n) =>
+        n is JsonValue v && v.GetValueKind() == JsonValueKind.Number ? v.GetValue<double>() : null;
+}

@@ -1,0 +1,65 @@
+using Helm.Engine;
+using Configure.Tips;
+using Language;
+
+namespace Helm.NativeSdk;
+
+/// <summary>
+/// Where the host's links lead on the desktop: the privacy policy, the terms of use, the store page, the feedback
+/// e-mail and the share page, their addresses settings ("link_privacy", "link_terms", "link_store",
+/// "link_feedback_email", "link_share" in content/settings.json). They open with the system's opener; where there
+/// is none, a toast says where the page is.
+/// </summary>
+public static class DesktopLinks
+{
+    /// <summary>The language key of the toast shown when nothing can open the link; "{url}" is the address.</summary>
+    public const string NoOpenerKey = "link_no_opener";
+
+    /// <summary>Opens the address of a <c>Jump</c> key; other keys (and empty settings) do nothing but a log line.</summary>
+    public static void Open(string key, string argument)
+    {
+        string? address = Address(key, argument);
+        if (address == null)
+        {
+            Log.Warning("link: no address for '" + key + "'; set it in " + AppSettings.FileName);
+            return;
+        }
+        if (Application.TryOpenURL(address)) return;
+        string text = LanguageMgr.GetLanguageText(NoOpenerKey).Replace("{url}", address, StringComparison.Ordinal);
+        Log.Info("link: nothing here opens " + address);
+        try
+        {
+            BigTips.ShowTips(text);
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error("link: no toast to say where the page is (" + e.Message + ")");
+        }
+    }
+
+    /// <summary>The address a key leads to (an argument that is itself a web address wins), or null.</summary>
+    public static string? Address(string key, string argument)
+    {
+        string? address = key switch
+        {
+            SdkKey.Jump.PrivacyCenter => Page(argument, "link_privacy"),
+            SdkKey.Jump.TermsUseCenter => Page(argument, "link_terms"),
+            SdkKey.Jump.Market => Page(argument, "link_store"),
+            SdkKey.Jump.EnterShare => AppSettings.Get("link_share"),
+            SdkKey.Jump.Email => Mail(argument),
+            _ => null,
+        };
+        return UrlCheck.IsOpenable(address) ? address : null;
+    }
+
+    private static string Page(string argument, string setting) =>
+        argument.StartsWith("https://", StringComparison.OrdinalIgnoreCase) ? argument : AppSettings.Get(setting);
+
+    // The argument may name the address to write to; the setting is the game's own support address.
+    private static string Mail(string argument)
+    {
+        string to = argument.Contains('@') ? argument : AppSettings.Get("link_feedback_email");
+        if (to.StartsWith("mailto:", StringComparison.OrdinalIgnoreCase)) return to;
+        return to.Length == 0 || to.Contains('?') || to.Contains('&') ? string.Empty : "mailto:" + to;
+    }
+}

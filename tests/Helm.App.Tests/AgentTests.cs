@@ -1,0 +1,175 @@
+using System.Diagnostics;
+using System.Net.Sockets;
+using System.Text.Json.Nodes;
+using Helm.Testing;
+using Xunit;
+
+namespace Helm.App.Tests;
+
+/// <summary>The game started headless with an agent port, driven by name through the agent.</summary>
+public sealed class AgentTests
+{
+    [Theory]
+    [InlineData("en_US.UTF-8", "en")]
+    [InlineData("ar_EG.UTF-8", "ar")]
+    public void The_first_run_plays_by_name_through_the_agent_in_any_language(string lang, string language)
+    {
+        using var run = new AgentRun(lang);
+        using var agent = AgentClient.Connect(run.DataDir);
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(run.DataDir, "agent.json")));
+
+        agent.RunScript(Scripts.Path("agent-first-run.jsonl"));
+
+        Assert.Equal(language, agent.Call("pref", new { key = "LanguageMgr_languageKey" })?.GetValue<string>());
+        Assert.Equal(200 * 10000, agent.Call("balance", new { kind = "Gold" })!.GetValue<long>());
+        run.Quit(agent);
+        Assert.False(File.Exists(Path.Combine(run.DataDir, "agent.json"))); // no stale port for the next client
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("not-the-token")]
+    public void A_request_without_the_right_token_is_refused_and_its_connection_closed(string? token)
+    {
+        using var run = new AgentRun();
+        var (port, right) = AgentClient.ReadInfo(run.DataDir);
+        using (var stranger = new AgentClient(port, token))
+        {
+            var answer = stranger.Ask(new JsonObject { ["cmd"] = "tap", ["x"] = 48, ["y"] = 853 });
+            Assert.False(answer["ok"]!.GetValue<bool>());
+            Assert.Contains("token", answer["error"]!.GetValue<string>());
+            Assert.Null(stranger.ReadAnswer()); // closed
+        }
+        using var agent = new AgentClient(port, right);
+        Assert.Equal("LoadingScene", agent.Call("scene")!.GetValue<string>());
+        Assert.Equal(0, agent.Call("balance", new { kind = "Gold" })!.GetValue<long>());
+        run.Quit(agent);
+    }
+
+    [Fact]
+    public void Malformed_lines_get_an_error_answer_and_the_game_goes_on()
+    {
+        using var run = new AgentRun();
+        using var agent = AgentClient.Connect(run.DataDir);
+        string token = agent.Token!;
+        string[] bad =
+        [
+            "this is not json",
+            "[1, 2, 3]",
+            "{\"id\": 7, \"token\": \"" + token + "\"}",
+            "{\"id\": 8, \"token\": \"" + token + "\", \"cmd\": \"explode\"}",
+            "{\"id\": 9, \"token\": \"" + token + "\", \"cmd\": \"frames\", \"n\": -3}",
+            "{\"id\": 10, \"token\": \"" + token + "\", \"cmd\": \"balance\", \"kind\": \"Gems\"}",
+            "{\"id\": 11, \"token\": \"" + token + "\", \"cmd\": \"tap\", \"path\": \"No.Such.Node\"}",
+            "{\"id\": 12, \"token\": \"" + token + "\", \"cmd\": \"key\", \"name\": \"Hyper\"}",
+        ];
+        foreach (string line in bad)
+        {
+            agent.SendLine(line);
+            var answer = agent.ReadAnswer();
+            Assert.NotNull(answer);
+            Assert.False(answer["ok"]!.GetValue<bool>(), line);
+            Assert.False(string.IsNullOrEmpty(answer["error"]?.GetValue<string>()), line);
+        }
+        int before = agent.Call("frames", new { n = 0 })!.GetValue<int>();
+        Assert.True(agent.Call("frames", new { n = 30 })!.GetValue<int>() >= before + 30);
+
+        // A line past the limit is refused and its connection closed; the next client is served.
+        agent.SendLine(new string('x', 70 * 1024));
+        var tooLong = agent.ReadAnswer();
+        Assert.Contains("longer", tooLong!["error"]!.GetValue<string>());
+        Assert.Null(agent.ReadAnswer());
+        using var next = AgentClient.Connect(run.DataDir);
+        Assert.Equal("LoadingScene", next.Call("scene")!.GetValue<string>());
+        run.Quit(next);
+    }
+
+    [Theory]
+    [InlineData("../escape.png")]
+    [InlineData("/tmp/escape.png")]
+    [InlineData("shots/escape.png")]
+    [InlineData("..\\escape.png")]
+    [InlineData("escape.sh")]
+    [InlineData(".hidden.png")]
+    [InlineData("")]
+    public void A_screenshot_goes_only_to_a_plain_file_name_in_the_data_folder(string file)
+    {
+        using var run = new AgentRun();
+        using var agent = AgentClient.Connect(run.DataDir);
+        var answer = agent.Ask(new JsonObject { ["cmd"] = "screenshot", ["file"] = file });
+        Assert.False(answer["ok"]!.GetValue<bool>());
+        Assert.Contains("plain file name", answer["error"]!.GetValue<string>());
+        run.Quit(agent);
+    }
+
+    [Fact]
+    public void The_agent_listens_on_127_0_0_1_only()
+    {
+        using var run = new AgentRun();
+        var (port, _) = AgentClient.ReadInfo(run.DataDir);
+        using var other = new TcpClient();
+        // Another loopback address of this machine: nothing is bound there.
+        var refused = Assert.ThrowsAny<SocketException>(() => other.Connect("127.0.0.2", port));
+        Assert.Equal(SocketError.ConnectionRefused, refused.SocketErrorCode);
+        using var agent = AgentClient.Connect(run.DataDir);
+        run.Quit(agent);
+    }
+
+    [Fact]
+    public void Without_the_agent_flag_nothing_listens()
+    {
+        string dir = AppProcess.TempDir();
+        // A developer's run: debug logging is on, so the agent object is there, but it does not listen.
+        var r = AppProcess.Run(["--headless", "--frames", "120", "--dev", "--data-dir", dir]);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.False(File.Exists(Path.Combine(dir, "agent.json")));
+        string log = File.ReadAllText(Path.Combine(dir, "helm.log"));
+        Assert.Contains("agent: made without a port", log);
+        Assert.DoesNotContain("agent: listening on", log);
+    }
+
+    /// <summary>The game running headless on the simulated phone with "--agent 0", on a fresh data folder.</summary>
+    private sealed class AgentRun : IDisposable
+    {
+        private readonly Process _process;
+
+        public AgentRun(string lang = "en_US.UTF-8")
+        {
+            DataDir = AppProcess.TempDir();
+            _process = AppProcess.Start(["--headless", "--platform", "android", "--agent", "0", "--data-dir", DataDir],
+                new Dictionary<string, string> { ["LANG"] = lang, ["LC_ALL"] = lang });
+        }
+
+        public string DataDir { get; }
+
+        /// <summary>Asks the game to quit and checks that it ends cleanly.</summary>
+        public void Quit(AgentClient agent)
+        {
+            Assert.Equal("quitting", agent.Call("quit")!.GetValue<string>());
+            Assert.True(_process.WaitForExit(30_000), "the game did not quit");
+            Assert.Equal(0, _process.ExitCode);
+        }
+
+        public void Dispose()
+        {
+            if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+            _process.Dispose();
+        }
+    }
+}
+
+/// <summary>The scripts of tests/scripts, found from the test's build folder up.</summary>
+internal static class Scripts
+{
+    public static string Path(string name)
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+        {
+            string candidate = System.IO.Path.Combine(d.FullName, "tests", "scripts", name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        throw new FileNotFoundException("script not found", name);
+    }
+}

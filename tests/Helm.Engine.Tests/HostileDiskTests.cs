@@ -1,0 +1,80 @@
+using Helm.Testing;
+using Xunit;
+
+namespace Helm.Engine.Tests;
+
+/// <summary>The engine's files on a disk that fails: full, failing its flushes, or refusing a read.</summary>
+public class HostileDiskTests
+{
+    [Fact]
+    public void A_log_file_on_a_full_disk_never_throws_into_the_game()
+    {
+        using var h = new EngineHarness();
+        h.Quit();
+        string log = Path.Combine(h.DataDir, "helm.log");
+        File.Delete(log);
+        File.CreateSymbolicLink(log, "/dev/full"); // every write fails with "no space left on device"
+        h.Restart();
+        for (int i = 0; i < 50; i++) Log.Info("line " + i + new string('x', 200));
+        Log.Exception(new InvalidOperationException("still fine"));
+        h.Frames(3);
+        Assert.True(h.Logged("still fine")); // the subscribers still hear every line
+    }
+
+    [Fact]
+    public void A_failed_flush_to_disk_is_a_failed_write_and_the_old_file_stays()
+    {
+        using var h = new EngineHarness();
+        PlayerPrefs.SetInt("coins", 1);
+        PlayerPrefs.Save();
+        var failures = new List<string>();
+        StorageHealth.SavingFailed += failures.Add;
+        AtomicFile.Fsync = _ => 5; // EIO
+        PlayerPrefs.SetInt("coins", 2);
+        PlayerPrefs.Save();
+        PlayerPrefs.SetInt("coins", 3);
+        PlayerPrefs.Save();
+        AtomicFile.ResetFsync();
+
+        Assert.True(h.Logged("could not be flushed to disk (error 5)"));
+        Assert.Single(failures); // the player is told once
+        Assert.True(StorageHealth.HasFailed);
+        Assert.False(File.Exists(Path.Combine(h.DataDir, PlayerPrefs.FileName + ".tmp")));
+        byte[] onDisk = File.ReadAllBytes(Path.Combine(h.DataDir, PlayerPrefs.FileName));
+        Assert.True(PrefsFile.TryDecode(onDisk, out var values, out _, out _));
+        Assert.Equal(1, (int)values["coins"].Int);
+        // Once the disk answers again, the next save gets everything through.
+        PlayerPrefs.Save();
+        h.Restart();
+        Assert.Equal(3, PlayerPrefs.GetInt("coins"));
+    }
+
+    [Fact]
+    public void An_unreadable_preferences_file_is_kept_aside_and_the_backup_is_used()
+    {
+        using var h = new EngineHarness();
+        PlayerPrefs.SetInt("coins", 1);
+        PlayerPrefs.Save();
+        PlayerPrefs.SetInt("coins", 2);
+        PlayerPrefs.Save();
+        h.Quit();
+        string file = Path.Combine(h.DataDir, PlayerPrefs.FileName);
+        File.Delete(file);
+        File.CreateSymbolicLink(file, "/proc/self/mem"); // reading it fails with an I/O error
+
+        h.Restart();
+
+        Assert.True(h.Logged("cannot be read"));
+        Assert.Equal(1, PlayerPrefs.GetInt("coins"));
+        Assert.Single(Directory.GetFiles(h.DataDir, PlayerPrefs.FileName + ".damaged-*"));
+        // Two saves later the good backup has not been replaced by the unreadable file.
+        PlayerPrefs.SetInt("coins", 5);
+        PlayerPrefs.Save();
+        PlayerPrefs.SetInt("coins", 6);
+        PlayerPrefs.Save();
+        h.Restart();
+        Assert.Equal(6, PlayerPrefs.GetInt("coins"));
+        Assert.True(PrefsFile.TryDecode(File.ReadAllBytes(file + ".bak"), out var backup, out _, out _));
+        Assert.Equal(5, (int)backup["coins"].Int);
+    }
+}
