@@ -97,6 +97,8 @@ public static class Program
         }
         // The automation agent listens only when asked to (which also made this a developer's run above).
         Helm.Automation.AutomationAgent.ListenPort = cl.AgentPort;
+        // Made here too, so that a run started in a scene without the framework (the idle town) has one.
+        if (cl.AgentPort.HasValue) Helm.Automation.AutomationAgent.CreateIfWanted();
         SceneRegistry.RegisterAll();
         SceneManager.LoadScene(startScene);
         EngineHost.ScreenshotOnLastFrame(cl.Screenshot);

@@ -25,7 +25,97 @@ public sealed class AgentTests
         Assert.Equal(200 * 10000, agent.Call("balance", new { kind = "Gold" })!.GetValue<long>());
         run.Quit(agent);
         Assert.False(File.Exists(Path.Combine(run.DataDir, "agent.json"))); // no stale port for the next client
+        string log = File.ReadAllText(Path.Combine(run.DataDir, "helm.log"));
+        Assert.Contains("LoadingScene->进入游戏, 4", log); // ticked again before the page ended: no dialog, in at 4 s
+        Assert.DoesNotContain("LoadingScene->没点勾", log);
+        Assert.Contains("[host] ad closed: position 3 (rewarded)", log);
     }
+
+    public static TheoryData<string, string> Plays()
+    {
+        var plays = new TheoryData<string, string>();
+        foreach (string script in new[] { "agent-consent-dialog.jsonl", "agent-slots.jsonl", "agent-rating.jsonl", "agent-settings.jsonl" })
+            foreach (string lang in new[] { "en_US.UTF-8", "zh_CN.UTF-8", "ar_EG.UTF-8" })
+                plays.Add(script, lang);
+        return plays;
+    }
+
+    [Theory]
+    [MemberData(nameof(Plays))]
+    public void Every_play_by_name_passes_in_every_language(string script, string lang)
+    {
+        using var run = new AgentRun(lang);
+        using var agent = AgentClient.Connect(run.DataDir);
+        agent.RunScript(Scripts.Path(script));
+        run.Quit(agent);
+    }
+
+    [Fact]
+    public void Without_the_agent_flag_nothing_listens()
+    {
+        string dir = AppProcess.TempDir();
+        // A developer's run: debug logging is on, so the agent object is there, but it does not listen.
+        var r = AppProcess.Run(["--headless", "--frames", "120", "--dev", "--data-dir", dir]);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.False(File.Exists(Path.Combine(dir, "agent.json")));
+        string log = File.ReadAllText(Path.Combine(dir, "helm.log"));
+        Assert.Contains("agent: made without a port", log);
+        Assert.DoesNotContain("agent: listening on", log);
+    }
+
+    /// <summary>The game running headless on the simulated phone with "--agent 0", on a fresh data folder.</summary>
+    internal sealed class AgentRun : IDisposable
+    {
+        private readonly Process _process;
+
+        public AgentRun(string lang = "en_US.UTF-8")
+        {
+            DataDir = AppProcess.TempDir();
+            _process = AppProcess.Start(["--headless", "--platform", "android", "--agent", "0", "--data-dir", DataDir],
+                new Dictionary<string, string> { ["LANG"] = lang, ["LC_ALL"] = lang });
+        }
+
+        public string DataDir { get; }
+
+        /// <summary>Asks the game to quit and checks that it ends cleanly.</summary>
+        public void Quit(AgentClient agent)
+        {
+            Assert.Equal("quitting", agent.Call("quit")!.GetValue<string>());
+            Assert.True(_process.WaitForExit(30_000), "the game did not quit");
+            Assert.Equal(0, _process.ExitCode);
+        }
+
+        public void Dispose()
+        {
+            if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+            _process.Dispose();
+        }
+    }
+}
+
+/// <summary>One game for the safeguard tests: each asks something the game must refuse, and the game goes on.</summary>
+public sealed class AgentRunFixture : IDisposable
+{
+    internal AgentTests.AgentRun Run { get; } = new();
+
+    public void Dispose()
+    {
+        try
+        {
+            using var agent = AgentClient.Connect(Run.DataDir);
+            Run.Quit(agent);
+        }
+        finally
+        {
+            Run.Dispose();
+        }
+    }
+}
+
+/// <summary>What the agent refuses: strangers, malformed lines, paths outside the data folder, other addresses.</summary>
+public sealed class AgentSafeguardTests(AgentRunFixture fixture) : IClassFixture<AgentRunFixture>
+{
+    private readonly AgentTests.AgentRun _run = fixture.Run;
 
     [Theory]
     [InlineData(null)]
@@ -33,8 +123,7 @@ public sealed class AgentTests
     [InlineData("not-the-token")]
     public void A_request_without_the_right_token_is_refused_and_its_connection_closed(string? token)
     {
-        using var run = new AgentRun();
-        var (port, right) = AgentClient.ReadInfo(run.DataDir);
+        var (port, right) = AgentClient.ReadInfo(_run.DataDir);
         using (var stranger = new AgentClient(port, token))
         {
             var answer = stranger.Ask(new JsonObject { ["cmd"] = "tap", ["x"] = 48, ["y"] = 853 });
@@ -43,16 +132,13 @@ public sealed class AgentTests
             Assert.Null(stranger.ReadAnswer()); // closed
         }
         using var agent = new AgentClient(port, right);
-        Assert.Equal("LoadingScene", agent.Call("scene")!.GetValue<string>());
         Assert.Equal(0, agent.Call("balance", new { kind = "Gold" })!.GetValue<long>());
-        run.Quit(agent);
     }
 
     [Fact]
     public void Malformed_lines_get_an_error_answer_and_the_game_goes_on()
     {
-        using var run = new AgentRun();
-        using var agent = AgentClient.Connect(run.DataDir);
+        using var agent = AgentClient.Connect(_run.DataDir);
         string token = agent.Token!;
         string[] bad =
         [
@@ -81,9 +167,8 @@ public sealed class AgentTests
         var tooLong = agent.ReadAnswer();
         Assert.Contains("longer", tooLong!["error"]!.GetValue<string>());
         Assert.Null(agent.ReadAnswer());
-        using var next = AgentClient.Connect(run.DataDir);
-        Assert.Equal("LoadingScene", next.Call("scene")!.GetValue<string>());
-        run.Quit(next);
+        using var next = AgentClient.Connect(_run.DataDir);
+        Assert.False(string.IsNullOrEmpty(next.Call("scene")!.GetValue<string>()));
     }
 
     [Theory]
@@ -96,68 +181,22 @@ public sealed class AgentTests
     [InlineData("")]
     public void A_screenshot_goes_only_to_a_plain_file_name_in_the_data_folder(string file)
     {
-        using var run = new AgentRun();
-        using var agent = AgentClient.Connect(run.DataDir);
+        using var agent = AgentClient.Connect(_run.DataDir);
         var answer = agent.Ask(new JsonObject { ["cmd"] = "screenshot", ["file"] = file });
         Assert.False(answer["ok"]!.GetValue<bool>());
         Assert.Contains("plain file name", answer["error"]!.GetValue<string>());
-        run.Quit(agent);
     }
 
     [Fact]
     public void The_agent_listens_on_127_0_0_1_only()
     {
-        using var run = new AgentRun();
-        var (port, _) = AgentClient.ReadInfo(run.DataDir);
+        var (port, _) = AgentClient.ReadInfo(_run.DataDir);
         using var other = new TcpClient();
         // Another loopback address of this machine: nothing is bound there.
         var refused = Assert.ThrowsAny<SocketException>(() => other.Connect("127.0.0.2", port));
         Assert.Equal(SocketError.ConnectionRefused, refused.SocketErrorCode);
-        using var agent = AgentClient.Connect(run.DataDir);
-        run.Quit(agent);
     }
 
-    [Fact]
-    public void Without_the_agent_flag_nothing_listens()
-    {
-        string dir = AppProcess.TempDir();
-        // A developer's run: debug logging is on, so the agent object is there, but it does not listen.
-        var r = AppProcess.Run(["--headless", "--frames", "120", "--dev", "--data-dir", dir]);
-        Assert.True(r.ExitCode == 0, r.Stderr);
-        Assert.False(File.Exists(Path.Combine(dir, "agent.json")));
-        string log = File.ReadAllText(Path.Combine(dir, "helm.log"));
-        Assert.Contains("agent: made without a port", log);
-        Assert.DoesNotContain("agent: listening on", log);
-    }
-
-    /// <summary>The game running headless on the simulated phone with "--agent 0", on a fresh data folder.</summary>
-    private sealed class AgentRun : IDisposable
-    {
-        private readonly Process _process;
-
-        public AgentRun(string lang = "en_US.UTF-8")
-        {
-            DataDir = AppProcess.TempDir();
-            _process = AppProcess.Start(["--headless", "--platform", "android", "--agent", "0", "--data-dir", DataDir],
-                new Dictionary<string, string> { ["LANG"] = lang, ["LC_ALL"] = lang });
-        }
-
-        public string DataDir { get; }
-
-        /// <summary>Asks the game to quit and checks that it ends cleanly.</summary>
-        public void Quit(AgentClient agent)
-        {
-            Assert.Equal("quitting", agent.Call("quit")!.GetValue<string>());
-            Assert.True(_process.WaitForExit(30_000), "the game did not quit");
-            Assert.Equal(0, _process.ExitCode);
-        }
-
-        public void Dispose()
-        {
-            if (!_process.HasExited) _process.Kill(entireProcessTree: true);
-            _process.Dispose();
-        }
-    }
 }
 
 /// <summary>The scripts of tests/scripts, found from the test's build folder up.</summary>

@@ -76,7 +76,8 @@ public class PrefsTests
         int lastGen = 0;
         for (int round = 0; round < 12; round++)
         {
-            var psi = new ProcessStartInfo("dotnet", [probe, h.DataDir]) { RedirectStandardOutput = true, UseShellExecute = false };
+            // The probe saves the way the app does: the bytes go to the writer thread, which writes them atomically.
+            var psi = new ProcessStartInfo("dotnet", [probe, h.DataDir, "prefs"]) { RedirectStandardOutput = true, UseShellExecute = false };
             using var p = Process.Start(psi)!;
             Assert.Equal("ready", p.StandardOutput.ReadLine());
             await Task.Delay(rng.Next(5, 120));
@@ -84,6 +85,10 @@ public class PrefsTests
             p.WaitForExit();
 
             h.Restart();
+            // Not only values: no file may have been found damaged, or unreadable, or set aside.
+            Assert.False(h.Logged("is damaged") || h.Logged("cannot be read"),
+                $"round {round}: " + string.Join(" | ", h.LogLines.Where(l => l.Contains("preferences", StringComparison.Ordinal))));
+            Assert.Empty(Directory.GetFiles(h.DataDir, PlayerPrefs.FileName + "*.damaged-*"));
             int gen = PlayerPrefs.GetInt("gen");
             Assert.True(gen >= lastGen, $"round {round}: generation went back from {lastGen} to {gen}");
             for (int i = 0; i < 300; i++)

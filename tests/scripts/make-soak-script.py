@@ -13,7 +13,7 @@ import sys
 
 MINUTES = float(sys.argv[1]) if len(sys.argv) > 1 else 12.0
 
-# The main screen (see make-main-scripts.py).
+# The main screen, in window pixels of the default 540 x 960 window.
 GIFT = (480, 647)
 AD_CLOSE = (492, 48)
 SPIN = (270, 730)

@@ -151,7 +151,7 @@ internal static class AgentCommands
             if (Balance(new JsonObject { ["kind"] = kind }) is { Ok: false } bad) return bad;
             atoms = (long)a;
         }
-        bool? visible = body["visible"] is JsonValue vv && vv.GetValueKind() is JsonValueKind.True or JsonValueKind.False ? vv.GetValue<bool>() : null;
+        bool? visible = Bool(body["visible"]), touchable = Bool(body["touchable"]);
         var pages = body["pages"] as JsonObject;
         if (body["pages"] != null && pages == null) return AgentAnswer.Fail("\"pages\" must be an object of controller names and pages");
         double timeout = Num(body["timeout"]) ?? DefaultWaitSeconds;
@@ -169,6 +169,7 @@ internal static class AgentCommands
                 if (text != null && n.Value.Text?.Trim() != text.Trim()) return null;
                 if (n.Value.Visible != want) return null;
                 if (pages != null && !HasPages(n.Value, pages)) return null;
+                if (touchable != null && n.Value.Touchable != touchable) return null;
                 return AgentAnswer.Done(n.Value.ToJson());
             }
             return AgentAnswer.Done(atoms != null ? JsonValue.Create(atoms.Value) : SceneManager.GetActiveScene().name);
@@ -185,6 +186,7 @@ internal static class AgentCommands
             if (text != null) what += (what.Length > 0 ? ", " : string.Empty) + "text '" + text + "'";
             if (atoms != null) what += (what.Length > 0 ? ", " : string.Empty) + kind + " at " + atoms.Value.ToString(CultureInfo.InvariantCulture) + " atoms";
             if (visible == false) what += " hidden";
+            if (touchable != null) what += touchable.Value ? " touchable" : " not touchable";
             if (pages != null) what += " with pages " + pages.ToJsonString();
             return AgentAnswer.Fail("timed out after " + timeout.ToString("0.###", CultureInfo.InvariantCulture) + " s waiting for " + what);
         });
@@ -267,6 +269,9 @@ internal static class AgentCommands
 
     private static string? Str(JsonObject o, string key) =>
         o[key] is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : null;
+
+    private static bool? Bool(JsonNode? n) =>
+        n is JsonValue v && v.GetValueKind() is JsonValueKind.True or JsonValueKind.False ? v.GetValue<bool>() : null;
 
     private static double? Num(JsonNode? n) =>
         n is JsonValue v && v.GetValueKind() == JsonValueKind.Number ? v.GetValue<double>() : null;

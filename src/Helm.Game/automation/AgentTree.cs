@@ -116,7 +116,7 @@ internal static class AgentTree
 
     private static void WalkWithDepth(Action<Node, int> visit)
     {
-        if (GRoot.exists) VisitUi(GRoot.inst, string.Empty, 0, true, visit);
+        if (GRoot.exists) VisitUi(GRoot.inst, string.Empty, 0, true, true, visit);
         foreach (var canvas in UIEventSystem.canvases.ToArray()) VisitCanvas(canvas, visit);
         VisitHostAd(visit);
     }
@@ -138,16 +138,20 @@ internal static class AgentTree
         visit(new Node(HostAdPath + ".close", "close", "Button", "✕", c.X - 20, c.Y - 20, 40, 40, ad.CanClose, true, false, null, null, null), 1);
     }
 
-    private static void VisitUi(GObject o, string path, int depth, bool parentVisible, Action<Node, int> visit)
+    private static void VisitUi(GObject o, string path, int depth, bool parentVisible, bool parentTouchable, Action<Node, int> visit)
     {
         bool visible = parentVisible && o.isShown && o.onStage && o.alpha > 0;
+        // Touches reach a child only through touchable parents (a dialog is not touchable while it opens).
+        bool touchable = parentTouchable && o.touchable;
         var r = o.LocalToGlobalRect(new System.Drawing.RectangleF(0, 0, o.width, o.height));
-        string? text = o is GTextField or GLabel or GButton or GComboBox || !string.IsNullOrEmpty(o.text) ? o.text : null;
+        // A button or label shows its title field's text (which the language binding writes), not its design's key.
+        string? text = o is GComponent and (GLabel or GButton) && (o as GComponent)!.GetChild("title") is GTextField title ? title.text
+            : o is GTextField or GLabel or GButton or GComboBox || !string.IsNullOrEmpty(o.text) ? o.text : null;
         visit(new Node(path, o.name, o.GetType().Name, text, r.X, r.Y, r.Width, r.Height,
-            visible, o.touchable, o.grayed, Pages(o as GComponent), o, null), depth);
+            visible, touchable, o.grayed, Pages(o as GComponent), o, null), depth);
         if (o is GLoader { component: { } content })
         {
-            VisitUi(content, Join(path, Step(content, 0)), depth + 1, visible, visit);
+            VisitUi(content, Join(path, Step(content, 0)), depth + 1, visible, touchable, visit);
             return;
         }
         if (o is not GComponent com) return;
@@ -155,7 +159,7 @@ internal static class AgentTree
         for (int i = 0; i < com.numChildren; i++)
         {
             var child = com.GetChildAt(i);
-            VisitUi(child, Join(path, Step(child, i, used)), depth + 1, visible, visit);
+            VisitUi(child, Join(path, Step(child, i, used)), depth + 1, visible, touchable, visit);
         }
     }
 

@@ -136,10 +136,15 @@ public static class NetClient
         return request;
     }
 
-    // The transport runs on the thread pool; everything the game sees (logs, the answer) is handled on the main thread.
+    // The transport, the decryption and the parsing run on the thread pool (a large answer must not stall a frame);
+    // what the game sees (log lines, the answer) is handed to the main thread.
     private static async Task SendAsync<T>(string address, HttpRequestMessage request, Action<ApiResp<T>> resp)
     {
+        // Read on the main thread, before the first await: the pool threads touch no game state.
         bool debug = Sdk.NeedLog();
+        bool isLog = Util.IsLog;
+        int cap = NetSettings.MaxAnswerBytes;
+        string key = NetSettings.AesKey, answerIv = NetSettings.AnswerIv;
         string? text = null;
         long status = 0;
         string? failure = null;
@@ -149,10 +154,11 @@ public static class NetClient
         {
             try
             {
-                using var response = await s_http.SendAsync(request, cts.Token).ConfigureAwait(false);
+                using var response = await s_http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
                 status = (long)response.StatusCode;
-                text = await response.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
-                if (!response.IsSuccessStatusCode) failure = "HTTP/" + response.Version + " " + status + " " + response.ReasonPhrase;
+                text = await ReadCapped(response.Content, cap, cts.Token).ConfigureAwait(false);
+                if (text == null) failure = "the answer is larger than " + cap.ToString(CultureInfo.InvariantCulture) + " bytes";
+                else if (!response.IsSuccessStatusCode) failure = "HTTP/" + response.Version + " " + status + " " + response.ReasonPhrase;
             }
             catch (OperationCanceledException) when (cts.IsCancellationRequested)
             {
@@ -168,11 +174,35 @@ public static class NetClient
                 failure = e.GetType().Name + ": " + e.Message;
             }
         }
+        var lines = new List<(bool Warning, string Line)>();
+        var result = failure == null ? Answer<T>(text ?? string.Empty, key, answerIv, isLog, lines) : null;
         Loom.QueueOnMainThread(() =>
         {
             if (debug) Util.LogLine(Util.ToLogMessage(Tag, "POST " + address + " -> " + (failure == null ? status.ToString(CultureInfo.InvariantCulture) : failure)));
-            resp(failure == null ? Answer<T>(text ?? string.Empty) : Failed<T>(status, failure));
+            foreach (var (warning, line) in lines)
+            {
+                if (warning) Log.Warning(line);
+                else Util.LogLine(line);
+            }
+            resp(result ?? Failed<T>(status, failure!));
         });
+    }
+
+    /// <summary>The body as text, or null when it holds more than <paramref name="cap"/> bytes (nothing beyond is read).</summary>
+    private static async Task<string?> ReadCapped(HttpContent content, int cap, CancellationToken token)
+    {
+        if (content.Headers.ContentLength is long declared && declared > cap) return null;
+        using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        while (true)
+        {
+            int n = await stream.ReadAsync(chunk, token).ConfigureAwait(false);
+            if (n == 0) break;
+            if (buffer.Length + n > cap) return null;
+            buffer.Write(chunk, 0, n);
+        }
+        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 
     private static ApiResp<T> Failed<T>(long status, string message)
@@ -181,13 +211,14 @@ public static class NetClient
         return new ApiResp<T> { errCode = status, msg = message };
     }
 
-    private static ApiResp<T> Answer<T>(string text)
+    // Runs on the pool: its log lines are collected for the main thread.
+    private static ApiResp<T> Answer<T>(string text, string key, string answerIv, bool isLog, List<(bool, string)> lines)
     {
         var result = new ApiResp<T>();
         try
         {
-            string plain = AESHelper.Decrypt(text.Replace("\"", string.Empty), NetSettings.AnswerIv);
-            Util.LogDebug(Tag, "decryptData:" + plain);
+            string plain = AESHelper.Decrypt(text.Replace("\"", string.Empty), key, answerIv);
+            if (isLog) lines.Add((false, Util.ToLogMessage(Tag, "decryptData:" + plain)));
             var envelope = JsonSerializer.Deserialize<ApiDataResponse<T>>(plain, s_json)
                 ?? throw new JsonException("the answer is empty");
             result.isResponseSuccess = envelope.IsOK();
@@ -199,12 +230,12 @@ public static class NetClient
             {
                 result.errCode = envelope.error_code;
                 result.msg = envelope.error;
-                if (IsNeedHandleError(result.errCode)) Util.LogDebug(Tag, "error needs handling:" + result.errCode);
+                if (isLog && IsNeedHandleError(result.errCode)) lines.Add((false, Util.ToLogMessage(Tag, "error needs handling:" + result.errCode)));
             }
         }
         catch (Exception e) when (e is FormatException or CryptographicException or JsonException or ArgumentException or NotSupportedException)
         {
-            Log.Warning(Util.ToLogMessage(Tag, "the answer could not be read: " + e.Message));
+            lines.Add((true, Util.ToLogMessage(Tag, "the answer could not be read: " + e.Message)));
             result.isResponseSuccess = false;
             result.errCode = -1;
             result.msg = e.Message;

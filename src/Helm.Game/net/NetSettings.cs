@@ -26,6 +26,25 @@ public static class NetSettings
 
     public const string DefaultScheme = "https://";
 
+    /// <summary>The largest answer body a post accepts, in bytes; a larger answer fails the post unread.</summary>
+    public const string MaxAnswerBytesSetting = "net_max_answer_bytes";
+
+    /// <summary>1 MiB: the game's answers are a few kilobytes.</summary>
+    public const int DefaultMaxAnswerBytes = 1 << 20;
+
+    /// <summary>The answer cap; a setting that is not a positive whole number is logged and the default used.</summary>
+    public static int MaxAnswerBytes
+    {
+        get
+        {
+            string text = AppSettings.Get(MaxAnswerBytesSetting);
+            if (text.Length == 0) return DefaultMaxAnswerBytes;
+            if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) && n > 0) return n;
+            Log.Error($"the setting {MaxAnswerBytesSetting} must be a positive whole number of bytes, got {Quoted.Of(text)}; {DefaultMaxAnswerBytes} is used");
+            return DefaultMaxAnswerBytes;
+        }
+    }
+
     public static string AesKey => AppSettings.Get(AesKeySetting);
 
     public static string AnswerIv => AppSettings.Get(AnswerIvSetting);

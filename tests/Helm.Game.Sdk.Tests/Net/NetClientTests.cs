@@ -93,6 +93,30 @@ public sealed class NetClientTests : IDisposable
         Assert.Empty(_server.Problems);
     }
 
+    [Theory]
+    [InlineData("/huge")]
+    [InlineData("/huge-chunked")]
+    public void An_answer_larger_than_the_cap_fails_the_post_unread(string path)
+    {
+        AppSettings.Set(NetSettings.MaxAnswerBytesSetting, "16000");
+        var r = Post<Coins>(path);
+        Assert.False(r.IsSuc());
+        Assert.Contains("larger than 16000 bytes", r.msg);
+        Assert.True(_h.Logged("[Warning] NetClient->error:the answer is larger than 16000 bytes"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("lots")]
+    [InlineData("-5")]
+    public void The_cap_is_one_MiB_unless_a_positive_number_of_bytes_is_set(string setting)
+    {
+        AppSettings.Set(NetSettings.MaxAnswerBytesSetting, setting);
+        Assert.Equal(1 << 20, NetSettings.MaxAnswerBytes);
+        Assert.True(Post<Coins>("/huge").IsSuc() is false); // 64 000 characters of "A" are no envelope, but they are read
+        Assert.False(_h.Logged("larger than"));
+    }
+
     [Fact]
     public void A_server_that_does_not_answer_in_time_fails_the_post()
     {

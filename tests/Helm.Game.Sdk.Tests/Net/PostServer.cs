@@ -18,6 +18,9 @@ internal sealed class PostServer : IDisposable
     public const string AnswerIv = "TestAnswerIv6789";
     public const string Secret = "test-secret-123";
 
+    /// <summary>The size of the "/huge" answers, beyond the cap the tests set.</summary>
+    public const int HugeBytes = 64_000;
+
     private readonly RSA _rsa = RSA.Create(512);
     private readonly object _gate = new();
     private readonly List<JsonObject> _bodies = new();
@@ -74,6 +77,14 @@ internal sealed class PostServer : IDisposable
                 case "/wrongkey": Reply(ctx, 200, AESHelper.Encrypt("{\"status\":\"success\"}", "AnotherKey000000", AnswerIv)); break;
                 case "/notjson": Reply(ctx, 200, Seal("status=success")); break;
                 case "/500": Reply(ctx, 500, "oops"); break;
+                case "/huge": Reply(ctx, 200, new string('A', HugeBytes)); break;
+                case "/huge-chunked":
+                    // No length announced: the client finds out only by reading.
+                    ctx.Response.StatusCode = 200;
+                    ctx.Response.SendChunked = true;
+                    for (int i = 0; i < HugeBytes / 1000; i++) ctx.Response.OutputStream.Write(Encoding.ASCII.GetBytes(new string('A', 1000)));
+                    ctx.Response.Close();
+                    break;
                 case "/slow":
                     Release.Wait(TimeSpan.FromSeconds(20));
                     Reply(ctx, 200, ok);

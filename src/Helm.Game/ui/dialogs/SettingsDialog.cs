@@ -34,7 +34,12 @@ public sealed class SettingsDialog : SDialogX<SettingsDialog>
             if (_langList.AddItemFromPool(LangItemUrl) is not GButton item) continue;
             item.name = code;
             item.title = display;
-            item.onClick.Add(() => ChooseLanguage(code));
+            // A tap on the current language changes nothing, so no change event puts its toggled button back.
+            item.onClick.Add(() =>
+            {
+                ChooseLanguage(code);
+                RefreshLanguages();
+            });
         }
         RefreshLanguages();
         LanguageMgr.Instance.listener.OnLanguageChange(this, RefreshLanguages);
