@@ -5,6 +5,12 @@ using Helm.Bench;
 // dotnet run -c Release --project bench/Helm.Bench -- --probe        (bytes per busy main-screen frame, by part and type)
 // dotnet run -c Release --project bench/Helm.Bench -- --probe quiet  (the main screen between rewards)
 // dotnet run -c Release --project bench/Helm.Bench -- --probe idle   (the idle town)
+// dotnet run -c Release --project bench/Helm.Bench -- --probe text   (bytes per text changed, by step)
+if (args.Length > 1 && args[0] == "--probe" && args[1] == "text")
+{
+    ChangingTextProbe.Run();
+    return;
+}
 if (args.Length > 1 && args[0] == "--probe" && args[1] == "idle")
 {
     AllocProbe.RunIdle(seconds: 20);

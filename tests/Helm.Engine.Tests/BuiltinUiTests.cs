@@ -163,13 +163,14 @@ public class BuiltinUiTests
         go.AddComponent(new RectTransform().Place(Vector2.Zero, Vector2.Zero, new Vector2(600, 120)));
         var label = (Helm.Engine.UI.Text)go.AddComponent(new Helm.Engine.UI.Text { text = "7", fontSize = 52, outlineWidth = 3 });
         h.Frame();
-        int textures = Texture.LiveCount;
+        int textures = Texture.LiveCount, uploads = ((NullRenderer)EngineHost.Renderer).TextureUpdates;
         for (int coins = 8; coins < 40_000; coins += 337)
         {
             label.text = coins.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
             h.Frame();
         }
         Assert.Equal(textures, Texture.LiveCount);
+        Assert.Equal(uploads, ((NullRenderer)EngineHost.Renderer).TextureUpdates);
         Assert.True(label.preferredSize.X > 0);
     }
 }

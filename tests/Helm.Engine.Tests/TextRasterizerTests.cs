@@ -97,7 +97,7 @@ public class TextRasterizerTests
         var red = cache.Get("1234", Format with { Color = new Color(1, 0, 0) });
         Assert.Same(first, again);
         Assert.NotSame(first, red);
-        Assert.Equal(2, renderer.TexturesCreated);
+        Assert.Equal(2, renderer.TextureUpdates);
         Assert.Equal(1, cache.Hits);
         Assert.Equal(2, cache.Misses);
         Assert.Null(cache.Get("", Format));
@@ -145,6 +145,46 @@ public class TextRasterizerTests
         cache.Get("e", Format);
         Assert.Equal([false, false, false, true], shown.Select(t => t.IsValid));
         Assert.Equal(2, cache.Count);
+    }
+
+    [Fact]
+    public void Pictures_share_texture_pages_without_overlapping_and_large_ones_have_their_own()
+    {
+        using var h = new EngineHarness();
+        var renderer = (NullRenderer)EngineHost.Renderer;
+        var cache = new TextCache();
+        var pictures = Enumerable.Range(0, 100).Select(i => cache.Get("label " + i, Format)!).ToList();
+        Assert.Equal(1, cache.PageCount);
+        Assert.Single(pictures.Select(p => p.Texture).Distinct());
+        var boxes = pictures.Select(p => (p.SourceX, p.SourceY, X2: p.SourceX + p.PixelWidth, Y2: p.SourceY + p.PixelHeight)).ToList();
+        var page = pictures[0].Texture;
+        Assert.All(boxes, b => Assert.True(b.X2 <= page.width && b.Y2 <= page.height, $"{b} is off the page"));
+        for (int i = 0; i < boxes.Count; i++)
+            for (int j = i + 1; j < boxes.Count; j++)
+                Assert.False(boxes[i].SourceX < boxes[j].X2 && boxes[j].SourceX < boxes[i].X2 && boxes[i].SourceY < boxes[j].Y2 && boxes[j].SourceY < boxes[i].Y2,
+                    $"pictures {i} and {j} overlap");
+        var large = cache.Get(string.Join("\n", Enumerable.Range(0, 12).Select(i => "line " + i)), Format)!;
+        Assert.NotSame(pictures[0].Texture, large.Texture);
+        Assert.Equal((0, 0), (large.SourceX, large.SourceY));
+        cache.Clear();
+        Assert.True(large.Texture.IsDisposed);
+        Assert.True(pictures[0].Texture.IsDisposed);
+    }
+
+    [Fact]
+    public void Texts_changing_every_frame_reuse_the_shelves_of_pictures_gone()
+    {
+        using var h = new EngineHarness();
+        var cache = new TextCache(maxEntries: 50);
+        var kept = cache.Get("kept", Format)!;
+        for (int i = 0; i < 5000; i++)
+        {
+            cache.Get("wave " + i, Format);
+            kept.Draw(EngineHost.Renderer, System.Numerics.Matrix3x2.Identity, new Color(1, 1, 1));
+            h.Frame();
+        }
+        Assert.True(kept.IsValid);
+        Assert.Equal(1, cache.PageCount);
     }
 
     [Fact]

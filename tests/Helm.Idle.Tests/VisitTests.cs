@@ -14,12 +14,13 @@ public class VisitTests
         SceneManager.Register("Elsewhere", _ => new GameObject("Elsewhere"));
         SceneManager.LoadScene("Elsewhere");
         g.Frames(2);
-        int made = renderer.TexturesCreated;
+        int made = renderer.TexturesCreated, uploads = renderer.TextureUpdates;
 
         SceneManager.LoadScene(IdleScene.Name);
         g.Frames(2);
 
         Assert.Equal(made, renderer.TexturesCreated);
+        Assert.Equal(uploads, renderer.TextureUpdates);
         Assert.NotNull(GameObject.Find("PlayButton"));
     }
 }

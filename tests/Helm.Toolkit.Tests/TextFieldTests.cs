@@ -57,7 +57,7 @@ public class TextFieldTests
             h.Frame();
         }
         var renderer = (NullRenderer)EngineHost.Renderer;
-        long misses = TextCache.Shared.Misses, textures = renderer.TexturesCreated;
+        long misses = TextCache.Shared.Misses, textures = renderer.TexturesCreated, uploads = renderer.TextureUpdates;
         for (int v = 1000; v < 1300; v += 7)
         {
             label.text = "$" + v.ToString("N0", System.Globalization.CultureInfo.InvariantCulture) + ".25";
@@ -65,6 +65,7 @@ public class TextFieldTests
         }
         Assert.Equal(misses, TextCache.Shared.Misses);
         Assert.Equal(textures, renderer.TexturesCreated);
+        Assert.Equal(uploads, renderer.TextureUpdates);
         var whole = TextRasterizer.Measure(label.text, new Helm.Engine.Text.TextFormat { Size = label.textFormat.size, OutlineWidth = 2 });
         Assert.InRange(label.textWidth, whole.Width - 2, whole.Width + 2);
         Assert.Equal(whole.Height, label.textHeight, 0.01f);

@@ -11,6 +11,14 @@ public interface IRenderer
     /// <summary>Makes a texture from straight-alpha RGBA bytes, rows top to bottom.</summary>
     Texture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
 
+    /// <summary>
+    /// Writes straight-alpha RGBA bytes (rows top to bottom, <paramref name="width"/> pixels each) into a rectangle of a
+    /// texture made by <see cref="CreateTexture"/>: pictures packed into shared pages draw in one batch.
+    /// </summary>
+    void UpdateTexture(Texture texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+    }
+
     /// <summary>Decodes a PNG or JPEG; null (and a log line) if the bytes are not a picture.</summary>
     Texture? LoadTexture(byte[] encoded, string nameForLog);
 

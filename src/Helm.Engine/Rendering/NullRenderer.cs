@@ -24,6 +24,11 @@ public sealed class NullRenderer : IRenderer
         return new NullTexture(width, height);
     }
 
+    /// <summary>Rectangles written into textures (text pictures packed into pages).</summary>
+    public int TextureUpdates { get; private set; }
+
+    public void UpdateTexture(Texture texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba) => TextureUpdates++;
+
     public Texture? LoadTexture(byte[] encoded, string nameForLog)
     {
         if (!ImageHeader.TryReadSize(encoded, out int w, out int h))

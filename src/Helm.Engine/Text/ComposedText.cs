@@ -53,10 +53,7 @@ internal sealed class ComposedText
             for (int i = 0; i < Count; i++)
             {
                 var picture = pass == 0 ? _glyphs[i].Outline : _glyphs[i].Fill;
-                if (picture == null || !picture.IsValid) continue;
-                float inv = 1f / picture.Scale;
-                var m = Matrix3x2.CreateTranslation(_x[i] - picture.Padding * inv, -picture.Padding * inv) * boxTransform;
-                renderer.DrawTexture(picture.Texture, m, picture.Texture.width * inv, picture.Texture.height * inv, tint);
+                picture?.DrawAt(renderer, boxTransform, _x[i], tint);
             }
         }
     }

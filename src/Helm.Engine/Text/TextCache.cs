@@ -36,6 +36,7 @@ public sealed class TextCache
     private readonly Dictionary<Key, Entry> _entries = new();
     private readonly Dictionary<GlyphKey, Glyph?> _glyphs = new();
     private readonly LinkedList<Entry> _lru = new();
+    private readonly TextAtlas _atlas = new();
     private IRenderer? _renderer;
     private long _bytes;
     private int _fullOnScreenFrame = -1;
@@ -141,6 +142,9 @@ public sealed class TextCache
         return true;
     }
 
+    /// <summary>Shared texture pages the pictures are packed into.</summary>
+    public int PageCount => _atlas.PageCount;
+
     /// <summary>Glyph pictures held for composed text.</summary>
     public int GlyphCount => _glyphs.Count;
 
@@ -169,7 +173,7 @@ public sealed class TextCache
         return glyph;
     }
 
-    private static Glyph RasterizeGlyph(IRenderer renderer, char c, TextFormat format, float scale)
+    private Glyph RasterizeGlyph(IRenderer renderer, char c, TextFormat format, float scale)
     {
         string s = c.ToString();
         bool outline = format.OutlineWidth > 0;
@@ -178,12 +182,12 @@ public sealed class TextCache
         return new Glyph(fill, stroke, fill.Metrics.Width);
     }
 
-    // The picture's pixels go to the renderer, and a pooled array back to the pool.
-    private static TextTexture Upload(IRenderer renderer, TextImage image, float scale)
+    // The picture's pixels go onto a shared page of the renderer, and a pooled array back to the pool.
+    private TextTexture Upload(IRenderer renderer, TextImage image, float scale)
     {
         try
         {
-            return new TextTexture(renderer.CreateTexture(image.PixelWidth, image.PixelHeight, image.Pixels), image.Metrics, image.Padding, scale, image.Links);
+            return _atlas.Add(renderer, image, scale);
         }
         finally
         {
@@ -207,8 +211,9 @@ public sealed class TextCache
     {
         foreach (var g in _glyphs.Values)
         {
-            g?.Fill.Texture.Dispose();
-            g?.Outline?.Texture.Dispose();
+            if (g == null) continue;
+            TextAtlas.Release(g.Fill);
+            if (g.Outline != null) TextAtlas.Release(g.Outline);
         }
         _glyphs.Clear();
     }
@@ -216,11 +221,12 @@ public sealed class TextCache
     /// <summary>Releases every texture (their holders see <see cref="TextTexture.IsValid"/> turn false).</summary>
     public void Clear()
     {
-        foreach (var e in _entries.Values) e.Value.Texture.Dispose();
+        foreach (var e in _entries.Values) TextAtlas.Release(e.Value);
         _entries.Clear();
         _lru.Clear();
         _bytes = 0;
         ClearGlyphs();
+        _atlas.Clear();
     }
 
     private void Evict(Entry keep)
@@ -253,6 +259,6 @@ public sealed class TextCache
         _entries.Remove(e.Key);
         if (e.Node != null) _lru.Remove(e.Node);
         _bytes -= e.Bytes;
-        e.Value.Texture.Dispose();
+        TextAtlas.Release(e.Value);
     }
 }

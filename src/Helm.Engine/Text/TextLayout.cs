@@ -408,9 +408,9 @@ internal sealed class TextLayout : IDisposable
                 if (reshape)
                 {
                     int count = Shape(context, start, a, c, level, seg.Face, seg.Font, ref _lineGlyphs, 0, markUnsafe: false);
-                    Fill(run, _lineGlyphs, 0, count, a, c);
+                    Fill(run, _lineGlyphs, 0, count, a, c, (level & 1) == 1);
                 }
-                else Fill(run, _glyphs, seg.GlyphStart, seg.GlyphEnd, a, c);
+                else Fill(run, _glyphs, seg.GlyphStart, seg.GlyphEnd, a, c, (seg.Level & 1) == 1);
                 _lineRuns.Add(run);
                 a = c;
             }
@@ -436,14 +436,23 @@ internal sealed class TextLayout : IDisposable
 
     private bool IsUnsafe(int at) => (_flags[at - _paragraphStart] & UnsafeToBreak) != 0;
 
-    // glyphs of [start, end) in their shaped (visual) order, placed from the run's left edge
-    private static void Fill(Run run, Glyph[] glyphs, int from, int to, int start, int end)
+    // Glyphs of [start, end) in their shaped (visual) order, placed from the run's left edge. Clusters rise through a
+    // left-to-right run and fall through a right-to-left one, so the line's glyphs are found by halving, not by a walk.
+    private static void Fill(Run run, Glyph[] glyphs, int from, int to, int start, int end, bool rtl)
     {
+        int lo = from, hi = to;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            int c = glyphs[mid].Cluster;
+            if (rtl ? c >= end : c < start) lo = mid + 1;
+            else hi = mid;
+        }
         float pen = 0;
-        for (int g = from; g < to; g++)
+        for (int g = lo; g < to; g++)
         {
             ref var glyph = ref glyphs[g];
-            if (glyph.Cluster < start || glyph.Cluster >= end) continue;
+            if (rtl ? glyph.Cluster < start : glyph.Cluster >= end) break;
             run.Add(glyph.Id, new SKPoint(pen + glyph.Dx, glyph.Dy), glyph.Cluster);
             pen += glyph.Advance;
         }

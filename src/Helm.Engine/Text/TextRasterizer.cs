@@ -19,6 +19,14 @@ public static class TextRasterizer
     private static readonly TextLayout s_layout = new();
     private static readonly SKTextBlobBuilder s_blobs = new();
     private static readonly SKPaint s_fill = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
+    // pictures up to this size are drawn on one kept surface over pinned pixels
+    private const int ScratchWidth = 1024;
+    private const int ScratchHeight = 512;
+    private static readonly byte[] s_scratchPixels = GC.AllocateArray<byte>(ScratchWidth * ScratchHeight * 4, pinned: true);
+    private static readonly Lazy<SKSurface> s_scratch = new(() =>
+        SKSurface.Create(new SKImageInfo(ScratchWidth, ScratchHeight, SKColorType.Rgba8888, SKAlphaType.Premul),
+            Marshal.UnsafeAddrOfPinnedArrayElement(s_scratchPixels, 0), ScratchWidth * 4)
+        ?? throw new InvalidOperationException("no drawing surface for texts"));
     private static readonly SKPaint s_stroke = new() { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeJoin = SKStrokeJoin.Round };
 
     /// <summary>The laid-out size of a text; <paramref name="maxWidth"/> &gt; 0 wraps lines to it.</summary>
@@ -62,25 +70,43 @@ public static class TextRasterizer
             int pad = (int)MathF.Ceiling(format.OutlineWidth * scale) + 2;
             int w = Math.Clamp((int)MathF.Ceiling(layout.Width) + 2 * pad, 1, MaxPixels);
             int h = Math.Clamp((int)MathF.Ceiling(layout.Height) + 2 * pad, 1, MaxPixels);
-            var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
             int size = w * h * 4;
             byte[] rgba = pooled ? ArrayPool<byte>.Shared.Rent(size) : new byte[size];
-            var pin = GCHandle.Alloc(rgba, GCHandleType.Pinned);
-            try
+            if (w <= ScratchWidth && h <= ScratchHeight)
             {
-                using var surface = SKSurface.Create(info, pin.AddrOfPinnedObject(), w * 4)
-                                    ?? throw new InvalidOperationException($"no drawing surface of {w} x {h} pixels");
-                var canvas = surface.Canvas;
+                // drawn on the kept surface and copied out row by row: a surface made per text costs ~2 KB of wrappers
+                var canvas = s_scratch.Value.Canvas;
+                canvas.Save();
+                canvas.ClipRect(new SKRect(0, 0, w, h));
                 canvas.Clear(SKColors.Transparent);
                 Draw(canvas, layout, format, pad, scale, passes);
+                canvas.Restore();
                 canvas.Flush();
+                for (int y = 0; y < h; y++)
+                    s_scratchPixels.AsSpan(y * ScratchWidth * 4, w * 4).CopyTo(rgba.AsSpan(y * w * 4, w * 4));
             }
-            finally
-            {
-                pin.Free();
-            }
+            else DrawAlone(layout, format, pad, scale, passes, w, h, rgba);
             PixelBytes.Unpremultiply(rgba.AsSpan(0, size));
             return new TextImage(w, h, rgba, pad, MetricsOf(layout, scale, text), LinksOf(layout, scale)) { Pooled = pooled };
+        }
+    }
+
+    private static void DrawAlone(TextLayout layout, TextFormat format, int pad, float scale, RasterPass passes, int w, int h, byte[] rgba)
+    {
+        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var pin = GCHandle.Alloc(rgba, GCHandleType.Pinned);
+        try
+        {
+            using var surface = SKSurface.Create(info, pin.AddrOfPinnedObject(), w * 4)
+                                ?? throw new InvalidOperationException($"no drawing surface of {w} x {h} pixels");
+            var canvas = surface.Canvas;
+            canvas.Clear(SKColors.Transparent);
+            Draw(canvas, layout, format, pad, scale, passes);
+            canvas.Flush();
+        }
+        finally
+        {
+            pin.Free();
         }
     }
 
@@ -146,19 +172,19 @@ public static class TextRasterizer
         }
     }
 
-    private static List<TextLink> LinksOf(TextLayout layout, float scale)
+    private static IReadOnlyList<TextLink> LinksOf(TextLayout layout, float scale)
     {
-        var links = new List<TextLink>();
+        List<TextLink>? links = null;
         float y = 0;
         for (int li = 0; li < layout.Lines.Count; li++)
         {
             float x = layout.LineOffset(li);
             foreach (var run in layout.Lines[li].Runs)
                 if (run.Style.Link != null && run.Width > 0)
-                    links.Add(new TextLink(run.Style.Link, (x + run.X) / scale, y / scale, run.Width / scale, layout.LineHeight / scale));
+                    (links ??= new List<TextLink>()).Add(new TextLink(run.Style.Link, (x + run.X) / scale, y / scale, run.Width / scale, layout.LineHeight / scale));
             y += layout.LineHeight + layout.LineSpacingPixels;
         }
-        return links;
+        return links ?? (IReadOnlyList<TextLink>)[];
     }
 
     private static SKColor ToSk(Color c) => new(c.R8, c.G8, c.B8, c.A8);

@@ -32,6 +32,14 @@ internal sealed class RaylibRenderer : IRenderer
         }
     }
 
+    public unsafe void UpdateTexture(Texture texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        if (texture is not RlTexture t || texture.IsDisposed || rgba.Length < width * height * 4) return;
+        // quads already queued from this texture are drawn before its pixels change
+        Rlgl.DrawRenderBatchActive();
+        fixed (byte* p = rgba) Raylib.UpdateTextureRec(t.Native, new Rectangle(x, y, width, height), p);
+    }
+
     public unsafe Texture? LoadTexture(byte[] encoded, string nameForLog)
     {
         string ext = encoded.Length > 1 && encoded[0] == 0xFF && encoded[1] == 0xD8 ? ".jpg" : ".png";
