@@ -77,11 +77,13 @@ public sealed class StaticResetTests
         ["Helm.SListenerCount.live"] = LiveCount,
         ["Helm.NativeSdk.Loom.s_numThreads"] = LiveCount,
         ["Helm.Engine.Input.s_oneTouch"] = "a one-cell buffer, written before every read",
+        ["Helm.Engine.Text.TextRasterizer.s_scratchPixels"] = "the rasterizer's scratch canvas, drawn before every read",
         ["Helm.Tween.Internal.TweenRunner.s_roots"] = "the live tweens' buffer: only its first s_rootCount cells count, and the reset clears those and zeroes the count",
         ["UI.Reward.GameAbData._testJson"] = Table,
         ["UI.Reward.CurrencyEUR.s_countries"] = Table,
         ["UI.Reward.PayApp.s_catalogue"] = Table,
         ["Idle.SaveFileFormat.s_types"] = Table,
+        ["Idle.IdleTexts.s_table"] = Table,
     };
 
     /// <summary>Read-only arrays of fixed content, filled by their initializers and only read ("Type.*": all of a type's).</summary>
