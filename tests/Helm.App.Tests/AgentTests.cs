@@ -34,7 +34,7 @@ public sealed class AgentTests
     public static TheoryData<string, string> Plays()
     {
         var plays = new TheoryData<string, string>();
-        foreach (string script in new[] { "agent-consent-dialog.jsonl", "agent-slots.jsonl", "agent-rating.jsonl", "agent-settings.jsonl" })
+        foreach (string script in new[] { "agent-consent-dialog.jsonl", "agent-slots.jsonl", "agent-rating.jsonl", "agent-settings.jsonl", "agent-gift-drag.jsonl" })
             foreach (string lang in new[] { "en_US.UTF-8", "zh_CN.UTF-8", "ar_EG.UTF-8" })
                 plays.Add(script, lang);
         return plays;
@@ -47,6 +47,15 @@ public sealed class AgentTests
         using var run = new AgentRun(lang);
         using var agent = AgentClient.Connect(run.DataDir);
         agent.RunScript(Scripts.Path(script));
+        run.Quit(agent);
+    }
+
+    [Fact]
+    public void The_idle_towns_engine_ui_plays_by_name_too()
+    {
+        using var run = new AgentRun(scene: "Idle");
+        using var agent = AgentClient.Connect(run.DataDir);
+        agent.RunScript(Scripts.Path("agent-idle.jsonl"));
         run.Quit(agent);
     }
 
@@ -68,10 +77,12 @@ public sealed class AgentTests
     {
         private readonly Process _process;
 
-        public AgentRun(string lang = "en_US.UTF-8")
+        public AgentRun(string lang = "en_US.UTF-8", string? scene = null)
         {
             DataDir = AppProcess.TempDir();
-            _process = AppProcess.Start(["--headless", "--platform", "android", "--agent", "0", "--data-dir", DataDir],
+            string[] args = ["--headless", "--platform", "android", "--agent", "0", "--data-dir", DataDir];
+            if (scene != null) args = [.. args, "--scene", scene];
+            _process = AppProcess.Start(args,
                 new Dictionary<string, string> { ["LANG"] = lang, ["LC_ALL"] = lang });
         }
 
