@@ -47,6 +47,7 @@ internal static class GameStatics
             SceneHelper.ResetStatics,
             LoadingScene.ResetStatics,
             MainScene.ResetStatics,
+            SceneFade.ResetStatics,
             SAudioManager.ResetStatics,
             SVibrationManager.ResetStatics,
             tw.ResetTables,

@@ -117,6 +117,8 @@ internal static class MutableStatics
         if (type.IsValueType) return OtherStruct(type, current);
         if (typeof(Delegate).IsAssignableFrom(type)) return current == null ? NoOp(type) : null;
         if (type.IsArray) return Array.CreateInstance(type.GetElementType()!, ((current as Array)?.Length ?? 0) + 1);
+        // An interface gets a stand-in whose every member does nothing (a reset may well dispose what it replaces).
+        if (type.IsInterface) return DispatchProxy.Create(type, typeof(DoNothing));
         if (current != null) return Uninitialised(current.GetType());
         var concrete = Concrete(type) ?? throw new NotSupportedException("no concrete type for " + type);
         return Uninitialised(concrete);
@@ -150,6 +152,13 @@ internal static class MutableStatics
 
     public static bool Same(object? a, object? b) =>
         a == null || b == null ? a == b : a.GetType().IsValueType || a is string || a is Delegate ? a.Equals(b) : ReferenceEquals(a, b);
+
+    /// <summary>Stands in for any interface: every call does nothing and answers the default.</summary>
+    public class DoNothing : DispatchProxy
+    {
+        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) =>
+            targetMethod != null && targetMethod.ReturnType.IsValueType && targetMethod.ReturnType != typeof(void) ? Activator.CreateInstance(targetMethod.ReturnType) : null;
+    }
 
     private static object Uninitialised(Type t) => t == typeof(object) ? new object() : RuntimeHelpers.GetUninitializedObject(t);
 

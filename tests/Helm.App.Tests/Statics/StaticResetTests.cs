@@ -96,10 +96,10 @@ public sealed class StaticResetTests
         ["Idle.IdleTexts.s_table"] = Table,
     };
 
-    /// <summary>Read-only arrays of fixed content, filled by their initializers and only read ("Type.*": all of a type's).</summary>
+    /// <summary>Read-only tables (arrays, sets, maps) of fixed content, filled by their initializers and only read.</summary>
     private static readonly string[] s_tables =
     [
-        "Helm.Engine.RaylibInput.s_map", "Helm.Engine.AssetBundle.s_pictureExtensions", "Helm.Engine.AssetBundleFormat.s_magic",
+        "Helm.Engine.RaylibInput.s_map", "Helm.Engine.RaylibInput.s_byRaylib", "Helm.Engine.AssetBundle.s_pictureExtensions", "Helm.Engine.AssetBundleFormat.s_magic",
         "Helm.Engine.Resources.s_extensions", "Helm.Engine.PrefsFile.s_magic", "Helm.Toolkit.GTextInput.s_keys",
         "UI.Reward.RewardRefreshAnimation.s_ledgerTypes", "UI.Reward.Currency.s_table", "UI.Reward.Currency._list",
         "UI.Reward.GameAbData.AbArray", "UI.Reward.PayAppSort.*", "Idle.IdleCatalog.All", "Helm.SAssetsManager.s_nameCompletions",
