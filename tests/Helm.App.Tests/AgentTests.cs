@@ -10,11 +10,12 @@ namespace Helm.App.Tests;
 public sealed class AgentTests
 {
     [Theory]
-    [InlineData("en_US.UTF-8", "en")]
-    [InlineData("ar_EG.UTF-8", "ar")]
-    public void The_first_run_plays_by_name_through_the_agent_in_any_language(string lang, string language)
+    [InlineData("en_US.UTF-8", "en", null)]
+    [InlineData("ar_EG.UTF-8", "ar", null)]
+    [InlineData("zh_CN.UTF-8", "zh", "1000x700")]
+    public void The_first_run_plays_by_name_through_the_agent_in_any_language(string lang, string language, string? window)
     {
-        using var run = new AgentRun(lang);
+        using var run = new AgentRun(lang, windowSize: window);
         using var agent = AgentClient.Connect(run.DataDir);
         if (!OperatingSystem.IsWindows())
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(run.DataDir, "agent.json")));
@@ -132,11 +133,12 @@ public sealed class AgentTests
     {
         private readonly Process _process;
 
-        public AgentRun(string lang = "en_US.UTF-8", string? scene = null, bool window = false)
+        public AgentRun(string lang = "en_US.UTF-8", string? scene = null, bool window = false, string? windowSize = null)
         {
             DataDir = AppProcess.TempDir();
             string[] args = ["--platform", "android", "--agent", "0", "--data-dir", DataDir];
             if (!window) args = [.. args, "--headless"];
+            if (windowSize != null) args = [.. args, "--window", windowSize];
             if (scene != null) args = [.. args, "--scene", scene];
             _process = AppProcess.Start(args,
                 new Dictionary<string, string> { ["LANG"] = lang, ["LC_ALL"] = lang }, window);
