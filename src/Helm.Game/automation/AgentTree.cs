@@ -42,18 +42,6 @@ internal static class AgentTree
         private static double Round(float v) => float.IsFinite(v) ? Math.Round(v, 1) : 0;
     }
 
-    /// <summary>Every node of both trees, depth first in drawing order.</summary>
-    public static List<Node> All()
-    {
-        var list = new List<Node>();
-        Walk(n =>
-        {
-            list.Add(n);
-            return true;
-        });
-        return list;
-    }
-
     /// <summary>The nested tree: the toolkit's root and the engine's canvases.</summary>
     public static JsonObject Nested()
     {
@@ -145,8 +133,10 @@ internal static class AgentTree
         bool touchable = parentTouchable && o.touchable;
         var r = o.LocalToGlobalRect(new System.Drawing.RectangleF(0, 0, o.width, o.height));
         // A button or label shows its title field's text (which the language binding writes), not its design's key.
-        string? text = o is GComponent and (GLabel or GButton) && (o as GComponent)!.GetChild("title") is GTextField title ? title.text
-            : o is GTextField or GLabel or GButton or GComboBox || !string.IsNullOrEmpty(o.text) ? o.text : null;
+        // A text field reports what it shows (its template variables filled in).
+        string? text = o is GComponent and (GLabel or GButton) && (o as GComponent)!.GetChild("title") is GTextField title ? title.parsedText
+            : o is GTextField field ? field.parsedText
+            : o is GLabel or GButton or GComboBox || !string.IsNullOrEmpty(o.text) ? o.text : null;
         visit(new Node(path, o.name, o.GetType().Name, text, r.X, r.Y, r.Width, r.Height,
             visible, touchable, o.grayed, Pages(o as GComponent), o, null), depth);
         if (o is GLoader { component: { } content })
