@@ -149,15 +149,22 @@ public class ChildScalingBench
     [GlobalCleanup]
     public void Cleanup() => EngineHost.Shutdown();
 
+    // One parent for every iteration (on the stage), so that its list of children has grown once and the figure
+    // is the adding itself rather than the collections of a growing list.
+    private GComponent? _holder;
+
     [Benchmark(Description = "children added to one parent, then removed")]
     public int AddChildren()
     {
-        var parent = new GComponent();
-        GRoot.inst.AddChild(parent);
+        if (_holder == null)
+        {
+            _holder = new GComponent();
+            GRoot.inst.AddChild(_holder);
+        }
+        var parent = _holder;
         foreach (var c in _children) parent.AddChild(c);
         int n = parent.numChildren;
         for (int i = n - 1; i >= 0; i--) parent.RemoveChildAt(i);
-        parent.RemoveFromParent();
         return n;
     }
 
