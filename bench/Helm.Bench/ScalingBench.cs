@@ -245,12 +245,21 @@ public class TwBurstScalingBench
         }
     }
 
+    // BenchmarkDotNet's Allocated column for one invocation per iteration counts what other threads allocate meanwhile
+    // (the JIT's, say); the burst's own bytes on this thread are counted here, after three warm-up bursts, and printed.
+    private long _burstBytes, _bursts, _warmups;
+
     [GlobalCleanup]
-    public void Cleanup() => EngineHost.Shutdown();
+    public void Cleanup()
+    {
+        Console.WriteLine($"// tw coin burst: {(_bursts == 0 ? 0 : _burstBytes / _bursts)} B allocated by the burst itself (starts and 120 frames), averaged over {_bursts} warmed bursts");
+        EngineHost.Shutdown();
+    }
 
     [Benchmark(Description = "tw coin burst, 20 coins")]
     public void Burst()
     {
+        long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < Coins; i++)
         {
             var coin = _coins[i];
@@ -261,5 +270,8 @@ public class TwBurstScalingBench
             tw.RunTween(coin, tw.ScaleTo(0.3f, 2f));
         }
         for (int f = 0; f < 120; f++) EngineHost.Step();
+        if (_warmups++ < 3) return;
+        _burstBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        _bursts++;
     }
 }
