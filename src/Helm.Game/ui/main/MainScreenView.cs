@@ -278,8 +278,11 @@ public sealed class MainScreenView : IDisposable
         bool offered = IsVideoOffered();
         bubble.grayed = !offered;
         if (bubble.GetChild("title") is { } title)
-            title.text = offered ? "+" + AdRewardGold.ToString(CultureInfo.InvariantCulture) : Util.FormatSecondsWithDay(NextDaySeconds());
+            title.text = offered ? _giftTitle ??= "+" + AdRewardGold.ToString(CultureInfo.InvariantCulture) : Util.FormatSecondsWithDay(NextDaySeconds());
     }
+
+    // The offer's title, made once: the bubble is refreshed every second.
+    private string? _giftTitle;
 
     private static long NextDaySeconds() => Math.Max(0, SDateManager.instance.countdownNewDay);
 
