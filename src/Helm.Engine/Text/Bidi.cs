@@ -1,5 +1,6 @@
 using ICU4N;
 using ICU4N.Globalization;
+using ICU4N.Text;
 
 namespace Helm.Engine.Text;
 
@@ -227,8 +228,16 @@ internal sealed class Bidi
         for (int i = at + 1; i < _length && _original[i] == Class.NSM; i++) _types[i] = c;
     }
 
-    // U+2329 and U+232A are canonically the angle brackets U+3008 and U+3009.
-    private static int Canonical(int cp) => cp switch { 0x2329 => 0x3008, 0x232A => 0x3009, _ => cp };
+    // Brackets pair with their canonical equivalents (U+2329 is U+3008); the few brackets with a decomposition are
+    // looked up in the Unicode data, the others cost nothing.
+    private static int Canonical(int cp)
+    {
+        if (UChar.GetIntPropertyValue(cp, UProperty.Decomposition_Type) != DecompositionType.Canonical) return cp;
+        string? d = s_decompose.GetDecomposition(cp);
+        return string.IsNullOrEmpty(d) ? cp : char.ConvertToUtf32(d, 0);
+    }
+
+    private static readonly Normalizer2 s_decompose = Normalizer2.GetInstance(null, "nfc", Normalizer2Mode.Decompose);
 
     private static bool IsNeutral(Class c) => c is Class.B or Class.S or Class.WS or Class.ON;
 
