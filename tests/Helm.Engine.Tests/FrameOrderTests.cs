@@ -19,16 +19,17 @@ public class FrameOrderTests
     }
 
     [Fact]
-    public void Every_canvas_sorting_slot_draws_between_the_stage_and_the_ad_screen_without_taking_another_draw_slot()
+    public void A_canvas_sorting_slot_draws_only_where_the_draw_slot_of_its_name_is()
     {
         var draw = Slots(typeof(FrameOrder.Draw)).ToDictionary(s => s.Value, s => s.Name);
         foreach (var (name, sorting) in Slots(typeof(FrameOrder.CanvasSorting)))
         {
             int at = FrameOrder.Draw.Canvases + sorting;
-            Assert.InRange(at, FrameOrder.Draw.Stage + 1, FrameOrder.Draw.AdScreen - 1);
-            // A canvas draw order may only coincide with the canvas slot named for it.
+            Assert.InRange(at, FrameOrder.Draw.Canvases, FrameOrder.Draw.AdScreen - 1);
             if (draw.TryGetValue(at, out var slot)) Assert.True(slot == "Canvases" || slot.EndsWith(name, StringComparison.Ordinal), $"canvas {name} draws at {slot}");
         }
+        Assert.True(FrameOrder.Draw.Canvases + FrameOrder.CanvasSorting.Game < FrameOrder.Draw.Stage, "the toolkit's UI draws over the game's canvases");
+        Assert.True(FrameOrder.Draw.Stage < FrameOrder.Draw.TestAdBanner, "the test ads draw over the toolkit's UI");
     }
 
     [Fact]

@@ -37,16 +37,16 @@ public static class FrameOrder
         public const int Placeholder = 0;
 
         /// <summary>
-        /// The toolkit's UI. Below the engine's canvases, so the idle town's canvas covers a main screen left on the
-        /// toolkit's root, and the test ads cover both.
-        /// </summary>
-        public const int Stage = 900;
-
-        /// <summary>
         /// The engine's canvases: a canvas draws at this plus its <see cref="CanvasSorting">sorting order</see>
-        /// (canvas 0, the game's own, here; the test ads above it).
+        /// (the game's own at 0, here; the toolkit's UI and the test ads above it).
         /// </summary>
         public const int Canvases = 1000;
+
+        /// <summary>
+        /// The toolkit's UI: over the game's canvases, so the top layer's toasts and testers' tools show over the
+        /// idle town too, and under the test ads, which cover the whole game as a phone's ad view does.
+        /// </summary>
+        public const int Stage = Canvases + CanvasSorting.Stage;
 
         /// <summary>The test ad network's banner canvas.</summary>
         public const int TestAdBanner = Canvases + CanvasSorting.TestAdBanner;
@@ -63,12 +63,15 @@ public static class FrameOrder
 
     /// <summary>
     /// Sorting orders of the engine's canvases. They are draw slots (a canvas draws at
-    /// <see cref="Draw.Canvases"/> plus its sorting order), so the ones the engine sets are here.
+    /// <see cref="Draw.Canvases"/> plus its sorting order), so the ones that matter between layers are here.
     /// </summary>
     public static class CanvasSorting
     {
-        /// <summary>A game canvas (the idle town's): the default.</summary>
+        /// <summary>A game canvas (the idle town's): the default. The game's canvases keep below <see cref="Stage"/>.</summary>
         public const int Game = 0;
+
+        /// <summary>Where the toolkit's UI draws among the canvases.</summary>
+        public const int Stage = 500;
 
         /// <summary>The test ad network's banner, above the game's canvases.</summary>
         public const int TestAdBanner = 900;

@@ -6,7 +6,7 @@ namespace Helm.Engine.UI;
 /// The root of a UI tree drawn over the window. Its children are laid out in design units
 /// (<see cref="referenceResolution"/>, portrait 1080 × 1920 by default) and scaled to fit the
 /// window; on a window of another shape the design area grows along the longer side, so that
-/// objects anchored to the edges stay on the edges. Canvases draw above the world and the toolkit's UI, lower
+/// objects anchored to the edges stay on the edges. Canvases draw above the world (the game's under the toolkit's UI), lower
 /// <see cref="sortingOrder"/> first, and the topmost canvas gets a touch first.
 /// </summary>
 public sealed class Canvas : MonoBehaviour

@@ -12,7 +12,7 @@ public static class Stage
     /// <summary>Engine frame-system order of the stage (after components' Update).</summary>
     public const int SystemOrder = FrameOrder.Systems.Stage;
 
-    /// <summary>Engine draw-layer order of the UI (behind the engine's canvases).</summary>
+    /// <summary>Engine draw-layer order of the UI (over the game's own canvases, under the test ads).</summary>
     public const int DrawOrder = FrameOrder.Draw.Stage;
 
     private sealed class TouchState
