@@ -32,8 +32,21 @@ internal sealed class Bidi
     /// <summary>Resolved levels of the last paragraph, one per UTF-16 unit (a surrogate pair shares one).</summary>
     public Span<byte> Levels => _levels.AsSpan(0, _length);
 
+    // classes of the basic plane as ICU gives them, filled in as characters are met (0: not looked up yet)
+    private static readonly byte[] s_planeZero = new byte[0x10000];
+
     /// <summary>The class of a code point from the Unicode data; explicit controls folded as described above.</summary>
-    internal static Class ClassOf(int cp) => UChar.GetDirection(cp) switch
+    internal static Class ClassOf(int cp)
+    {
+        if ((uint)cp >= 0x10000) return Lookup(cp);
+        byte known = s_planeZero[cp];
+        if (known != 0) return (Class)(known - 1);
+        var c = Lookup(cp);
+        s_planeZero[cp] = (byte)(c + 1);
+        return c;
+    }
+
+    private static Class Lookup(int cp) => UChar.GetDirection(cp) switch
     {
         UCharacterDirection.LeftToRight => Class.L,
         UCharacterDirection.RightToLeft => Class.R,
@@ -52,25 +65,34 @@ internal sealed class Bidi
         _ => Class.ON,
     };
 
-    /// <summary>Whether a character counts as a neutral for choosing its font (it may stay in the run before it).</summary>
-    internal static bool IsNeutralOrWeak(int cp) => ClassOf(cp) is not (Class.L or Class.R or Class.AL or Class.EN or Class.AN);
+    /// <summary>Whether a character of this class counts as a neutral for choosing its font (it may stay in the run before it).</summary>
+    internal static bool IsNeutralOrWeak(Class c) => c is not (Class.L or Class.R or Class.AL or Class.EN or Class.AN);
 
-    /// <summary>True when the first strong character is right-to-left (P2–P3).</summary>
-    internal static bool IsRtlParagraph(ReadOnlySpan<char> text)
+    /// <summary>The class of every UTF-16 unit of a text (a surrogate pair's two share its class).</summary>
+    internal static void Classify(ReadOnlySpan<char> text, Span<Class> into)
     {
-        for (int i = 0; i < text.Length; i++)
+        for (int i = 0; i < text.Length;)
         {
             int cp = Utf.At(text, i, out int len);
-            i += len - 1;
             var k = ClassOf(cp);
+            for (int j = 0; j < len; j++) into[i + j] = k;
+            i += len;
+        }
+    }
+
+    /// <summary>True when the first strong character is right-to-left (P2–P3).</summary>
+    internal static bool IsRtlParagraph(ReadOnlySpan<Class> classes)
+    {
+        foreach (var k in classes)
+        {
             if (k == Class.L) return false;
             if (k is Class.R or Class.AL) return true;
         }
         return false;
     }
 
-    /// <summary>Resolves the levels of one paragraph (no paragraph separator inside).</summary>
-    public void Resolve(ReadOnlySpan<char> text, bool rtl)
+    /// <summary>Resolves the levels of one paragraph (no paragraph separator inside) from its characters' classes.</summary>
+    public void Resolve(ReadOnlySpan<char> text, ReadOnlySpan<Class> classes, bool rtl)
     {
         int n = text.Length;
         Ensure(n);
@@ -80,13 +102,7 @@ internal sealed class Bidi
         Class e = rtl ? Class.R : Class.L;
         var t = _types;
         var o = _original;
-        for (int i = 0; i < n;)
-        {
-            int cp = Utf.At(text, i, out int len);
-            var k = ClassOf(cp);
-            for (int j = 0; j < len; j++) o[i + j] = k;
-            i += len;
-        }
+        classes[..n].CopyTo(o);
         // X9: boundary neutrals take the class of what precedes them
         for (int i = 0; i < n; i++) t[i] = o[i] == Class.BN ? (i == 0 ? e : t[i - 1]) : o[i];
 
