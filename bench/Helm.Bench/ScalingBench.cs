@@ -205,7 +205,7 @@ public class LabelScalingBench
 
 /// <summary>
 /// A warmed burst of 20 coins through the tween façade: each coin two moves and a removal in a sequence, and a
-/// scale beside it, played to the end. The coins are made before each burst (not counted).
+/// scale beside it, played to the end. The coins are made before each burst (not counted, nor their disposal listener).
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 15, invocationCount: 1)]
@@ -231,6 +231,9 @@ public class TwBurstScalingBench
         {
             var coin = new GComponent { touchable = false };
             _layer!.AddChild(coin);
+            // what a new object needs once (its disposal listener), so that the burst counts the tweens only
+            tw.RunTween(coin, tw.Delay(1f));
+            tw.StopAllTween(coin);
             _coins[i] = coin;
         }
     }

@@ -148,6 +148,16 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
         return this;
     }
 
+    /// <summary>
+    /// Runs once when the tween dies, however it ends, after its kill callback (and even when that was taken away):
+    /// for an owner that lent the tween pooled objects (its getter and setter, say) and takes them back then.
+    /// </summary>
+    public TweenHandle OnRecycle(Action? callback)
+    {
+        if (Core is { } c) c.OnRecycle = callback;
+        return this;
+    }
+
     /// <summary>Kills the tween; with <paramref name="complete"/> it first jumps to its end (an endless one to the end of its loop), running its completion callbacks.</summary>
     public void Kill(bool complete = false)
     {

@@ -34,7 +34,7 @@ public sealed class AgentTests
     public static TheoryData<string, string> Plays()
     {
         var plays = new TheoryData<string, string>();
-        foreach (string script in new[] { "agent-consent-dialog.jsonl", "agent-slots.jsonl", "agent-rating.jsonl", "agent-settings.jsonl" })
+        foreach (string script in new[] { "agent-consent-dialog.jsonl", "agent-slots.jsonl", "agent-rating.jsonl", "agent-settings.jsonl", "agent-gift-drag.jsonl" })
             foreach (string lang in new[] { "en_US.UTF-8", "zh_CN.UTF-8", "ar_EG.UTF-8" })
                 plays.Add(script, lang);
         return plays;
@@ -47,6 +47,28 @@ public sealed class AgentTests
         using var run = new AgentRun(lang);
         using var agent = AgentClient.Connect(run.DataDir);
         agent.RunScript(Scripts.Path(script));
+        run.Quit(agent);
+    }
+
+    [Fact]
+    public void A_headless_run_stands_between_frames_until_a_client_asks_for_some()
+    {
+        using var run = new AgentRun();
+        using var agent = AgentClient.Connect(run.DataDir);
+        int first = agent.Call("frames", new { n = 0 })!.GetValue<int>();
+        using (var pause = new ManualResetEventSlim()) pause.Wait(300);
+        Assert.Equal(first, agent.Call("frames", new { n = 0 })!.GetValue<int>());
+        Assert.Equal("LoadingScene", agent.Call("scene")!.GetValue<string>()); // the page's seconds did not run off
+        Assert.Equal(first + 10, agent.Call("frames", new { n = 10 })!.GetValue<int>());
+        run.Quit(agent);
+    }
+
+    [Fact]
+    public void The_idle_towns_engine_ui_plays_by_name_too()
+    {
+        using var run = new AgentRun(scene: "Idle");
+        using var agent = AgentClient.Connect(run.DataDir);
+        agent.RunScript(Scripts.Path("agent-idle.jsonl"));
         run.Quit(agent);
     }
 
@@ -68,10 +90,12 @@ public sealed class AgentTests
     {
         private readonly Process _process;
 
-        public AgentRun(string lang = "en_US.UTF-8")
+        public AgentRun(string lang = "en_US.UTF-8", string? scene = null)
         {
             DataDir = AppProcess.TempDir();
-            _process = AppProcess.Start(["--headless", "--platform", "android", "--agent", "0", "--data-dir", DataDir],
+            string[] args = ["--headless", "--platform", "android", "--agent", "0", "--data-dir", DataDir];
+            if (scene != null) args = [.. args, "--scene", scene];
+            _process = AppProcess.Start(args,
                 new Dictionary<string, string> { ["LANG"] = lang, ["LC_ALL"] = lang });
         }
 
@@ -169,6 +193,45 @@ public sealed class AgentSafeguardTests(AgentRunFixture fixture) : IClassFixture
         Assert.Null(agent.ReadAnswer());
         using var next = AgentClient.Connect(_run.DataDir);
         Assert.False(string.IsNullOrEmpty(next.Call("scene")!.GetValue<string>()));
+    }
+
+    [Fact]
+    public void Connections_past_the_limit_are_refused_and_the_open_ones_served()
+    {
+        var (port, token) = AgentClient.ReadInfo(_run.DataDir);
+        var clients = new List<AgentClient>();
+        try
+        {
+            int served = 0, refused = 0;
+            for (int i = 0; i < 12; i++)
+            {
+                var c = new AgentClient(port, token);
+                clients.Add(c);
+                var answer = c.Ask(new JsonObject { ["cmd"] = "scene" });
+                if (answer["ok"]!.GetValue<bool>()) served++;
+                else
+                {
+                    Assert.Contains("too many connections", answer["error"]!.GetValue<string>());
+                    Assert.Null(c.ReadAnswer());
+                    refused++;
+                }
+            }
+            Assert.InRange(served, 1, 8);
+            Assert.True(refused >= 4, refused + " refused");
+        }
+        finally
+        {
+            foreach (var c in clients) c.Dispose();
+        }
+        // The closed ones free their places (the agent sees them go on its own threads).
+        for (int attempt = 0; ; attempt++)
+        {
+            using var again = new AgentClient(port, token);
+            if (again.Ask(new JsonObject { ["cmd"] = "scene" })["ok"]!.GetValue<bool>()) break;
+            Assert.True(attempt < 100, "no place came free");
+            using var pause = new ManualResetEventSlim();
+            pause.Wait(20);
+        }
     }
 
     [Theory]

@@ -15,7 +15,7 @@ public class ShopTests
         var item = IdleGame.Upgrades.cityUpgrade!.items[0];
         Assert.Equal(100, item.itemData.price);
         Assert.Equal(2, IdleGame.Data.MoneyByClick);
-        Assert.Equal(":100", item.priceText!.text);
+        Assert.Equal("100", item.priceText!.text);
         Assert.Equal("0", IdleGame.Ui.MoneyText!.text);
         Assert.False(IdleGame.Upgrades.cityUpgrade.priced);
     }

@@ -146,6 +146,25 @@ public class KillTests : TweenScript
     }
 
     [Fact]
+    public void Kill_by_target_goes_in_frame_order_and_a_sequence_of_the_target_takes_its_members_along()
+    {
+        var box = new object();
+        float a = 0f, b = 0f;
+        TweenHandle On(string name, Func<float> get, Action<float> set) =>
+            TweenEngine.To(get, set, 10f, 1f).SetTarget(box).OnKill(() => _calls.Add(name));
+        var inner = On("inner", () => b, v => b = v);
+        var late = On("late", () => a, v => a = v);
+        var seq = TweenEngine.Sequence().Append(On("m1", () => F, v => F = v)).Append(inner).SetTarget(box).OnKill(() => _calls.Add("seq"));
+        var other = TweenEngine.Sequence().Append(On("m2", () => a, v => a = v)).OnKill(() => _calls.Add("other"));
+        late.SetTarget(box); // a target given again keeps the tween's place
+        Step(0.1f);
+        Assert.Equal(3, TweenEngine.KillTarget(box));
+        Assert.Equal(["late", "m1", "inner", "seq", "m2"], _calls);
+        Assert.True(other.IsActive);
+        Assert.Equal(0, TweenEngine.KillTarget(box));
+    }
+
+    [Fact]
     public void A_throwing_callback_is_logged_and_the_others_go_on()
     {
         FloatTo(10f, 0.5f).OnComplete(() => throw new InvalidOperationException("boom"));

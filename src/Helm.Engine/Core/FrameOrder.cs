@@ -54,6 +54,9 @@ public static class FrameOrder
         /// <summary>The test ad network's full-screen ad canvas, over its banner.</summary>
         public const int TestAdFullScreen = Canvases + CanvasSorting.TestAdFullScreen;
 
+        /// <summary>The game's fade between scenes: over all of the game (its toasts too), under the host's ads.</summary>
+        public const int SceneFade = 50_000;
+
         /// <summary>The simulated host's ads: over the whole game, as a phone's native ad view is.</summary>
         public const int AdScreen = 100_000;
 

@@ -4,9 +4,10 @@ using SkiaSharp.HarfBuzz;
 namespace Helm.Engine.Text;
 
 /// <summary>
-/// Typefaces by name, with per-character fallback through the system font manager (CJK from the
-/// Noto collections, Latin and Arabic from DejaVu). Typefaces and their HarfBuzz fonts are made
-/// once and kept: making a shaper per draw is very slow.
+/// Typefaces by name. The fonts the game ships in the content folder's "Fonts" (DejaVu Sans for Latin and Arabic, a
+/// subset of Noto Sans CJK SC for the Chinese texts) come first, so a machine without fonts still draws every text;
+/// the machine's fonts serve only the characters those lack, and a character no font has is logged once.
+/// Typefaces and their HarfBuzz fonts are made once and kept: making a shaper per draw is very slow.
 /// </summary>
 public static class Fonts
 {
@@ -18,6 +19,14 @@ public static class Fonts
     private static readonly Dictionary<(string, bool, bool), SKTypeface> s_typefaces = new();
     private static readonly Dictionary<(SKTypeface, int), SKTypeface> s_fallbacks = new();
     private static readonly Dictionary<SKTypeface, HarfBuzzSharp.Font> s_shapingFonts = new();
+    // The shipped fonts of the current content folder, in file-name order, and the folder they were read from.
+    private static readonly List<SKTypeface> s_shipped = new();
+    private static string? s_shippedDir;
+    private static readonly HashSet<int> s_missing = new();
+    private const int MaxMissingLines = 10;
+
+    /// <summary>The folder under the content folder that holds the shipped fonts.</summary>
+    public const string ShippedFolder = "Fonts";
 
     /// <summary>Names a font file so formats can refer to it by name (a language's font, say).</summary>
     public static void Register(string name, string filePath)
@@ -36,6 +45,7 @@ public static class Fonts
         name = string.IsNullOrEmpty(name) ? DefaultFamily : name;
         lock (s_lock)
         {
+            EnsureShipped();
             if (s_typefaces.TryGetValue((name, bold, italic), out var tf)) return tf;
             tf = Load(name, bold, italic);
             s_typefaces[(name, bold, italic)] = tf;
@@ -56,34 +66,91 @@ public static class Fonts
             Log.Error($"font file '{file}' could not be opened; using {DefaultFamily}");
             return Resolve(DefaultFamily, bold, italic);
         }
+        var shipped = Shipped(name, bold);
+        if (shipped != null) return shipped;
         var tf = SKFontManager.Default.MatchFamily(name, style);
         if (tf == null || !string.Equals(tf.FamilyName, name, StringComparison.OrdinalIgnoreCase))
         {
-            if (name != DefaultFamily) Log.Warning($"font '{name}' is not installed; using {DefaultFamily}");
-            tf = SKFontManager.Default.MatchFamily(DefaultFamily, style) ?? SKTypeface.Default;
+            if (name != DefaultFamily) Log.Warning($"font '{name}' is neither shipped nor installed; using {DefaultFamily}");
+            tf = Shipped(DefaultFamily, bold) ?? SKFontManager.Default.MatchFamily(DefaultFamily, style) ?? SKTypeface.Default;
         }
         return tf;
+    }
+
+    // The shipped face of a family, the bold one when asked and shipped.
+    private static SKTypeface? Shipped(string family, bool bold)
+    {
+        SKTypeface? any = null;
+        foreach (var tf in s_shipped)
+        {
+            if (!string.Equals(tf.FamilyName, family, StringComparison.OrdinalIgnoreCase)) continue;
+            if (tf.IsBold == bold) return tf;
+            any ??= tf;
+        }
+        return any;
+    }
+
+    /// <summary>Reads the shipped fonts of the engine's content folder, again when the folder changed (a new boot).</summary>
+    private static void EnsureShipped()
+    {
+        string dir = Path.Combine(Application.dataPath, ShippedFolder);
+        if (dir == s_shippedDir) return;
+        s_shippedDir = dir;
+        s_shipped.Clear();
+        s_typefaces.Clear();
+        s_fallbacks.Clear();
+        s_missing.Clear();
+        if (!Directory.Exists(dir)) return;
+        foreach (var file in Directory.GetFiles(dir).Order(StringComparer.Ordinal))
+        {
+            if (!LooksLikeFile(file)) continue;
+            var tf = SKTypeface.FromFile(file);
+            if (tf == null) Log.Error($"shipped font '{file}' could not be opened");
+            else s_shipped.Add(tf);
+        }
     }
 
     private static bool LooksLikeFile(string name) =>
         name.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || name.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)
         || name.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>The typeface that draws a character: the primary one if it has the glyph, else a system fallback.</summary>
+    /// <summary>
+    /// The typeface that draws a character: the primary one if it has the glyph, else the first shipped font that has
+    /// it, else the machine's. When none has it, the primary is used (the character shows as a gap) and that is logged once.
+    /// </summary>
     internal static SKTypeface ForCharacter(SKTypeface primary, int codepoint)
     {
         if (primary.ContainsGlyph(codepoint)) return primary;
         lock (s_lock)
         {
+            EnsureShipped();
             if (s_fallbacks.TryGetValue((primary, codepoint), out var tf)) return tf;
-            var style = primary.FontStyle;
-            tf = SKFontManager.Default.MatchCharacter(primary.FamilyName, style, null, codepoint) ?? primary;
-            // one instance per font file, so runs of the same fallback merge and share one shaper
-            tf = Canonical(tf);
+            tf = s_shipped.FirstOrDefault(s => s.ContainsGlyph(codepoint))!;
+            if (tf == null)
+            {
+                var style = primary.FontStyle;
+                tf = SKFontManager.Default.MatchCharacter(primary.FamilyName, style, null, codepoint);
+                if (tf == null || !tf.ContainsGlyph(codepoint))
+                {
+                    if (IsDrawn(codepoint) && s_missing.Add(codepoint) && s_missing.Count <= MaxMissingLines)
+                    {
+                        Log.Warning($"no shipped or installed font can draw the character U+{codepoint:X4}; it shows as a gap"
+                            + (s_missing.Count == MaxMissingLines ? " (further such characters are not listed)" : ""));
+                    }
+                    tf = primary;
+                }
+                // one instance per font file, so runs of the same fallback merge and share one shaper
+                tf = Canonical(tf);
+            }
             s_fallbacks[(primary, codepoint)] = tf;
             return tf;
         }
     }
+
+    // Controls, joiners and marks of direction have no glyph in any font and need none.
+    private static bool IsDrawn(int codepoint) =>
+        codepoint > 0x20 && !(codepoint is >= 0x200B and <= 0x200F or >= 0x202A and <= 0x202E or >= 0x2060 and <= 0x206F or 0xFEFF or >= 0xFE00 and <= 0xFE0F)
+        && !char.IsControl((char)Math.Min(codepoint, 0xFFFF));
 
     private static readonly List<SKTypeface> s_canonical = new();
 
@@ -102,8 +169,17 @@ public static class Fonts
         {
             if (!s_shapingFonts.TryGetValue(tf, out var font))
             {
+                var stream = tf.OpenStream(out int index);
+                if (stream == null)
+                {
+                    // No font file behind it: the machine has no fonts and the shipped ones are missing too.
+                    Log.Error($"no font to draw texts with: the shipped fonts ({ShippedFolder} in the content folder) are missing and the machine has none; texts stay blank");
+                    font = new HarfBuzzSharp.Font(HarfBuzzSharp.Face.Empty);
+                    s_shapingFonts[tf] = font;
+                    return font;
+                }
                 // the blob owns the stream and releases it with the font
-                using var blob = tf.OpenStream(out int index).ToHarfBuzzBlob();
+                using var blob = stream.ToHarfBuzzBlob();
                 using var face = new HarfBuzzSharp.Face(blob, index) { Index = index, UnitsPerEm = tf.UnitsPerEm };
                 font = new HarfBuzzSharp.Font(face);
                 font.SetScale(ShapeScale, ShapeScale);

@@ -79,7 +79,7 @@ internal sealed class AgentServer : IDisposable
     internal void Forget(AgentConnection c)
     {
         lock (_connections) _connections.Remove(c);
-        Arrived.Set();
+        if (!_stop.IsCancellationRequested) Arrived.Set(); // a connection read out after the stop finds the signal gone
     }
 
     private async Task AcceptLoop()

@@ -145,8 +145,10 @@ internal static class AgentTree
         bool touchable = parentTouchable && o.touchable;
         var r = o.LocalToGlobalRect(new System.Drawing.RectangleF(0, 0, o.width, o.height));
         // A button or label shows its title field's text (which the language binding writes), not its design's key.
-        string? text = o is GComponent and (GLabel or GButton) && (o as GComponent)!.GetChild("title") is GTextField title ? title.text
-            : o is GTextField or GLabel or GButton or GComboBox || !string.IsNullOrEmpty(o.text) ? o.text : null;
+        // A text field reports what it shows (its template variables filled in).
+        string? text = o is GComponent and (GLabel or GButton) && (o as GComponent)!.GetChild("title") is GTextField title ? title.parsedText
+            : o is GTextField field ? field.parsedText
+            : o is GLabel or GButton or GComboBox || !string.IsNullOrEmpty(o.text) ? o.text : null;
         visit(new Node(path, o.name, o.GetType().Name, text, r.X, r.Y, r.Width, r.Height,
             visible, touchable, o.grayed, Pages(o as GComponent), o, null), depth);
         if (o is GLoader { component: { } content })

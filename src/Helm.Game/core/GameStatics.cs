@@ -45,6 +45,7 @@ internal static class GameStatics
             AdFilterTime.ResetStatics,
             SAssetsManager.ResetStatics,
             SceneHelper.ResetStatics,
+            SceneFade.ResetStatics,
             SAudioManager.ResetStatics,
             SVibrationManager.ResetStatics,
             tw.ResetTables,

@@ -14,6 +14,7 @@ public partial class SPlayer
         Helm.Toolkit.UIConfig.modalLayerColor = new Color(0f, 0f, 0f, 0.6f);
         Helm.Toolkit.StageCamera.CheckCaptureCamera();
         ToolkitAudioBridge.Install();
+        SceneFade.Install();
     }
 
     /// <summary>Creates the bridge's main-thread queue if it does not exist yet; it runs its actions on its own engine object each frame.</summary>

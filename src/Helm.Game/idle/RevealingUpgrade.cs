@@ -19,6 +19,8 @@ internal static class RevealingUpgrade
             if (item.buyBtn != null) item.buyBtn.interactable = false;
             item.priceImage?.gameObject.SetActive(false);
             item.priceText?.gameObject.SetActive(false);
+            item.owned = true;
+            item.UpdateUI();
         }
     }
 }

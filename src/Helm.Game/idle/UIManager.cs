@@ -13,6 +13,12 @@ public sealed class UIManager : MonoBehaviour
     public GameObject? AutomationScreen;
     public Text? MoneyText;
     public Text? MoneyPerSecondText;
+
+    /// <summary>What the Residents and Comfort purchases added, so every purchase changes a number (optional).</summary>
+    public Text? StatsText;
+
+    /// <summary>The stats line's text with "{0}" for the residents and "{1}" for the happiness.</summary>
+    public string statsFormat = "Residents: {0}   Happiness: {1}";
     public ShopScreenType shopScreenType = ShopScreenType.Closed;
     public bool isPause;
 
@@ -24,7 +30,14 @@ public sealed class UIManager : MonoBehaviour
         var data = DataManager.data;
         if (MoneyText != null) MoneyText.text = IntParseToString(data.Money);
         if (MoneyPerSecondText != null) MoneyPerSecondText.text = "+" + IntParseToString(data.MoneyPerSecond) + " /s";
-        Managers.Instance?.upgradeManager?.UpdateUI();
+        var upgrades = Managers.Instance?.upgradeManager;
+        if (StatsText != null)
+        {
+            string residents = IntParseToString(Owned(upgrades?.residentsUpgrade, DataManager.upgradeData.residentsLvl));
+            string happiness = IntParseToString(Owned(upgrades?.comfortUpgrade, DataManager.upgradeData.comfortLvl));
+            StatsText.text = statsFormat.Replace("{0}", residents, StringComparison.Ordinal).Replace("{1}", happiness, StringComparison.Ordinal);
+        }
+        upgrades?.UpdateUI();
         DataManager.SaveData();
     }
 
@@ -44,6 +57,15 @@ public sealed class UIManager : MonoBehaviour
         text = Format(MathF.Floor(v / 10_000_000f) / 100f) + " bi";
         if (value < 1_000_000_000_000) return text;
         return Format(MathF.Floor(v / 1_000_000_000f) / 1000f) + " qua";
+    }
+
+    // The values of the first "level" items: the ones a revealing shop's purchases marked as bought.
+    private static long Owned(Upgrade? shop, int level)
+    {
+        if (shop == null) return 0;
+        long sum = 0;
+        for (int a = 0; a < Math.Min(level, shop.items.Count); a++) sum += shop.items[a].value;
+        return sum;
     }
 
     private static string Format(float f) => f.ToString(CultureInfo.InvariantCulture);

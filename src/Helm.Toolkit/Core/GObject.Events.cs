@@ -101,6 +101,7 @@ public partial class GObject
     internal void ClearEventListeners()
     {
         if (_listeners == null) return;
-        foreach (var l in _listeners.Values) l.Clear();
+        // over the pairs: the first look at .Values makes a collection object for every disposed object
+        foreach (var pair in _listeners) pair.Value.Clear();
     }
 }

@@ -3,11 +3,10 @@ namespace Helm.Tween.Internal;
 /// <summary>A tween that turns its eased time into a value: property, shake and path tweens.</summary>
 internal abstract class LeafCore : TweenCore
 {
-    internal float InverseDuration;
+    internal float InverseDuration { get => S.InverseDuration; set => S.InverseDuration = value; }
 
-    // What a property tween moves (None for the other leaves). Declared here, beside the play head, so the
-    // hot step reads one cache line less.
-    internal PropertyKind Kind;
+    /// <summary>What a property tween moves (None for the other leaves).</summary>
+    internal PropertyKind Kind { get => S.Kind; set => S.Kind = value; }
 
     /// <summary>Reads the start value; runs once, when the tween first starts (after its delay).</summary>
     protected abstract void Startup();

@@ -6,12 +6,17 @@ namespace Helm.Tween.Internal;
 /// <summary>A getter-and-setter tween of a float, double, 64-bit integer, 2-D or 3-D vector (or a plain wait).</summary>
 internal sealed class PropertyTween : LeafCore
 {
-    // The hot fields of a step come first, and the getter and setter are one pair whatever the value type
-    // (<see cref="Kind"/> says which delegate types they are), so a step touches few cache lines.
-    private double _startX, _changeX, _startY, _changeY, _startZ, _changeZ;
+    // x's start and change live in the step's state; the getter and setter are one pair whatever the value type
+    // (<see cref="LeafCore.Kind"/> says which delegate types they are), and the setter sits in the runner's array by slot.
+    private double _startY, _changeY, _startZ, _changeZ;
     private long _startLong, _endLong;
-    internal object? Setter;
     internal object? Getter;
+
+    internal object? Setter { get => TweenRunner.Setters[Slot]; set => TweenRunner.Setters[Slot] = value; }
+
+    private double StartX { get => S.StartX; set => S.StartX = value; }
+
+    private double ChangeX { get => S.ChangeX; set => S.ChangeX = value; }
     internal AxisConstraint Axis;
     internal bool Relative;
 
@@ -23,8 +28,8 @@ internal sealed class PropertyTween : LeafCore
     {
         switch (Kind)
         {
-            case PropertyKind.Float: _startX = As<Func<float>>(Getter)(); break;
-            case PropertyKind.Double: _startX = As<Func<double>>(Getter)(); break;
+            case PropertyKind.Float: StartX = As<Func<float>>(Getter)(); break;
+            case PropertyKind.Double: StartX = As<Func<double>>(Getter)(); break;
             case PropertyKind.Long:
                 _startLong = As<Func<long>>(Getter)();
                 _endLong = Relative ? unchecked(_startLong + EndLong) : EndLong;
@@ -32,21 +37,21 @@ internal sealed class PropertyTween : LeafCore
             case PropertyKind.Vector2:
                 {
                     var v = As<Func<Vector2>>(Getter)();
-                    _startX = v.X;
+                    StartX = v.X;
                     _startY = v.Y;
                     break;
                 }
             case PropertyKind.Vector3:
                 {
                     var v = As<Func<Vector3>>(Getter)();
-                    _startX = v.X;
+                    StartX = v.X;
                     _startY = v.Y;
                     _startZ = v.Z;
                     break;
                 }
             default: return;
         }
-        _changeX = Relative ? EndX : EndX - _startX;
+        ChangeX = Relative ? EndX : EndX - StartX;
         _changeY = Relative ? EndY : EndY - _startY;
         _changeZ = Relative ? EndZ : EndZ - _startZ;
     }
@@ -55,13 +60,13 @@ internal sealed class PropertyTween : LeafCore
     {
         switch (Kind)
         {
-            case PropertyKind.Float: As<Action<float>>(Setter)((float)(_startX + _changeX * e)); break;
-            case PropertyKind.Double: As<Action<double>>(Setter)(_startX + _changeX * e); break;
+            case PropertyKind.Float: As<Action<float>>(Setter)((float)(StartX + ChangeX * e)); break;
+            case PropertyKind.Double: As<Action<double>>(Setter)(StartX + ChangeX * e); break;
             case PropertyKind.Long: As<Action<long>>(Setter)(LongAt(e)); break;
             case PropertyKind.Vector2:
                 {
                     var v = Axis == AxisConstraint.None ? default : As<Func<Vector2>>(Getter)();
-                    if (Axis is AxisConstraint.None or AxisConstraint.X) v.X = (float)(_startX + _changeX * e);
+                    if (Axis is AxisConstraint.None or AxisConstraint.X) v.X = (float)(StartX + ChangeX * e);
                     if (Axis is AxisConstraint.None or AxisConstraint.Y) v.Y = (float)(_startY + _changeY * e);
                     As<Action<Vector2>>(Setter)(v);
                     break;
@@ -69,7 +74,7 @@ internal sealed class PropertyTween : LeafCore
             case PropertyKind.Vector3:
                 {
                     var v = Axis == AxisConstraint.None ? default : As<Func<Vector3>>(Getter)();
-                    if (Axis is AxisConstraint.None or AxisConstraint.X) v.X = (float)(_startX + _changeX * e);
+                    if (Axis is AxisConstraint.None or AxisConstraint.X) v.X = (float)(StartX + ChangeX * e);
                     if (Axis is AxisConstraint.None or AxisConstraint.Y) v.Y = (float)(_startY + _changeY * e);
                     if (Axis is AxisConstraint.None or AxisConstraint.Z) v.Z = (float)(_startZ + _changeZ * e);
                     As<Action<Vector3>>(Setter)(v);
@@ -92,15 +97,7 @@ internal sealed class PropertyTween : LeafCore
     /// does for it, without the virtual calls and the switch on the value type. Only for tweens with no update callback (it runs none).
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal void MoveFloat(float position)
-    {
-        Position = position;
-        float raw = position * InverseDuration;
-        if (LoopType == LoopType.Yoyo && (CompletedLoops & 1) == 1) raw = 1f - raw;
-        var ease = Ease;
-        float e = ease == Ease.Linear ? raw : Eases.Evaluate(ease, raw, EaseParam, EasePeriod);
-        As<Action<float>>(Setter)((float)(_startX + _changeX * e));
-    }
+    internal void MoveFloat(float position) => TweenRunner.MoveFloat(Slot, position);
 
     private static T As<T>(object? o) where T : class => Unsafe.As<T>(o!);
 

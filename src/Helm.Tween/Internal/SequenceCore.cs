@@ -32,6 +32,14 @@ internal sealed class SequenceCore : TweenCore
 
     internal TweenCore? MemberTween(int i) => _members[i].Tween;
 
+    /// <summary>Where a member tween is in the timeline (-1 when it is not one).</summary>
+    internal int MemberIndexOf(TweenCore t)
+    {
+        for (int i = 0; i < _count; i++)
+            if (_members[i].Tween == t) return i;
+        return -1;
+    }
+
     /// <summary>Adds a member at a time; a tween member's end may lengthen the sequence.</summary>
     internal void Add(float at, TweenCore? tween, Action? callback)
     {
@@ -137,17 +145,21 @@ internal sealed class SequenceCore : TweenCore
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private static void StepMember(TweenCore t, float local)
     {
-        if (t is PropertyTween { Kind: PropertyKind.Float, OnUpdate: null, Alive: true, Complete: false, Started: true } pt)
+        if (t.Alive)
         {
-            float inner = local - t.Delay;
-            float duration = t.Duration;
-            if (inner >= 0f && duration > 0f)
+            ref var st = ref t.S;
+            if (st.Kind == PropertyKind.Float && (st.Flags & (TweenFlags.HasUpdate | TweenFlags.Complete | TweenFlags.Started)) == TweenFlags.Started)
             {
-                float p = inner - t.CompletedLoops * duration;
-                if (p > t.Position && p < duration - Epsilon)
+                float inner = local - st.Delay;
+                float duration = st.Duration;
+                if (inner >= 0f && duration > 0f)
                 {
-                    pt.MoveFloat(p);
-                    return;
+                    float p = inner - st.CompletedLoops * duration;
+                    if (p > st.Position && p < duration - Epsilon)
+                    {
+                        TweenRunner.MoveFloat(t.Slot, p);
+                        return;
+                    }
                 }
             }
         }
@@ -343,7 +355,13 @@ internal sealed class SequenceCore : TweenCore
             t.Alive = false;
             t.Version++;
             if (t is SequenceCore s) s.KillMembers(callbacks);
-            if (callbacks) Invoke(t.OnKill);
+            var recycle = t.OnRecycle;
+            t.OnRecycle = null;
+            if (callbacks)
+            {
+                Invoke(t.OnKill);
+                Invoke(recycle);
+            }
         }
     }
 

@@ -3,41 +3,93 @@ namespace Helm.Tween.Internal;
 /// <summary>
 /// The pooled state behind a handle: settings, callbacks and the play head. A core is alive from spawn to kill;
 /// <see cref="Version"/> changes at every kill, so a handle taken before the kill no longer matches after the slot is reused.
+/// What a step reads (play head, timing, ease, flags) lives in the runner's array of <see cref="TweenState"/> at
+/// <see cref="Slot"/>; the properties below read and write it there.
 /// </summary>
 internal abstract class TweenCore
 {
     /// <summary>Frame times add up in floats; this much short of an end counts as the end.</summary>
     internal const float Epsilon = 1e-5f;
 
+    internal readonly int Slot;
     internal int Version = 1;
     internal bool Alive;
     internal int RootIndex = -1;
     internal SequenceCore? Parent;
 
-    internal object? Target;
-    internal float Duration;
-    internal float Delay;
-    internal int Loops = 1;
-    internal LoopType LoopType;
-    internal Ease Ease;
-    internal float EaseParam = float.NaN;
-    internal float EasePeriod = float.NaN;
-    internal UpdateMode Mode;
-    internal bool AutoKill = true;
-    internal bool Playing = true;
+    private object? _target;
+    private Action? _onUpdate;
     internal Action? OnStart;
-    internal Action? OnUpdate;
     internal Action? OnComplete;
     internal Action? OnKill;
+    internal Action? OnRecycle;
 
-    internal float ElapsedDelay;
-    internal bool DelayDone;
-    internal bool Started;
-    internal float Position;
-    internal int CompletedLoops;
-    internal bool Complete;
+    protected TweenCore() => Slot = TweenRunner.NewSlot(this);
 
-    internal bool Infinite => Loops < 0;
+    internal ref TweenState S => ref TweenRunner.States[Slot];
+
+    internal object? Target
+    {
+        get => _target;
+        set
+        {
+            if (ReferenceEquals(_target, value)) return;
+            TweenRunner.Refile(this, _target, value);
+            _target = value;
+        }
+    }
+
+    internal Action? OnUpdate
+    {
+        get => _onUpdate;
+        set
+        {
+            _onUpdate = value;
+            S.Set(TweenFlags.HasUpdate, value != null);
+        }
+    }
+
+    internal float Duration { get => S.Duration; set => S.Duration = value; }
+
+    internal float Delay { get => S.Delay; set => S.Delay = value; }
+
+    internal int Loops { get => S.Loops; set => S.Loops = value; }
+
+    internal LoopType LoopType { get => (LoopType)S.LoopCode; set => S.LoopCode = (byte)value; }
+
+    internal Ease Ease { get => (Ease)S.EaseCode; set => S.EaseCode = (byte)value; }
+
+    internal float EaseParam { get => S.EaseParam; set => S.EaseParam = value; }
+
+    internal float EasePeriod { get => S.EasePeriod; set => S.EasePeriod = value; }
+
+    internal UpdateMode Mode
+    {
+        get => S.Has(TweenFlags.Manual) ? UpdateMode.Manual : S.Has(TweenFlags.Unscaled) ? UpdateMode.Unscaled : UpdateMode.Scaled;
+        set
+        {
+            S.Set(TweenFlags.Manual, value == UpdateMode.Manual);
+            S.Set(TweenFlags.Unscaled, value == UpdateMode.Unscaled);
+        }
+    }
+
+    internal bool AutoKill { get => S.Has(TweenFlags.AutoKill); set => S.Set(TweenFlags.AutoKill, value); }
+
+    internal bool Playing { get => S.Has(TweenFlags.Playing); set => S.Set(TweenFlags.Playing, value); }
+
+    internal float ElapsedDelay { get => S.ElapsedDelay; set => S.ElapsedDelay = value; }
+
+    internal bool DelayDone { get => S.Has(TweenFlags.DelayDone); set => S.Set(TweenFlags.DelayDone, value); }
+
+    internal bool Started { get => S.Has(TweenFlags.Started); set => S.Set(TweenFlags.Started, value); }
+
+    internal float Position { get => S.Position; set => S.Position = value; }
+
+    internal int CompletedLoops { get => S.CompletedLoops; set => S.CompletedLoops = value; }
+
+    internal bool Complete { get => S.Has(TweenFlags.Complete); set => S.Set(TweenFlags.Complete, value); }
+
+    internal bool Infinite => S.Loops < 0;
 
     /// <summary>Time into the tween, loops included, delay excluded.</summary>
     internal double FullPosition => (double)CompletedLoops * Duration + Position;
@@ -84,19 +136,9 @@ internal abstract class TweenCore
         RootIndex = -1;
         Parent = null;
         Target = null;
-        Duration = Delay = 0f;
-        Loops = 1;
-        LoopType = LoopType.Restart;
-        Ease = Ease.Linear;
-        EaseParam = EasePeriod = float.NaN;
-        Mode = UpdateMode.Scaled;
-        AutoKill = true;
-        Playing = true;
-        OnStart = OnUpdate = OnComplete = OnKill = null;
-        ElapsedDelay = 0f;
-        DelayDone = Started = Complete = false;
-        Position = 0f;
-        CompletedLoops = 0;
+        S = TweenState.Fresh;
+        OnStart = _onUpdate = OnComplete = OnKill = OnRecycle = null;
+        TweenRunner.Setters[Slot] = null;
     }
 
     protected static void Invoke(Action? callback)

@@ -1,21 +1,35 @@
+using System.Runtime.CompilerServices;
 using Helm.Engine;
 
 namespace Helm.Tween.Internal;
 
 /// <summary>
-/// Owns every core: the pools, the ordered list of top-level tweens the frame steps, and the re-entrancy depth.
+/// Owns every core: the pools, the step state of every core by slot, the ordered list of top-level tweens the
+/// frame steps (as slots), the cores by target, and the re-entrancy depth.
 /// While a step or a callback runs (depth above 0) killed cores stay out of their pool, so code that is still
 /// walking them never sees a slot reused under it; they go back when the outermost call returns.
 /// </summary>
 internal static class TweenRunner
 {
+    // Every core ever made has a slot for good (cores are pooled, never freed): its step state, its setter and
+    // the core itself live at that index, so the frame's walk reads arrays in a row.
+    internal static TweenState[] States = new TweenState[64];
+    internal static object?[] Setters = new object?[64];
+    private static TweenCore?[] s_cores = new TweenCore?[64];
+    private static int s_slots;
+
+    // Live cores (top-level and members of sequences) by target, so that killing a target's tweens looks at them only.
+    private static readonly Dictionary<object, List<TweenCore>> s_byTarget = new();
+    private static readonly Stack<List<TweenCore>> s_freeTargetLists = new();
+    private static TweenCore[] s_killBuffer = new TweenCore[16];
+
     private static readonly Stack<PropertyTween> s_properties = new();
     private static readonly Stack<SequenceCore> s_sequences = new();
     private static readonly Stack<ShakeTween> s_shakes = new();
     private static readonly Stack<PathTween> s_paths = new();
     private static readonly List<TweenCore> s_pending = new();
     private static readonly Action s_frame = () => Step(Time.deltaTime, Time.unscaledDeltaTime);
-    private static TweenCore?[] s_roots = new TweenCore?[64];
+    private static int[] s_roots = new int[64];
     private static int s_rootCount;
     private static int s_holes;
     private static int s_depth;
@@ -24,6 +38,57 @@ internal static class TweenRunner
     private static bool s_initialised;
 
     internal static int ActiveCount => s_rootCount - s_holes;
+
+    internal static int NewSlot(TweenCore core)
+    {
+        if (s_slots == States.Length)
+        {
+            Array.Resize(ref States, s_slots * 2);
+            Array.Resize(ref Setters, s_slots * 2);
+            Array.Resize(ref s_cores, s_slots * 2);
+        }
+        int slot = s_slots++;
+        States[slot] = TweenState.Fresh;
+        s_cores[slot] = core;
+        return slot;
+    }
+
+    /// <summary>A core's target changed: it is filed under the new one.</summary>
+    internal static void Refile(TweenCore c, object? from, object? to)
+    {
+        if (from != null && s_byTarget.TryGetValue(from, out var old))
+        {
+            int i = old.LastIndexOf(c);
+            if (i >= 0) old.RemoveAt(i);
+            if (old.Count == 0)
+            {
+                s_byTarget.Remove(from);
+                s_freeTargetLists.Push(old);
+            }
+        }
+        if (to == null) return;
+        if (!s_byTarget.TryGetValue(to, out var list))
+        {
+            list = s_freeTargetLists.Count > 0 ? s_freeTargetLists.Pop() : new List<TweenCore>();
+            s_byTarget.Add(to, list);
+        }
+        list.Add(c);
+    }
+
+    /// <summary>
+    /// The hot step of a started float tween moving inside its current loop, with no update callback (it runs none):
+    /// the eased value written through the setter, from the state array alone.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static void MoveFloat(int slot, float position)
+    {
+        ref var st = ref States[slot];
+        st.Position = position;
+        float raw = position * st.InverseDuration;
+        if (st.LoopCode == (byte)LoopType.Yoyo && (st.CompletedLoops & 1) == 1) raw = 1f - raw;
+        float e = st.EaseCode == (byte)Ease.Linear ? raw : Eases.Evaluate((Ease)st.EaseCode, raw, st.EaseParam, st.EasePeriod);
+        Unsafe.As<Action<float>>(Setters[slot])!((float)(st.StartX + st.ChangeX * e));
+    }
 
     internal static void Init()
     {
@@ -38,6 +103,12 @@ internal static class TweenRunner
         for (; s_sequencesMade < sequences; s_sequencesMade++) s_sequences.Push(new SequenceCore());
         int roots = Math.Max(0, tweens) + Math.Max(0, sequences);
         if (s_roots.Length < roots) Array.Resize(ref s_roots, roots);
+        if (States.Length < s_slots)
+        {
+            Array.Resize(ref States, s_slots);
+            Array.Resize(ref Setters, s_slots);
+            Array.Resize(ref s_cores, s_slots);
+        }
         s_pending.EnsureCapacity(Math.Min(roots, 1024));
     }
 
@@ -75,7 +146,7 @@ internal static class TweenRunner
             if (s_rootCount == s_roots.Length) Array.Resize(ref s_roots, s_roots.Length * 2);
         }
         c.RootIndex = s_rootCount;
-        s_roots[s_rootCount++] = c;
+        s_roots[s_rootCount++] = c.Slot;
         return c;
     }
 
@@ -83,7 +154,7 @@ internal static class TweenRunner
     internal static void Detach(TweenCore c)
     {
         if (c.RootIndex < 0) return;
-        s_roots[c.RootIndex] = null;
+        s_roots[c.RootIndex] = -1;
         s_holes++;
         c.RootIndex = -1;
     }
@@ -101,28 +172,34 @@ internal static class TweenRunner
         {
             int n = s_rootCount;
             int i = 0;
+            var stepping = manual ? TweenFlags.Stepping | TweenFlags.Manual : TweenFlags.Stepping;
             while (i < n)
             {
                 // One try for the whole walk: a throw resumes the walk after the tween that threw.
                 try
                 {
-                    var roots = s_roots;
                     for (; i < n; i++)
                     {
-                        var c = roots[i];
-                        if (c == null) continue;
-                        // The common case inline: a started tween or sequence moving on inside its current loop,
-                        // with no update callback to run.
-                        if (c.Playing && c.DelayDone && c.Started && !c.Complete && c.OnUpdate == null
-                            && (c.Mode == UpdateMode.Manual) == manual)
+                        int slot = s_roots[i];
+                        if (slot < 0) continue;
+                        // The common case from the state array alone: a started tween or sequence moving on inside
+                        // its current loop, with no update callback to run. (The arrays are read again for every
+                        // tween: a setter may make tweens, and the arrays grow.)
+                        ref var st = ref States[slot];
+                        if ((st.Flags & TweenFlags.StepMask) == stepping)
                         {
-                            float position = c.Position + (c.Mode == UpdateMode.Unscaled ? unscaledDeltaTime : deltaTime);
-                            if (position < c.Duration - TweenCore.Epsilon)
+                            float position = st.Position + ((st.Flags & TweenFlags.Unscaled) != 0 ? unscaledDeltaTime : deltaTime);
+                            if (position < st.Duration - TweenCore.Epsilon)
                             {
+                                if (st.Kind == PropertyKind.Float)
+                                {
+                                    MoveFloat(slot, position);
+                                    continue;
+                                }
+                                var c = s_cores[slot]!;
                                 int version = c.Version;
                                 bool moved = true;
-                                if (c is PropertyTween { Kind: PropertyKind.Float } p) p.MoveFloat(position);
-                                else if (c is SequenceCore s) moved = s.TryMoveForward(position);
+                                if (c is SequenceCore s) moved = s.TryMoveForward(position);
                                 else c.MoveWithinLoop(position, true);
                                 if (moved)
                                 {
@@ -131,7 +208,7 @@ internal static class TweenRunner
                                 }
                             }
                         }
-                        StepOne(c, manual, deltaTime, unscaledDeltaTime);
+                        StepOne(s_cores[slot], manual, deltaTime, unscaledDeltaTime);
                     }
                 }
                 catch (Exception e)
@@ -139,8 +216,8 @@ internal static class TweenRunner
                     // Only a getter or setter gets here (callbacks are caught where they run); it would throw every frame.
                     Log.Error("a tween's getter or setter threw; the tween is killed");
                     Log.Exception(e);
-                    var c = s_roots[i];
-                    if (c != null) Kill(c, false);
+                    int slot = s_roots[i];
+                    if (slot >= 0) Kill(s_cores[slot]!, false);
                     i++;
                 }
             }
@@ -219,8 +296,11 @@ internal static class TweenRunner
             c.Version++;
             Detach(c);
             var callback = c.OnKill;
+            var recycle = c.OnRecycle;
+            c.OnRecycle = null;
             if (c is SequenceCore s) s.KillMembers(true);
             InvokeSafely(callback);
+            InvokeSafely(recycle);
             if (c.Parent == null) s_pending.Add(c);
         }
         finally
@@ -238,70 +318,96 @@ internal static class TweenRunner
 
     internal static int KillTarget(object target, bool complete)
     {
+        if (!s_byTarget.TryGetValue(target, out var list)) return 0;
+        // The frame's order: top-level tweens in the order they were made, members of a sequence after it in
+        // timeline order; a member of a sequence that is itself killed here goes with it.
+        int n = 0;
+        int start = s_killStart;
+        foreach (var c in list)
+        {
+            if (!c.Alive || HasAncestorOn(c, target)) continue;
+            if (start + n == s_killBuffer.Length) Array.Resize(ref s_killBuffer, s_killBuffer.Length * 2);
+            s_killBuffer[start + n++] = c;
+        }
+        if (n == 0) return 0;
+        SortByFrameOrder(start, n);
         int killed = 0;
+        s_killStart = start + n;
         Enter();
         try
         {
-            int n = s_rootCount;
             for (int i = 0; i < n; i++)
             {
-                var c = s_roots[i];
-                if (c == null) continue;
-                if (Equals(c.Target, target))
-                {
-                    Kill(c, complete);
-                    killed++;
-                }
-                else if (c is SequenceCore s)
-                {
-                    killed += KillMembersOf(s, target, complete);
-                }
+                var c = s_killBuffer[start + i];
+                if (!c.Alive || !Equals(c.Target, target)) continue;
+                Kill(c, complete);
+                killed++;
             }
         }
         finally
         {
+            Array.Clear(s_killBuffer, start, n);
+            s_killStart = start;
             Exit();
         }
         return killed;
     }
 
-    private static int KillMembersOf(SequenceCore s, object target, bool complete)
+    // Where a nested kill-by-target (from a kill callback) puts its own candidates, after those of the outer one.
+    private static int s_killStart;
+
+    private static bool HasAncestorOn(TweenCore c, object target)
     {
-        int killed = 0;
-        for (int i = 0; i < s.MemberCount; i++)
+        for (var p = c.Parent; p != null; p = p.Parent)
+            if (p.Alive && Equals(p.Target, target)) return true;
+        return false;
+    }
+
+    private static void SortByFrameOrder(int start, int n)
+    {
+        for (int i = start + 1; i < start + n; i++)
         {
-            var m = s.MemberTween(i);
-            if (m == null || !m.Alive) continue;
-            if (Equals(m.Target, target))
+            var c = s_killBuffer[i];
+            int j = i - 1;
+            while (j >= start && FrameOrder(s_killBuffer[j], c) > 0)
             {
-                Kill(m, complete);
-                killed++;
+                s_killBuffer[j + 1] = s_killBuffer[j];
+                j--;
             }
-            else if (m is SequenceCore inner)
-            {
-                killed += KillMembersOf(inner, target, complete);
-            }
+            s_killBuffer[j + 1] = c;
         }
-        return killed;
+    }
+
+    /// <summary>Compares where two cores come in a walk of the frame: by top-level place, then member by member.</summary>
+    private static int FrameOrder(TweenCore a, TweenCore b)
+    {
+        Span<int> pa = stackalloc int[8], pb = stackalloc int[8];
+        int la = PathOf(a, pa), lb = PathOf(b, pb);
+        for (int i = 0; i < Math.Min(la, lb); i++)
+            if (pa[i] != pb[i]) return pa[i].CompareTo(pb[i]);
+        return la.CompareTo(lb);
+    }
+
+    // The top-level place, then the member index at each depth; deeper than the span, the rest is cut off.
+    private static int PathOf(TweenCore c, Span<int> path)
+    {
+        int depth = 0;
+        for (var p = c; p != null; p = p.Parent) depth++;
+        int length = Math.Min(depth, path.Length);
+        int k = depth - 1;
+        for (var p = c; p != null; p = p.Parent, k--)
+        {
+            if (k >= path.Length) continue;
+            path[k] = p.Parent == null ? p.RootIndex : p.Parent.MemberIndexOf(p);
+        }
+        return length;
     }
 
     internal static bool IsTweening(object target)
     {
-        for (int i = 0; i < s_rootCount; i++)
-        {
-            var c = s_roots[i];
-            if (c != null && (Equals(c.Target, target) || (c is SequenceCore s && HasMember(s, target)))) return true;
-        }
-        return false;
-    }
-
-    private static bool HasMember(SequenceCore s, object target)
-    {
-        for (int i = 0; i < s.MemberCount; i++)
-        {
-            var m = s.MemberTween(i);
-            if (m != null && m.Alive && (Equals(m.Target, target) || (m is SequenceCore inner && HasMember(inner, target)))) return true;
-        }
+        if (!s_byTarget.TryGetValue(target, out var list)) return false;
+        foreach (var c in list)
+            if (c.Alive) return true;
         return false;
     }
 
@@ -314,9 +420,9 @@ internal static class TweenRunner
             int n = s_rootCount;
             for (int i = 0; i < n; i++)
             {
-                var c = s_roots[i];
-                if (c == null) continue;
-                Kill(c, complete);
+                int slot = s_roots[i];
+                if (slot < 0) continue;
+                Kill(s_cores[slot]!, complete);
                 killed++;
             }
         }
@@ -362,12 +468,11 @@ internal static class TweenRunner
         int j = 0;
         for (int i = 0; i < s_rootCount; i++)
         {
-            var c = s_roots[i];
-            if (c == null) continue;
-            c.RootIndex = j;
-            s_roots[j++] = c;
+            int slot = s_roots[i];
+            if (slot < 0) continue;
+            s_cores[slot]!.RootIndex = j;
+            s_roots[j++] = slot;
         }
-        Array.Clear(s_roots, j, s_rootCount - j);
         s_rootCount = j;
         s_holes = 0;
     }
@@ -390,8 +495,9 @@ internal static class TweenRunner
     {
         for (int i = 0; i < s_rootCount; i++)
         {
-            var c = s_roots[i];
-            if (c == null) continue;
+            int slot = s_roots[i];
+            if (slot < 0) continue;
+            var c = s_cores[slot]!;
             c.Alive = false;
             c.Version++;
             if (c is SequenceCore s) s.KillMembers(false);
@@ -399,8 +505,10 @@ internal static class TweenRunner
         }
         foreach (var c in s_pending) Release(c);
         s_pending.Clear();
-        Array.Clear(s_roots, 0, s_rootCount);
         s_rootCount = 0;
+        s_byTarget.Clear();
+        Array.Clear(s_killBuffer);
+        s_killStart = 0;
         s_holes = 0;
         s_depth = 0;
         s_initialised = false;

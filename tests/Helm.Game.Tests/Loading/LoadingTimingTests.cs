@@ -125,4 +125,18 @@ public class LoadingTimingTests
         Assert.Equal(3, PlayerPrefs.GetInt(LoadingScene.EnterGameCountKey));
         Assert.Equal(1, PlayerPrefs.GetInt(LoadingScene.EnterAgreeKey));
     }
+
+    [Fact]
+    public void The_main_scene_comes_up_out_of_a_short_fade_that_delays_nothing()
+    {
+        using var h = new LoadingHarness(ready: true);
+        h.RunUntilDecision();
+        while (h.ActiveScene != MainScene.SceneName) h.Frame();
+        Assert.InRange(SceneFade.alpha, 0.9f, 1f);
+        Assert.NotNull(MainScene.current); // the scene runs under the veil from its first frame
+        h.Step(0.15f);
+        Assert.InRange(SceneFade.alpha, 0.4f, 0.6f);
+        h.Step(0.2f);
+        Assert.Equal(0f, SceneFade.alpha);
+    }
 }

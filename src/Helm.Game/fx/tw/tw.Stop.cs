@@ -25,6 +25,7 @@ public static partial class tw
         if (s_allTweenA.Remove(target, out var list))
         {
             KillAll(list, clearComplete: false);
+            ReturnList(list);
             UnsubscribeDisposal(target, manual: false);
         }
         if (s_allTweenX.Remove(target, out var nodes))
@@ -37,8 +38,14 @@ public static partial class tw
     /// <summary>Kills every tween recorded here and empties every table. The main scene calls this when it goes away.</summary>
     public static void ClearAllTween()
     {
-        foreach (var list in s_allTweenA.Values) KillAll(list, clearComplete: false);
+        // Taken out of the table first: a dying tween gives its record back to a table it no longer finds.
+        var lists = s_allTweenA.Values.ToList();
         s_allTweenA.Clear();
+        foreach (var list in lists)
+        {
+            KillAll(list, clearComplete: false);
+            ReturnList(list);
+        }
         foreach (var list in s_allTweenB.Values) KillAll(list, clearComplete: false);
         s_allTweenB.Clear();
         foreach (var nodes in s_allTweenX.Values) KillAll(nodes, clearComplete: false);
@@ -58,7 +65,11 @@ public static partial class tw
     // A disposed UI object takes its tweens with it; none of their completion callbacks may run on a dead object.
     internal static void OnUiTargetDisposed(GObject target)
     {
-        if (s_allTweenA.Remove(target, out var list)) KillAll(list, clearComplete: true);
+        if (s_allTweenA.Remove(target, out var list))
+        {
+            KillAll(list, clearComplete: true);
+            ReturnList(list);
+        }
     }
 
     internal static void OnUiTargetDisposedX(GObject target)
@@ -69,9 +80,18 @@ public static partial class tw
     private static void KillAll(List<TweenHandle> list, bool clearComplete)
     {
         // Copied first: a kill callback of a tween that another table still records may touch this list.
-        var copy = list.ToArray();
+        int n = list.Count;
+        var copy = System.Buffers.ArrayPool<TweenHandle>.Shared.Rent(n);
+        list.CopyTo(copy);
         list.Clear();
-        for (int i = copy.Length - 1; i >= 0; i--) Kill(copy[i], clearComplete);
+        try
+        {
+            for (int i = n - 1; i >= 0; i--) Kill(copy[i], clearComplete);
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<TweenHandle>.Shared.Return(copy, clearArray: true);
+        }
     }
 
     private static void KillAll(List<LinkedListNode<TweenHandle>> nodes, bool clearComplete)

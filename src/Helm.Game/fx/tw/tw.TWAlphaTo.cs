@@ -11,8 +11,11 @@ public static partial class tw
     {
         protected internal float _alpha;
 
-        public override TweenHandle ApplyTween(GObject target) =>
-            Settle(TweenEngine.To(() => target.alpha, v => { if (!target.isDisposed) target.alpha = v; }, _alpha, _duration), target);
+        public override TweenHandle ApplyTween(GObject target)
+        {
+            var lease = Lease.Take(target);
+            return lease.Bind(Settle(TweenEngine.To(lease.GetAlpha, lease.SetAlpha, _alpha, _duration), target));
+        }
 
         public override TweenHandle ApplyTween(Transform target) => Settle(Wait(_duration), target);
     }

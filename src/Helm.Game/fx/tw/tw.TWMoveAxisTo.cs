@@ -26,8 +26,11 @@ public static partial class tw
         private TweenHandle Build(Func<Vector3> getter, Action<Vector3> setter, object target) =>
             Settle(TweenEngine.To(getter, setter, End, _duration).SetAxis((AxisConstraint)_axis).SetRelative(IsRelative), target);
 
-        public override TweenHandle ApplyTween(GObject target) =>
-            Build(() => target.position, v => { if (!target.isDisposed) target.position = v; }, target);
+        public override TweenHandle ApplyTween(GObject target)
+        {
+            var lease = Lease.Take(target);
+            return lease.Bind(Build(lease.GetPosition, lease.SetPosition, target));
+        }
 
         public override TweenHandle ApplyTween(Transform target) =>
             Build(() => IsGone(target) ? Vector3.Zero : target.localPosition, v => { if (!IsGone(target)) target.localPosition = v; }, target);

@@ -18,9 +18,11 @@ public static partial class tw
 
         protected virtual bool IsRelative => false;
 
-        public override TweenHandle ApplyTween(GObject target) =>
-            Settle(TweenEngine.To(() => target.position, v => { if (!target.isDisposed) target.position = v; }, _position, _duration)
-                .SetRelative(IsRelative), target);
+        public override TweenHandle ApplyTween(GObject target)
+        {
+            var lease = Lease.Take(target);
+            return lease.Bind(Settle(TweenEngine.To(lease.GetPosition, lease.SetPosition, _position, _duration).SetRelative(IsRelative), target));
+        }
 
         public override TweenHandle ApplyTween(Transform target)
         {

@@ -9,8 +9,11 @@ public static partial class tw
     /// <summary>Waits the duration, then disposes the UI object or destroys the engine object.</summary>
     public class TWRemoveSelf : TWAction
     {
-        public override TweenHandle ApplyTween(GObject target) =>
-            Wait(_duration).SetTarget(target).SetDelay(_delay).OnComplete(() => { if (!target.isDisposed) target.Dispose(); });
+        public override TweenHandle ApplyTween(GObject target)
+        {
+            var lease = Lease.Take(target);
+            return lease.Bind(Wait(_duration).SetTarget(target).SetDelay(_delay).OnComplete(lease.DisposeTarget));
+        }
 
         public override TweenHandle ApplyTween(Transform target) =>
             Wait(_duration).SetTarget(target).SetDelay(_delay).OnComplete(() => { if (!IsGone(target)) GameObject.Destroy(target.gameObject); });

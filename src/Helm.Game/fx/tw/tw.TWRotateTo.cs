@@ -13,9 +13,11 @@ public static partial class tw
 
         protected virtual bool IsRelative => false;
 
-        public override TweenHandle ApplyTween(GObject target) =>
-            Settle(TweenEngine.To(() => target.rotation, v => { if (!target.isDisposed) target.rotation = v; }, _rotation, _duration)
-                .SetRelative(IsRelative), target);
+        public override TweenHandle ApplyTween(GObject target)
+        {
+            var lease = Lease.Take(target);
+            return lease.Bind(Settle(TweenEngine.To(lease.GetRotation, lease.SetRotation, _rotation, _duration).SetRelative(IsRelative), target));
+        }
 
         public override TweenHandle ApplyTween(Transform target) => TweenHandle.None;
 

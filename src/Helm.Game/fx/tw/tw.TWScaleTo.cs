@@ -15,9 +15,11 @@ public static partial class tw
 
         protected virtual bool IsRelative => false;
 
-        public override TweenHandle ApplyTween(GObject target) =>
-            Settle(TweenEngine.To(() => target.scale, v => { if (!target.isDisposed) target.scale = v; },
-                new Vector2(_scale.X, _scale.Y), _duration).SetRelative(IsRelative), target);
+        public override TweenHandle ApplyTween(GObject target)
+        {
+            var lease = Lease.Take(target);
+            return lease.Bind(Settle(TweenEngine.To(lease.GetScale, lease.SetScale, new Vector2(_scale.X, _scale.Y), _duration).SetRelative(IsRelative), target));
+        }
 
         public override TweenHandle ApplyTween(Transform target)
         {

@@ -11,22 +11,54 @@ public static partial class tw
     {
         protected internal TWAction[] _actionList = Array.Empty<TWAction>();
 
-        public override TweenHandle ApplyTween(GObject target) => Build(target, a => a.ApplyTween(target));
+        // The member array came from the pool (the fixed-count factories), not from the caller.
+        internal bool _ownsArray;
 
-        public override TweenHandle ApplyTween(Transform target) => Build(target, a => a.ApplyTween(target));
-
-        // Unlike the other actions, a sequence on a body plays its members' body forms rather than a plain wait.
-        public override TweenHandle ApplyTween(Rigidbody target) => Build(target, a => a.ApplyTween(target));
-
-        private TweenHandle Build(object target, Func<TWAction, TweenHandle> apply)
+        public override TweenHandle ApplyTween(GObject target)
         {
             var seq = TweenEngine.Sequence();
             foreach (var action in _actionList)
             {
                 if (action == null) continue;
-                action.ApplySequence(seq, apply(action));
+                action.ApplySequence(seq, action.ApplyTween(target));
             }
-            return seq.SetDelay(_delay).SetLoops(_loop).SetTarget(target);
+            return Finish(seq, target);
+        }
+
+        public override TweenHandle ApplyTween(Transform target)
+        {
+            var seq = TweenEngine.Sequence();
+            foreach (var action in _actionList)
+            {
+                if (action == null) continue;
+                action.ApplySequence(seq, action.ApplyTween(target));
+            }
+            return Finish(seq, target);
+        }
+
+        // Unlike the other actions, a sequence on a body plays its members' body forms rather than a plain wait.
+        public override TweenHandle ApplyTween(Rigidbody target)
+        {
+            var seq = TweenEngine.Sequence();
+            foreach (var action in _actionList)
+            {
+                if (action == null) continue;
+                action.ApplySequence(seq, action.ApplyTween(target));
+            }
+            return Finish(seq, target);
+        }
+
+        private TweenHandle Finish(SequenceHandle seq, object target) => seq.SetDelay(_delay).SetLoops(_loop).SetTarget(target);
+
+        // The members go back with the sequence (unless one is still running on its own).
+        internal override void Forget()
+        {
+            base.Forget();
+            foreach (var a in _actionList)
+                if (a != null) Return(a);
+            if (_ownsArray) ReturnArray(_actionList);
+            _actionList = Array.Empty<TWAction>();
+            _ownsArray = false;
         }
     }
 }

@@ -36,5 +36,6 @@ public static partial class tw
         s_allTweenX.Clear();
         s_allTweenY.Clear();
         s_stepBuffer.Clear();
+        ResetPools();
     }
 }

@@ -3,7 +3,7 @@ using Helm.Engine;
 namespace Idle;
 
 /// <summary>
-/// The four shops. Each next item costs about eight times the one before and gives about five
+/// The four shops (texts in English; <see cref="IdleTexts"/> translates them). Each next item costs about eight times the one before and gives about five
 /// times as much, so the early items stay worth buying a few times; prices double per purchase.
 /// </summary>
 internal static class IdleCatalog
@@ -38,7 +38,7 @@ internal static class IdleCatalog
         new("Playground", "Happiness", 500_000, 80, "world/comfort_4"),
     ]);
 
-    internal static readonly ShopDefinition Automation = new("AutomationScreen", "Automation", "Businesses that earn while you rest", "Automation",
+    internal static readonly ShopDefinition Automation = new("AutomationScreen", "Automation", "Businesses that earn coins every second", "Automation",
         Color.FromRgb(0x9b6bd6), "ui/shop_automation",
     [
         new("Lemonade Stand", "Per second", 75, 1, "ui/item_automation_0"),

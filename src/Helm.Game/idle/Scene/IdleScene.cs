@@ -43,6 +43,10 @@ public static class IdleScene
         ui.AutomationScreen = screens.ShopPanels["AutomationScreen"];
         ui.MoneyText = screens.MoneyText;
         ui.MoneyPerSecondText = screens.MoneyPerSecondText;
+        ui.StatsText = screens.StatsText;
+        ui.statsFormat = IdleTexts.Get("Residents: {0}   Happiness: {1}");
+        // Right to left the whole canvas reads from the right: bars, tabs, rows and their texts.
+        if (IdleTexts.IsRightToLeft) Ui.Mirror(screens.Canvas);
 
         var screensAnimator = new Animator { controller = IdleAnimations.Screens() };
         var shopAnimator = new Animator { controller = IdleAnimations.Shop() };

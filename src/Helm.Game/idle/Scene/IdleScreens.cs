@@ -21,6 +21,7 @@ internal sealed class IdleScreens
     public required GameObject ShopSheet { get; init; }
     public required Text MoneyText { get; init; }
     public required Text MoneyPerSecondText { get; init; }
+    public required Text StatsText { get; init; }
     public required Dictionary<string, GameObject> ShopPanels { get; init; }
     public required Dictionary<string, List<Item>> ShopItems { get; init; }
 
@@ -35,14 +36,14 @@ internal sealed class IdleScreens
         tapButton.onClick.AddListener(game.Click);
 
         var screens = Ui.Stretched(canvas, "Screens");
-        var hint = Ui.Label(Ui.Placed(screens, "Hint", Ui.Top, new Vector2(0, 380), new Vector2(1000, 70)), "Tap the town to earn coins!", 44, Color.White, bold: true);
+        var hint = Ui.Label(Ui.Placed(screens, "Hint", Ui.Top, new Vector2(0, 380), new Vector2(1000, 70)), IdleTexts.Get("Tap the town to earn coins!"), 44, Color.White, bold: true);
         hint.outlineWidth = 3;
         hint.outlineColor = Ui.Hex(0x2b4a6f);
 
         var shops = new Dictionary<string, GameObject>();
         var items = new Dictionary<string, List<Item>>();
         var sheet = IdleShopPanels.Build(a, screens, ui, upgrades, shops, items);
-        var (money, perSecond) = TopBar(a, screens, game);
+        var (money, perSecond, stats) = TopBar(a, screens, game);
         NavBar(a, screens, ui);
         Title(a, screens, game);
         PauseMenu(a, screens, game);
@@ -53,12 +54,13 @@ internal sealed class IdleScreens
             ShopSheet = sheet,
             MoneyText = money,
             MoneyPerSecondText = perSecond,
+            StatsText = stats,
             ShopPanels = shops,
             ShopItems = items,
         };
     }
 
-    private static (Text Money, Text PerSecond) TopBar(IdleAssets a, GameObject screens, GameManager game)
+    private static (Text Money, Text PerSecond, Text Stats) TopBar(IdleAssets a, GameObject screens, GameManager game)
     {
         var bar = Ui.Stretched(screens, "TopBar");
         bar.AddComponent(new CanvasGroup());
@@ -82,7 +84,11 @@ internal sealed class IdleScreens
         Ui.Picture(Ui.Placed(ad, "Icon", Ui.Left, new Vector2(22, -4), new Vector2(80, 80)), a.Ui("ui/video"));
         var adLabel = Ui.Label(Ui.Placed(ad, "Label", Ui.Right, new Vector2(-22, -4), new Vector2(180, 80)), "+10", 52, Color.White, TextAnchor.MiddleCenter, bold: true);
         adLabel.shadowOffset = 3;
-        return (money, perSecond);
+
+        var stats = Ui.Label(Ui.Placed(bar, "StatsText", Ui.TopLeft, new Vector2(52, 236), new Vector2(680, 64)), string.Empty, 38, Color.White, TextAnchor.MiddleLeft, bold: true);
+        stats.outlineWidth = 3;
+        stats.outlineColor = Ui.Hex(0x1f2a44);
+        return (money, perSecond, stats);
     }
 
     private static void NavBar(IdleAssets a, GameObject screens, UIManager ui)
@@ -106,7 +112,7 @@ internal sealed class IdleScreens
             string screenName = shop.ScreenName;
             Ui.Button(tab.gameObject, a, shop.Color, "", 0, () => ui.ClickShop(screenName));
             Ui.Picture(Ui.Placed(tab.gameObject, "Icon", Ui.Top, new Vector2(0, 10), new Vector2(96, 96)), a.Ui(shop.TabIcon));
-            var label = Ui.Label(Ui.Placed(tab.gameObject, "Label", Ui.Bottom, new Vector2(0, -12), new Vector2(250, 42)), shop.Tab, 32, Color.White, bold: true);
+            var label = Ui.Label(Ui.Placed(tab.gameObject, "Label", Ui.Bottom, new Vector2(0, -12), new Vector2(250, 42)), IdleTexts.Get(shop.Tab), 32, Color.White, bold: true);
             label.shadowOffset = 2;
         }
     }
@@ -118,16 +124,16 @@ internal sealed class IdleScreens
         Ui.Picture(Ui.Stretched(title, "Shade"), null, Ui.Hex(0x0d1b2a, 0.45f), raycast: true);
         var badge = Ui.Placed(title, "Badge", Ui.Top, new Vector2(0, 400), new Vector2(900, 380));
         Ui.Picture(badge, a.Ui("ui/title_badge"));
-        var name = Ui.Label(Ui.Stretched(badge, "Name", 40, 30, 40, 70), "Idle Town", 150, Color.White, bold: true);
+        var name = Ui.Label(Ui.Stretched(badge, "Name", 40, 30, 40, 70), IdleTexts.Get("Idle Town"), 150, Color.White, bold: true);
         name.outlineWidth = 7;
         name.outlineColor = Ui.Hex(0x8a4a12);
         name.shadowOffset = 8;
-        var tagline = Ui.Label(Ui.Placed(title, "Tagline", Ui.Top, new Vector2(0, 800), new Vector2(1000, 80)), "Tap. Build. Grow.", 60, Color.White, bold: true);
+        var tagline = Ui.Label(Ui.Placed(title, "Tagline", Ui.Top, new Vector2(0, 800), new Vector2(1000, 80)), IdleTexts.Get("Tap. Build. Grow."), 60, Color.White, bold: true);
         tagline.outlineWidth = 3;
         tagline.outlineColor = Ui.Hex(0x1f2a44);
         var play = Ui.Placed(title, "PlayButton", Ui.Top, new Vector2(0, 1180), new Vector2(560, 180));
-        Ui.Button(play, a, Ui.Hex(0x43a047), "Play", 84, game.StartGame);
-        var note = Ui.Label(Ui.Placed(title, "Note", Ui.Top, new Vector2(0, 1390), new Vector2(1000, 60)), "Your town is saved on this device", 36, Ui.Hex(0xffffff, 0.9f));
+        Ui.Button(play, a, Ui.Hex(0x43a047), IdleTexts.Get("Play"), 84, game.StartGame);
+        var note = Ui.Label(Ui.Placed(title, "Note", Ui.Top, new Vector2(0, 1390), new Vector2(1000, 60)), IdleTexts.Get("Your town is saved on this device"), 36, Ui.Hex(0xffffff, 0.9f));
         note.shadowOffset = 3;
     }
 
@@ -141,18 +147,18 @@ internal sealed class IdleScreens
         Ui.Picture(card, a.Ui("ui/panel", new Vector4(40, 40, 40, 40)), Ui.Hex(0xfffaf0), sliced: true, raycast: true);
         var header = Ui.Placed(card, "Header", Ui.Top, new Vector2(0, 0), new Vector2(860, 190));
         Ui.Picture(header, a.Ui("ui/panel", new Vector4(40, 40, 40, 40)), Ui.Hex(0xf5a623), sliced: true);
-        var title = Ui.Label(Ui.Stretched(header, "Title"), "Paused", 96, Color.White, bold: true);
+        var title = Ui.Label(Ui.Stretched(header, "Title"), IdleTexts.Get("Paused"), 96, Color.White, bold: true);
         title.shadowOffset = 5;
-        var body = Ui.Label(Ui.Placed(card, "Body", Ui.Top, new Vector2(0, 230), new Vector2(740, 150)), "Your town keeps earning while you take a break.", 42, Ui.Muted);
+        var body = Ui.Label(Ui.Placed(card, "Body", Ui.Top, new Vector2(0, 230), new Vector2(740, 150)), IdleTexts.Get("Your town keeps earning while you take a break."), 42, Ui.Muted);
         body.wrap = true;
         body.lineSpacing = 8;
-        Ui.Button(Ui.Placed(card, "ResumeButton", Ui.Top, new Vector2(0, 420), new Vector2(640, 160)), a, Ui.Hex(0x43a047), "Resume", 64, game.Pause);
+        Ui.Button(Ui.Placed(card, "ResumeButton", Ui.Top, new Vector2(0, 420), new Vector2(640, 160)), a, Ui.Hex(0x43a047), IdleTexts.Get("Resume"), 64, game.Pause);
         var watch = Ui.Placed(card, "WatchButton", Ui.Top, new Vector2(0, 620), new Vector2(640, 160));
         Ui.Button(watch, a, Ui.Hex(0xe0533d), "", 0, game.ShowRewardAd);
         Ui.Picture(Ui.Placed(watch, "Icon", Ui.Left, new Vector2(40, -4), new Vector2(96, 96)), a.Ui("ui/video"));
-        var watchLabel = Ui.Label(Ui.Placed(watch, "Label", Ui.Right, new Vector2(-30, -4), new Vector2(460, 100)), "Watch: +10 coins", 48, Color.White, bold: true);
+        var watchLabel = Ui.Label(Ui.Placed(watch, "Label", Ui.Right, new Vector2(-30, -4), new Vector2(460, 100)), IdleTexts.Get("Watch: +10 coins"), 48, Color.White, bold: true);
         watchLabel.shadowOffset = 3;
-        Ui.Button(Ui.Placed(card, "HomeButton", Ui.Top, new Vector2(0, 820), new Vector2(640, 160)), a, Ui.Hex(0x5b6ee1), "Main screen", 56, LeaveToMainScreen);
+        Ui.Button(Ui.Placed(card, "HomeButton", Ui.Top, new Vector2(0, 820), new Vector2(640, 160)), a, Ui.Hex(0x5b6ee1), IdleTexts.Get("Main screen"), 56, LeaveToMainScreen);
     }
 
     /// <summary>Back to the game's main screen, when the app has one (the town is saved after every change).</summary>

@@ -10,6 +10,7 @@ internal static class IdleShopPanels
     private const float HeaderHeight = 130f;
     private const float RowHeight = 116f;
     private const float RowGap = 8f;
+    private static readonly Color BuyColor = Ui.Hex(0x43a047);
 
     internal static GameObject Build(IdleAssets a, GameObject screens, UIManager ui, UpgradeManager upgrades,
         Dictionary<string, GameObject> panels, Dictionary<string, List<Item>> items)
@@ -41,9 +42,9 @@ internal static class IdleShopPanels
         StretchWidth(header, 0);
         Ui.Picture(header, a.Ui("ui/panel", panelBorder), shop.Color, sliced: true);
         Ui.Picture(Ui.Placed(header, "Icon", Ui.Left, new Vector2(24, 0), new Vector2(96, 96)), a.Ui(shop.TabIcon));
-        var title = Ui.Label(Ui.Placed(header, "Title", Ui.TopLeft, new Vector2(140, 14), new Vector2(700, 64)), shop.Title, 56, Color.White, TextAnchor.MiddleLeft, bold: true);
+        var title = Ui.Label(Ui.Placed(header, "Title", Ui.TopLeft, new Vector2(140, 14), new Vector2(700, 64)), IdleTexts.Get(shop.Title), 56, Color.White, TextAnchor.MiddleLeft, bold: true);
         title.shadowOffset = 3;
-        Ui.Label(Ui.Placed(header, "Subtitle", Ui.TopLeft, new Vector2(140, 76), new Vector2(760, 44)), shop.Subtitle, 32, Ui.Hex(0xffffff, 0.92f), TextAnchor.MiddleLeft);
+        Ui.Label(Ui.Placed(header, "Subtitle", Ui.TopLeft, new Vector2(140, 76), new Vector2(760, 44)), IdleTexts.Get(shop.Subtitle), 32, Ui.Hex(0xffffff, 0.92f), TextAnchor.MiddleLeft);
         var close = Ui.Placed(header, "Close", Ui.Right, new Vector2(-20, 0), new Vector2(96, 96));
         string screenName = shop.ScreenName;
         Ui.Button(close, a, Ui.Hex(0xffffff, 0.25f), "✕", 48, () => ui.ClickShop(screenName));
@@ -75,12 +76,12 @@ internal static class IdleShopPanels
             "ComfortScreen" => () => upgrades.ComfortUpgrade(id),
             _ => () => upgrades.AutomationUpgrade(id),
         };
-        var buyBtn = Ui.Button(buy, a, Ui.Hex(0x43a047), "Buy", 44, purchase);
+        var buyBtn = Ui.Button(buy, a, BuyColor, IdleTexts.Get("Buy"), 44, purchase);
         var item = new Item
         {
             itemData = new ItemData { price = entry.Price },
-            itemName = entry.Name,
-            description = entry.Description,
+            itemName = IdleTexts.Get(entry.Name),
+            description = IdleTexts.Get(entry.Description),
             icon = entry.Icon.StartsWith("world/", StringComparison.Ordinal) ? a.World(entry.Icon) : a.Ui(entry.Icon),
             iconImage = iconImage,
             priceImage = priceImage,
@@ -89,6 +90,12 @@ internal static class IdleShopPanels
             priceText = priceText,
             buyBtn = buyBtn,
             value = entry.Value,
+            buyImage = buy.GetComponent<Image>(),
+            buyLabel = buy.transform.Find("Label")?.gameObject.GetComponent<Text>(),
+            buyText = IdleTexts.Get("Buy"),
+            ownedText = "✓ " + IdleTexts.Get("Owned"),
+            buyColor = BuyColor,
+            priceColor = shop.Color,
         };
         row.AddComponent(item);
         return item;

@@ -59,4 +59,29 @@ internal static class Ui
     }
 
     internal static Color Hex(uint rgb, float alpha = 1f) => Color.FromRgb(rgb).WithAlpha(alpha);
+
+    /// <summary>Mirrors a tree left to right: every rectangle's anchors, pivot and offset, and every text's alignment.</summary>
+    internal static void Mirror(GameObject root)
+    {
+        if (root.GetComponent<RectTransform>() is { } rt)
+        {
+            var (min, max) = (rt.anchorMin, rt.anchorMax);
+            rt.anchorMin = min with { X = 1 - max.X };
+            rt.anchorMax = max with { X = 1 - min.X };
+            rt.pivot = rt.pivot with { X = 1 - rt.pivot.X };
+            rt.anchoredPosition = rt.anchoredPosition with { X = -rt.anchoredPosition.X };
+        }
+        if (root.GetComponent<Text>() is { } text)
+            text.alignment = text.alignment switch
+            {
+                TextAnchor.UpperLeft => TextAnchor.UpperRight,
+                TextAnchor.UpperRight => TextAnchor.UpperLeft,
+                TextAnchor.MiddleLeft => TextAnchor.MiddleRight,
+                TextAnchor.MiddleRight => TextAnchor.MiddleLeft,
+                TextAnchor.LowerLeft => TextAnchor.LowerRight,
+                TextAnchor.LowerRight => TextAnchor.LowerLeft,
+                _ => text.alignment,
+            };
+        for (int i = 0; i < root.transform.childCount; i++) Mirror(root.transform.GetChild(i).gameObject);
+    }
 }
