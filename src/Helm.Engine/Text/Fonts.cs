@@ -22,6 +22,7 @@ public static class Fonts
     // The shipped fonts of the current content folder, in file-name order, and the folder they were read from.
     private static readonly List<SKTypeface> s_shipped = new();
     private static string? s_shippedDir;
+    private static string? s_shippedDataPath;
     private static readonly HashSet<int> s_missing = new();
     private const int MaxMissingLines = 10;
 
@@ -93,7 +94,11 @@ public static class Fonts
     /// <summary>Reads the shipped fonts of the engine's content folder, again when the folder changed (a new boot).</summary>
     private static void EnsureShipped()
     {
-        string dir = Path.Combine(Application.dataPath, ShippedFolder);
+        // the same content folder string as last time: nothing to read, and no path made (texts lay out often)
+        string dataPath = Application.dataPath;
+        if (ReferenceEquals(dataPath, s_shippedDataPath) && s_shippedDir != null) return;
+        s_shippedDataPath = dataPath;
+        string dir = Path.Combine(dataPath, ShippedFolder);
         if (dir == s_shippedDir) return;
         s_shippedDir = dir;
         s_shipped.Clear();
@@ -125,7 +130,14 @@ public static class Fonts
         {
             EnsureShipped();
             if (s_fallbacks.TryGetValue((primary, codepoint), out var tf)) return tf;
-            tf = s_shipped.FirstOrDefault(s => s.ContainsGlyph(codepoint))!;
+            // a loop, not a lambda: a closure over the code point would be made on every call, found or not
+            tf = null!;
+            foreach (var shipped in s_shipped)
+            {
+                if (!shipped.ContainsGlyph(codepoint)) continue;
+                tf = shipped;
+                break;
+            }
             if (tf == null)
             {
                 var style = primary.FontStyle;
