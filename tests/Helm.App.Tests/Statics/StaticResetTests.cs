@@ -56,6 +56,8 @@ public sealed class StaticResetTests
         ["Helm.Engine.Text.Fonts.s_shippedDir"] = Cache + " (the shipped fonts of the content folder, loaded again when it changes)",
         ["Helm.Engine.Text.Fonts.s_missing"] = Cache + " (the shipped fonts of the content folder, loaded again when it changes)",
         ["Helm.Engine.Text.LineBreaks.s_iterator"] = Cache + " (the line-break iterator, made once)",
+        ["Helm.Engine.Text.Fonts.s_shippedDataPath"] = Cache + " (the shipped fonts of the content folder, loaded again when it changes)",
+        ["Helm.Engine.Text.Bidi.s_planeZero"] = Cache + " (each character's bidirectional class as the Unicode data gives it, filled as met)",
         ["Helm.Engine.GlfwEvents.*"] = "the window library's callbacks: hooked again, queue emptied, with every window the Raylib backend opens",
         ["Helm.Engine.Text.Fonts.s_canonical"] = Cache,
         ["Helm.Host.AndroidJavaProxy.s_methods"] = Cache,
