@@ -25,5 +25,7 @@ internal static class EngineStatics
         StaticReset.Register(ResetLayer.Engine, CrashReporter.Reset);
         StaticReset.Register(ResetLayer.Engine, StorageHealth.Reset);
         StaticReset.Register(ResetLayer.Engine, AtomicFile.ResetFsync);
+        StaticReset.Register(ResetLayer.Engine, DataFolderLock.Release);
+        StaticReset.Register(ResetLayer.Engine, Text.Fonts.ResetForBoot);
     }
 }
