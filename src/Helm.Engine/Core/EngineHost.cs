@@ -86,6 +86,8 @@ public static class EngineHost
         DataFolderLock.Acquire(options.DataDir); // before anything touches the folder
         s_systems.Clear();
         s_drawLayers.Clear();
+        s_hookSeq = 0;
+        s_pendingFinalScreenshot = null;
         s_quitRequested = false;
         s_paused = false;
         HasQuit = false;
