@@ -61,6 +61,7 @@ public sealed class EvaluateDialog : SDialogX<EvaluateDialog>
             star.onClick.Clear();
             int index = i;
             star.onClick.Add(() => OnClickStar(index));
+            PressFeedback.Attach(star);
         }
     }
 

@@ -92,6 +92,7 @@ public sealed class MainScreenView : IDisposable
         Currency.AddChangeListener(this, OnCurrencyChange);
         RefreshBalances();
         if (_view.GetChild("shareEntry") is GComponent shareSlot) _share = ShareManager.AddEntry(shareSlot, 0, 0);
+        if (_share?.shareButton is { } pill) PressFeedback.Attach(pill);
 
         OnClick("btnSlot", ToggleSlotMachine);
         LanguageMgr.Instance.listener.OnLanguageChange(this, RefreshSlotButton);
