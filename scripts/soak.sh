@@ -21,7 +21,8 @@ trap 'rm -rf "$work"' EXIT
 run() { # name, extra flags...
   local name=$1; shift
   echo "soak: $name run, $seconds s (warm-up $warmup s), data in $work/$name" >&2
-  "$@" --platform android --seconds "$seconds" --warmup "$warmup" --input "$script" \
+  # The developer's build (the play uses the test-mode language switch) in the window the script's pixels are for.
+  "$@" --platform android --dev --window 540x960 --seconds "$seconds" --warmup "$warmup" --input "$script" \
     --data-dir "$work/$name" --report "soak-$name.txt" > "$work/$name.out" 2>&1 || { tail -20 "$work/$name.out" >&2; return 1; }
   local errors
   errors=$(grep -c '\[Error\]\|\[Exception\]' "$work/$name/helm.log" || true)

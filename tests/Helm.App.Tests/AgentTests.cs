@@ -10,11 +10,12 @@ namespace Helm.App.Tests;
 public sealed class AgentTests
 {
     [Theory]
-    [InlineData("en_US.UTF-8", "en")]
-    [InlineData("ar_EG.UTF-8", "ar")]
-    public void The_first_run_plays_by_name_through_the_agent_in_any_language(string lang, string language)
+    [InlineData("en_US.UTF-8", "en", null)]
+    [InlineData("ar_EG.UTF-8", "ar", null)]
+    [InlineData("zh_CN.UTF-8", "zh", "1000x700")]
+    public void The_first_run_plays_by_name_through_the_agent_in_any_language(string lang, string language, string? window)
     {
-        using var run = new AgentRun(lang);
+        using var run = new AgentRun(lang, windowSize: window);
         using var agent = AgentClient.Connect(run.DataDir);
         if (!OperatingSystem.IsWindows())
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(run.DataDir, "agent.json")));
@@ -51,6 +52,61 @@ public sealed class AgentTests
     }
 
     [Fact]
+    public void A_headless_run_stands_between_frames_until_a_client_asks_for_some()
+    {
+        using var run = new AgentRun();
+        using var agent = AgentClient.Connect(run.DataDir);
+        int first = agent.Call("frames", new { n = 0 })!.GetValue<int>();
+        using (var pause = new ManualResetEventSlim()) pause.Wait(300);
+        Assert.Equal(first, agent.Call("frames", new { n = 0 })!.GetValue<int>());
+        Assert.Equal("LoadingScene", agent.Call("scene")!.GetValue<string>()); // the page's seconds did not run off
+        Assert.Equal(first + 10, agent.Call("frames", new { n = 10 })!.GetValue<int>());
+        run.Quit(agent);
+    }
+
+    [Fact]
+    public void In_a_window_a_screenshot_is_written_into_the_data_folder()
+    {
+        using var run = new AgentRun(window: true);
+        using var agent = AgentClient.Connect(run.DataDir);
+        agent.Call("wait", new { path = "StartPage.m_proBar", timeout = 10 });
+        string written = agent.Call("screenshot", new { file = "start.png" })!.GetValue<string>();
+        Assert.Equal(Path.Combine(run.DataDir, "agent-shots", "start.png"), written);
+        byte[] png = File.ReadAllBytes(written);
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], png[..4]);
+        run.Quit(agent);
+    }
+
+    [Fact]
+    public void The_command_line_client_runs_a_script_and_reports_an_unmet_expectation()
+    {
+        using var run = new AgentRun();
+        string client = Scripts.Repo("tools", "agent", "helm-agent.py");
+        var ok = Python(client, "--data-dir", run.DataDir, "run", Scripts.Path("agent-first-run.jsonl"));
+        Assert.True(ok.ExitCode == 0, ok.Output);
+        var gold = Python(client, "--data-dir", run.DataDir, "balance", "kind=Gold");
+        Assert.Equal("2000000", gold.Output.Trim());
+        string wrong = Path.Combine(run.DataDir, "wrong.jsonl");
+        File.WriteAllText(wrong, "{\"cmd\": \"balance\", \"kind\": \"Gold\", \"expect\": 1}\n");
+        var failed = Python(client, "--data-dir", run.DataDir, "run", wrong);
+        Assert.Equal(1, failed.ExitCode);
+        Assert.Contains("expected 1", failed.Output);
+        var bad = Python(client, "--data-dir", run.DataDir, "tap", "path=No.Such.Node");
+        Assert.Equal(1, bad.ExitCode);
+        using var agent = AgentClient.Connect(run.DataDir);
+        run.Quit(agent);
+    }
+
+    private static (int ExitCode, string Output) Python(params string[] args)
+    {
+        var psi = new ProcessStartInfo("python3", args) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        using var p = Process.Start(psi)!;
+        string output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
+        Assert.True(p.WaitForExit(60_000), "the client did not finish");
+        return (p.ExitCode, output);
+    }
+
+    [Fact]
     public void The_idle_towns_engine_ui_plays_by_name_too()
     {
         using var run = new AgentRun(scene: "Idle");
@@ -77,13 +133,15 @@ public sealed class AgentTests
     {
         private readonly Process _process;
 
-        public AgentRun(string lang = "en_US.UTF-8", string? scene = null)
+        public AgentRun(string lang = "en_US.UTF-8", string? scene = null, bool window = false, string? windowSize = null)
         {
             DataDir = AppProcess.TempDir();
-            string[] args = ["--headless", "--platform", "android", "--agent", "0", "--data-dir", DataDir];
+            string[] args = ["--platform", "android", "--agent", "0", "--data-dir", DataDir];
+            if (!window) args = [.. args, "--headless"];
+            if (windowSize != null) args = [.. args, "--window", windowSize];
             if (scene != null) args = [.. args, "--scene", scene];
             _process = AppProcess.Start(args,
-                new Dictionary<string, string> { ["LANG"] = lang, ["LC_ALL"] = lang });
+                new Dictionary<string, string> { ["LANG"] = lang, ["LC_ALL"] = lang }, window);
         }
 
         public string DataDir { get; }
@@ -182,6 +240,45 @@ public sealed class AgentSafeguardTests(AgentRunFixture fixture) : IClassFixture
         Assert.False(string.IsNullOrEmpty(next.Call("scene")!.GetValue<string>()));
     }
 
+    [Fact]
+    public void Connections_past_the_limit_are_refused_and_the_open_ones_served()
+    {
+        var (port, token) = AgentClient.ReadInfo(_run.DataDir);
+        var clients = new List<AgentClient>();
+        try
+        {
+            int served = 0, refused = 0;
+            for (int i = 0; i < 12; i++)
+            {
+                var c = new AgentClient(port, token);
+                clients.Add(c);
+                var answer = c.Ask(new JsonObject { ["cmd"] = "scene" });
+                if (answer["ok"]!.GetValue<bool>()) served++;
+                else
+                {
+                    Assert.Contains("too many connections", answer["error"]!.GetValue<string>());
+                    Assert.Null(c.ReadAnswer());
+                    refused++;
+                }
+            }
+            Assert.InRange(served, 1, 8);
+            Assert.True(refused >= 4, refused + " refused");
+        }
+        finally
+        {
+            foreach (var c in clients) c.Dispose();
+        }
+        // The closed ones free their places (the agent sees them go on its own threads).
+        for (int attempt = 0; ; attempt++)
+        {
+            using var again = new AgentClient(port, token);
+            if (again.Ask(new JsonObject { ["cmd"] = "scene" })["ok"]!.GetValue<bool>()) break;
+            Assert.True(attempt < 100, "no place came free");
+            using var pause = new ManualResetEventSlim();
+            pause.Wait(20);
+        }
+    }
+
     [Theory]
     [InlineData("../escape.png")]
     [InlineData("/tmp/escape.png")]
@@ -213,6 +310,16 @@ public sealed class AgentSafeguardTests(AgentRunFixture fixture) : IClassFixture
 /// <summary>The scripts of tests/scripts, found from the test's build folder up.</summary>
 internal static class Scripts
 {
+    public static string Repo(params string[] parts)
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+        {
+            string candidate = System.IO.Path.Combine([d.FullName, .. parts]);
+            if (File.Exists(candidate)) return candidate;
+        }
+        throw new FileNotFoundException("not found in the repository", string.Join('/', parts));
+    }
+
     public static string Path(string name)
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)

@@ -35,10 +35,19 @@ internal static class AppProcess
 #pragma warning restore RS0030
     }
 
-    /// <summary>Starts the game headless and leaves it running (an agent run, driven by the test and told to quit).</summary>
-    public static Process Start(IEnumerable<string> args, IDictionary<string, string>? environment = null)
+    /// <summary>Starts the game and leaves it running (an agent run, driven by the test and told to quit).</summary>
+    public static Process Start(IEnumerable<string> args, IDictionary<string, string>? environment = null, bool window = false)
     {
-        var psi = new ProcessStartInfo("dotnet", [AppDll, .. args]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var all = new List<string>();
+        string file = "dotnet";
+        if (window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            file = "xvfb-run";
+            all.AddRange(["-a", "-s", "-screen 0 1280x1024x24", "dotnet"]);
+        }
+        all.Add(AppDll);
+        all.AddRange(args);
+        var psi = new ProcessStartInfo(file, all) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (environment != null)
             foreach (var (k, v) in environment) psi.Environment[k] = v;
         var p = Process.Start(psi)!;

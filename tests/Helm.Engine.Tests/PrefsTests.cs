@@ -86,7 +86,7 @@ public class PrefsTests
 
             h.Restart();
             // Not only values: no file may have been found damaged, or unreadable, or set aside.
-            Assert.False(h.Logged("is damaged") || h.Logged("cannot be read"),
+            Assert.False(h.Logged("is damaged") || h.Logged("cannot be read") || h.Logged("restored from the backup"),
                 $"round {round}: " + string.Join(" | ", h.LogLines.Where(l => l.Contains("preferences", StringComparison.Ordinal))));
             Assert.Empty(Directory.GetFiles(h.DataDir, PlayerPrefs.FileName + "*.damaged-*"));
             int gen = PlayerPrefs.GetInt("gen");

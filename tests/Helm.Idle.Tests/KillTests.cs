@@ -31,7 +31,7 @@ public class KillTests
             var go = new GameObject("reader");
             go.AddComponent(new DataSaver { fileName = IdleScene.SaveFileName });
             go.AddComponent<DataManager>();
-            Assert.False(h.Logged("was set aside") || h.Logged("could not be set aside"),
+            Assert.False(h.Logged("was set aside") || h.Logged("could not be set aside") || h.Logged("restored from the backup"),
                 $"round {round}: " + string.Join(" | ", h.LogLines.Where(l => l.Contains("Idle:", StringComparison.Ordinal))));
             Assert.Empty(Directory.GetFiles(h.DataDir, "*.damaged-*"));
             var d = DataManager.data;

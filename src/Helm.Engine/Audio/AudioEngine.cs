@@ -14,6 +14,7 @@ internal static class AudioEngine
     internal static void Reset(IAudioDevice device)
     {
         s_sources.Clear();
+        s_stepping.Clear();
         s_clips.Clear();
         s_deviceFailed = false;
         Device = device;

@@ -86,6 +86,8 @@ public static class EngineHost
         StaticReset.ResetEngine();
         s_systems.Clear();
         s_drawLayers.Clear();
+        s_hookSeq = 0;
+        s_pendingFinalScreenshot = null;
         s_quitRequested = false;
         s_paused = false;
         HasQuit = false;

@@ -1,6 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Helm.Engine.Crash;
+using Helm.Engine.MobileAds;
+using Helm.Engine.UI;
 
 namespace Helm.Engine;
 
@@ -23,6 +25,10 @@ internal static class EngineStatics
         StaticReset.Register(ResetLayer.Engine, Application.Reset);
         StaticReset.Register(ResetLayer.Engine, SharedRandom.Reset);
         StaticReset.Register(ResetLayer.Engine, CrashReporter.Reset);
+        StaticReset.Register(ResetLayer.Engine, Screen.Reset);
+        StaticReset.Register(ResetLayer.Engine, WorldLayer.Reset);
+        StaticReset.Register(ResetLayer.Engine, UIEventSystem.Reset);
+        StaticReset.Register(ResetLayer.Engine, AdsDriver.ResetStatics);
         StaticReset.Register(ResetLayer.Engine, StorageHealth.Reset);
         StaticReset.Register(ResetLayer.Engine, AtomicFile.ResetFsync);
     }

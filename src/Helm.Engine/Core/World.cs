@@ -23,6 +23,7 @@ internal static class World
         s_behaviours.Clear();
         s_pendingStart.Clear();
         s_destroyQueue.Clear();
+        s_startBatch.Clear();
         s_snapshot = Array.Empty<MonoBehaviour>();
         s_snapshotDirty = true;
         Persistent = new Scene("DontDestroyOnLoad") { isLoaded = true };

@@ -14,7 +14,11 @@ internal static class Coroutines
 
     internal static int Count => s_running.Count;
 
-    internal static void Reset() => s_running.Clear();
+    internal static void Reset()
+    {
+        s_running.Clear();
+        s_stepping.Clear();
+    }
 
     internal static Coroutine Start(MonoBehaviour owner, IEnumerator routine)
     {

@@ -15,10 +15,10 @@ public sealed class EdgeGlowHaptics : IHapticsService
 
     private const float SelectionLength = 0.16f;
     private const float WarningLength = 0.3f;
-    private const float SelectionPeak = 0.22f;
-    private const float WarningPeak = 0.3f;
-    private const float SelectionWidth = 6f;
-    private const float WarningWidth = 12f;
+    private const float SelectionPeak = 0.3f;
+    private const float WarningPeak = 0.4f;
+    private const float SelectionWidth = 8f;
+    private const float WarningWidth = 14f;
     private const int Bands = 4;
 
     private static readonly Color SelectionTint = Color.FromRgb(0xcfe3ff);

@@ -92,6 +92,8 @@ public static class Input
         s_wasDown = false;
         s_wasDownBefore = false;
         s_touches = Array.Empty<Touch>();
+        s_lastPos = default;
+        s_pendingKeys.Clear();
         s_frame.BeginFrame();
         s_frame.PointerDown = false;
     }

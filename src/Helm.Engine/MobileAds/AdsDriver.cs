@@ -11,6 +11,13 @@ internal sealed class AdsDriver : MonoBehaviour
 
     internal static AdsDriver? Current { get; private set; }
 
+    /// <summary>Forgets the driver of the last run and every ad and listener.</summary>
+    internal static void ResetStatics()
+    {
+        Current = null;
+        MobileAds.ResetState();
+    }
+
     internal static void Create()
     {
         var go = new GameObject("[MobileAds]");

@@ -19,6 +19,10 @@ public static class Application
 
     public static bool runInBackground { get; set; } = true;
 
+    private const string DefaultIdentifier = "com.helm.game";
+
+    private const string DefaultVersion = "1.0.0";
+
     /// <summary>The writable folder for preferences, logs and save files.</summary>
     public static string persistentDataPath { get; internal set; } = string.Empty;
 
@@ -28,9 +32,9 @@ public static class Application
     /// <summary>The shipped folder of raw files and asset bundles.</summary>
     public static string streamingAssetsPath => Path.Combine(dataPath, "StreamingAssets");
 
-    public static string identifier { get; set; } = "com.helm.game";
+    public static string identifier { get; set; } = DefaultIdentifier;
 
-    public static string version { get; set; } = "1.0.0";
+    public static string version { get; set; } = DefaultVersion;
 
     /// <summary>
     /// The system the program really runs on ("Linux", "Windows", "macOS"), whatever device <see cref="platform"/>
@@ -85,6 +89,9 @@ public static class Application
         platform = DevicePlatform.Desktop;
         isPlaying = false;
         targetFrameRate = 60;
+        runInBackground = true;
+        identifier = DefaultIdentifier;
+        version = DefaultVersion;
         OpenedUrls.Clear();
         systemLanguage = MachineLanguage();
     }

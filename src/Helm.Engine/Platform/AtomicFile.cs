@@ -41,10 +41,29 @@ public static class AtomicFile
             TryDelete(tmp);
             throw;
         }
-        // Between the two renames the backup alone is the truth.
-        if (backupPath != null && File.Exists(path)) File.Move(path, backupPath, overwrite: true);
+        if (backupPath != null && File.Exists(path)) KeepAsBackup(path, backupPath);
         File.Move(tmp, path, overwrite: true);
         FlushDirectory(dir);
+    }
+
+    /// <summary>
+    /// Makes the current file the backup. A second name for the same file (a hard link, renamed into place) keeps the
+    /// file itself where it is, so there is no moment without it; where links are not offered the file is moved.
+    /// </summary>
+    private static void KeepAsBackup(string path, string backupPath)
+    {
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS())
+        {
+            string link = backupPath + ".new";
+            TryDelete(link);
+            if (Link(path, link) == 0)
+            {
+                File.Move(link, backupPath, overwrite: true);
+                return;
+            }
+        }
+        // Between this rename and the next the backup alone is the truth.
+        File.Move(path, backupPath, overwrite: true);
     }
 
     private sealed record Names(string Dir, string Tmp);
@@ -123,6 +142,9 @@ public static class AtomicFile
 
     [DllImport("libc", SetLastError = true)]
     private static extern int fsync(int fd);
+
+    [DllImport("libc", EntryPoint = "link", SetLastError = true)]
+    private static extern int Link([MarshalAs(UnmanagedType.LPStr)] string existing, [MarshalAs(UnmanagedType.LPStr)] string newName);
 
     [DllImport("libc", SetLastError = true)]
     private static extern int close(int fd);

@@ -13,6 +13,13 @@ internal static class WorldLayer
     private static readonly List<Entry> s_drawBuffer = new();
     private static IDisposable? s_layer;
 
+    internal static void Reset()
+    {
+        s_items.Clear();
+        s_drawBuffer.Clear();
+        s_layer = null; // the boot cleared the engine's draw layers
+    }
+
     internal static void Add(IWorldDrawable item)
     {
         if (s_items.Contains(item)) return;

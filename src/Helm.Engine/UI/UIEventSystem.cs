@@ -23,6 +23,16 @@ public static class UIEventSystem
     /// <summary>The live canvases, in the order they came (tools read the screen through them).</summary>
     public static IReadOnlyList<Canvas> canvases => s_canvases;
 
+    internal static void Reset()
+    {
+        s_canvases.Clear();
+        s_order.Clear();
+        s_system = null; // the boot cleared the engine's frame systems
+        s_pressed = null;
+        s_pressedCanvas = null;
+        currentTouchTarget = null;
+    }
+
     internal static void Add(Canvas canvas)
     {
         if (!s_canvases.Contains(canvas)) s_canvases.Add(canvas);

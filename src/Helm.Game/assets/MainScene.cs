@@ -31,6 +31,8 @@ public sealed partial class MainScene : MonoBehaviour
     /// <summary>The live main scene's component; null outside the main scene.</summary>
     public static MainScene? current { get; private set; }
 
+    internal static void ResetStatics() => current = null;
+
     /// <summary>The main screen (the scene's UI root).</summary>
     public GComponent? view => _view;
 

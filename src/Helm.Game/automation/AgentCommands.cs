@@ -257,6 +257,7 @@ internal static class AgentCommands
     {
         double n = Num(body["n"]) ?? 1;
         if (!double.IsFinite(n) || n < 0 || n > 1_000_000 || n != Math.Floor(n)) return AgentAnswer.Fail("\"n\" must be a whole number of frames");
+        if (n == 0) return AgentAnswer.Done(Time.frameCount);
         int until = Time.frameCount + (int)n;
         return AgentAnswer.Later(() => Time.frameCount >= until ? AgentAnswer.Done(Time.frameCount) : null);
     }

@@ -79,7 +79,7 @@ internal sealed class AgentServer : IDisposable
     internal void Forget(AgentConnection c)
     {
         lock (_connections) _connections.Remove(c);
-        Arrived.Set();
+        if (!_stop.IsCancellationRequested) Arrived.Set(); // a connection read out after the stop finds the signal gone
     }
 
     private async Task AcceptLoop()
@@ -116,7 +116,7 @@ internal sealed class AgentServer : IDisposable
             if (_connections.Count >= MaxConnections)
             {
                 c.SendError(null, "too many connections (at most " + MaxConnections + ")");
-                c.Close();
+                c.Close(drain: true);
                 return;
             }
             _connections.Add(c);

@@ -42,18 +42,6 @@ internal static class AgentTree
         private static double Round(float v) => float.IsFinite(v) ? Math.Round(v, 1) : 0;
     }
 
-    /// <summary>Every node of both trees, depth first in drawing order.</summary>
-    public static List<Node> All()
-    {
-        var list = new List<Node>();
-        Walk(n =>
-        {
-            list.Add(n);
-            return true;
-        });
-        return list;
-    }
-
     /// <summary>The nested tree: the toolkit's root and the engine's canvases.</summary>
     public static JsonObject Nested()
     {

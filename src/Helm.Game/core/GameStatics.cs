@@ -45,6 +45,8 @@ internal static class GameStatics
             AdFilterTime.ResetStatics,
             SAssetsManager.ResetStatics,
             SceneHelper.ResetStatics,
+            LoadingScene.ResetStatics,
+            MainScene.ResetStatics,
             SceneFade.ResetStatics,
             SAudioManager.ResetStatics,
             SVibrationManager.ResetStatics,

@@ -41,11 +41,7 @@ public partial class SlotViewSpinBody
 
     private void Step(float dt)
     {
-        if (_tween != null)
-        {
-            _position.Y = _tween.Advance(dt);
-            if (_tween.isComplete) _tween = null;
-        }
+        _position.Y = _motion.AdvanceStopRun(dt, _position.Y);
         _position.Y += _motion.Step(dt);
         WrapCheck();
         if (_motion.stopDue) PlaySpinStopAnimation();
@@ -77,9 +73,7 @@ public partial class SlotViewSpinBody
         }
 
         float endY = _firstItemPos.Y - anchor.showObj.y;
-        float overshoot = 0.2f * _itemHeight;
-        float duration = _motion.RunInTime(endY + overshoot - _position.Y);
-        _tween = (_stopTween ??= new StopTween()).Start(_position.Y, endY + overshoot, duration, endY - 0.5f * overshoot, 0.1f, endY, 0.1f);
+        float duration = _motion.BeginStopRun(_position.Y, endY, _itemHeight);
 
         _motion.MarkReadyEnd();
         onSpinReadyFinish?.Invoke(this);

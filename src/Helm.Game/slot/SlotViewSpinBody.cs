@@ -42,8 +42,6 @@ public partial class SlotViewSpinBody
     private readonly List<SlotViewTarget> _targetSpinIdList = new();
     // No owner changes the gap between slots; the geometry keeps it so that one could.
     private readonly float _spaceY = 0f;
-    private StopTween? _tween;
-    private StopTween? _stopTween;
     private Action? _windUp;
     private Action? _finishSpin;
     private Action<float>? _step;
@@ -155,7 +153,6 @@ public partial class SlotViewSpinBody
         _motion.Reset();
         _position = Vector2.Zero;
         container.SetXY(0f, 0f);
-        _tween = null;
         container.RemoveChildren(0, -1, true);
         _itemList.Clear();
         _targetSpinIdList.Clear();

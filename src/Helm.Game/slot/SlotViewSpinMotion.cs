@@ -6,13 +6,19 @@ namespace Helm.Slot;
 /// delays on the reel's own timer list, and the ten sub-steps a frame is cut into. The reel owns one and moves its
 /// strip by what <see cref="Step"/> answers; on its own it needs no UI, so the profile can be tested alone.
 /// </summary>
-public sealed class SlotViewSpinMotion
+public sealed partial class SlotViewSpinMotion
 {
     /// <summary>Sub-steps per frame: at full speed the wrap check and the ramp ends see short distances and times.</summary>
     public const int SubSteps = 10;
 
     /// <summary>Seconds between the end of the run-in and the reel at rest: the two bounce segments and a margin.</summary>
     public const float SettleDelay = 0.4f;
+
+    /// <summary>How far past its rest the strip runs in before it swings back, in slot heights.</summary>
+    public const float Overshoot = 0.2f;
+
+    /// <summary>Seconds of the swing back (to half the overshoot before the rest) and of the settle, each.</summary>
+    public const float BounceSegment = 0.1f;
 
     private readonly STimer _timer = new();
     private SlotViewSpinConfig _config = null!;
@@ -28,6 +34,8 @@ public sealed class SlotViewSpinMotion
     private bool _needStopUpFinish;
     private float _autoStopSpinTime;
     private float _autoStopSpinPassTime = -1f;
+    private StopTween? _stopRun;
+    private StopTween? _stopTween;
     private Action? _windUp;
     private Action? _onStartDue;
     private Action? _onStopDue;
@@ -78,6 +86,7 @@ public sealed class SlotViewSpinMotion
         _velocity = 0f;
         _velocityStep = VelocityStep.Idle;
         _timer.Clear();
+        _stopRun = null;
     }
 
     /// <summary>
@@ -193,6 +202,35 @@ public sealed class SlotViewSpinMotion
     {
         float duration = distance / _velocity;
         return !float.IsFinite(duration) || duration < 0f ? 0f : duration;
+    }
+
+    /// <summary>
+    /// Starts the stop animation of the strip's offset, from <paramref name="from"/> to its rest at
+    /// <paramref name="rest"/>: a run-in at the current velocity to <see cref="Overshoot"/> slot heights past the rest,
+    /// a swing back to half that before it, and the settle, each of the last two <see cref="BounceSegment"/> long.
+    /// Answers the run-in's seconds; <see cref="AdvanceStopRun"/> moves along it.
+    /// </summary>
+    public float BeginStopRun(float from, float rest, float slotHeight)
+    {
+        float overshoot = Overshoot * slotHeight;
+        float duration = RunInTime(rest + overshoot - from);
+        _stopRun = (_stopTween ??= new StopTween()).Start(from, rest + overshoot, duration, rest - 0.5f * overshoot, BounceSegment, rest, BounceSegment);
+        return duration;
+    }
+
+    /// <summary>Whether a stop animation is moving the strip.</summary>
+    public bool isStopRunning => _stopRun != null;
+
+    /// <summary>
+    /// The strip's offset after <paramref name="dt"/> more seconds of the stop animation; <paramref name="offset"/>
+    /// unchanged when none is running. The first thing of every sub-step, before <see cref="Step"/>.
+    /// </summary>
+    public float AdvanceStopRun(float dt, float offset)
+    {
+        if (_stopRun == null) return offset;
+        offset = _stopRun.Advance(dt);
+        if (_stopRun.isComplete) _stopRun = null;
+        return offset;
     }
 
     /// <summary>Marks the stop animation as begun (<see cref="isReadyEnd"/>).</summary>

@@ -75,6 +75,8 @@ public static class Stage
         s_simulated.Clear();
         foreach (var t in s_tickers) if (t != null) t.tickerSlot = -1;
         s_tickers.Clear();
+        s_tickBuffer.Clear();
+        soundPlayer = null; // the game joins its audio again when it starts
         s_tickerHoles = 0;
         touchTarget = null;
         touchPosition = default;

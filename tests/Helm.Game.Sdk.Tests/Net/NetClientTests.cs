@@ -93,6 +93,33 @@ public sealed class NetClientTests : IDisposable
         Assert.Empty(_server.Problems);
     }
 
+    /// <summary>Remembers the thread that parsed it.</summary>
+    [System.Text.Json.Serialization.JsonConverter(typeof(ThreadProbeConverter))]
+    public sealed class ThreadProbe
+    {
+        public int parsedOn;
+    }
+
+    private sealed class ThreadProbeConverter : System.Text.Json.Serialization.JsonConverter<ThreadProbe>
+    {
+        public override ThreadProbe Read(ref System.Text.Json.Utf8JsonReader reader, Type typeToConvert, System.Text.Json.JsonSerializerOptions options)
+        {
+            reader.Skip();
+            return new ThreadProbe { parsedOn = Environment.CurrentManagedThreadId };
+        }
+
+        public override void Write(System.Text.Json.Utf8JsonWriter writer, ThreadProbe value, System.Text.Json.JsonSerializerOptions options) =>
+            throw new NotSupportedException();
+    }
+
+    [Fact]
+    public void The_answer_is_parsed_off_the_main_thread_and_handed_over_on_it()
+    {
+        var r = Post<ThreadProbe>("/ok");
+        Assert.True(r.IsSuc());
+        Assert.NotEqual(_h.MainThread, r.data!.parsedOn);
+    }
+
     [Theory]
     [InlineData("/huge")]
     [InlineData("/huge-chunked")]

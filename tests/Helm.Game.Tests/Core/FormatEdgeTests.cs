@@ -59,6 +59,24 @@ public class FormatEdgeTests
     }
 
     [Theory]
+    [InlineData(14.0)]
+    [InlineData(-12.0)]
+    public void Dates_at_the_ends_of_the_calendar_give_time_stamps(double zoneHours)
+    {
+        Util.DeviceTimeZone = TimeZoneInfo.CreateCustomTimeZone("z", TimeSpan.FromHours(zoneHours), "z", "z");
+        try
+        {
+            Assert.InRange(Util.DateToTimeStamp(DateTime.MaxValue), 253402200000L, 253402400000L);
+            Assert.InRange(Util.DateToTimeStamp(DateTime.MinValue), -62135700000L, -62135500000L);
+            Assert.True(Util.DateToTimeStampMill(DateTime.MaxValue) > 0);
+        }
+        finally
+        {
+            Util.DeviceTimeZone = null!;
+        }
+    }
+
+    [Theory]
     [InlineData("10000000t")]
     [InlineData("9223372036854776k")]
     [InlineData("1.5k")]

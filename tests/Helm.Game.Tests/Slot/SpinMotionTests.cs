@@ -167,4 +167,29 @@ public sealed class SpinMotionTests
         Assert.Equal(0f, d.Motion.RunInTime(100f));
         Assert.Equal(-1f, d.Motion.autoStopSpinPassTime);
     }
+
+    [Theory]
+    [InlineData(165f, 0f, -400f)]
+    [InlineData(100f, 30f, 12f)]
+    public void The_stop_runs_in_at_speed_past_the_rest_by_a_fifth_of_a_slot_swings_back_half_and_settles(float slot, float rest, float from)
+    {
+        var d = new Driver();
+        d.Motion.autoStopSpinTime = 10f;
+        d.Start(0f);
+        d.Run(1f, 1f / 60f);
+        float runIn = d.Motion.BeginStopRun(from, rest, slot);
+        Assert.Equal((rest + 0.2f * slot - from) / 3500f, runIn, 5);
+
+        var path = new List<float>();
+        float offset = from, sub = 5e-5f;
+        while (d.Motion.isStopRunning) path.Add(offset = d.Motion.AdvanceStopRun(sub, offset));
+        // Each turn is met within a sub-step's travel (the sub-step that crosses it goes on along the next segment).
+        float travel = MathF.Max(3500f, 0.3f * slot / SlotViewSpinMotion.BounceSegment) * sub;
+        Assert.InRange(path.Max(), rest + 0.2f * slot - travel, rest + 0.2f * slot);
+        Assert.InRange(path.SkipWhile(y => y < path.Max()).Min(), rest - 0.1f * slot, rest - 0.1f * slot + travel);
+        Assert.Equal(rest, path[^1]);
+        // Run-in, swing back and settle end within the settle delay after the run-in.
+        Assert.InRange(path.Count * sub, runIn + 2 * SlotViewSpinMotion.BounceSegment - sub, runIn + SlotViewSpinMotion.SettleDelay);
+        Assert.Equal(offset, d.Motion.AdvanceStopRun(sub, offset));
+    }
 }

@@ -6,6 +6,7 @@ namespace Helm.Engine;
 internal sealed class RaylibInput : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] s_map = BuildMap();
+    private static readonly Dictionary<KeyboardKey, Key> s_byRaylib = s_map.ToDictionary(m => m.Raylib, m => m.Key);
 
     private readonly bool _events = GlfwEvents.Hook();
 
@@ -16,6 +17,10 @@ internal sealed class RaylibInput : IInputSource
         // With the window library's own events no click is lost and every notch of the wheel counts.
         if (_events) GlfwEvents.Drain(frame);
         else frame.WheelDelta = Raylib.GetMouseWheelMove();
+        // raylib queues every key press as it arrives, so a key pressed and released between two frames still
+        // counts; its state (below) only shows keys held across a frame.
+        for (int rk = Raylib.GetKeyPressed(); rk != 0; rk = Raylib.GetKeyPressed())
+            if (s_byRaylib.TryGetValue((KeyboardKey)rk, out var pressed)) frame.KeysPressed.Add(pressed);
         foreach (var (key, rk) in s_map)
         {
             if (Raylib.IsKeyPressed(rk)) frame.KeysPressed.Add(key);

@@ -30,11 +30,31 @@ internal sealed class RaylibWindow : IWindow
     private static void FitToScreen(int aspectWidth, int aspectHeight)
     {
         int monitor = Raylib.GetCurrentMonitor();
-        var (w, h) = FittedSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), aspectWidth, aspectHeight);
         var origin = Raylib.GetMonitorPosition(monitor);
+        // The work area leaves out the desktop's panels; without it, the whole screen stands in.
+        var area = WorkArea() ?? ((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var (w, h) = FittedSize(area.Width, area.Height, aspectWidth, aspectHeight);
         Raylib.SetWindowSize(w, h);
-        Raylib.SetWindowPosition((int)origin.X + (Raylib.GetMonitorWidth(monitor) - w) / 2, (int)origin.Y + (Raylib.GetMonitorHeight(monitor) - h) / 2);
+        Raylib.SetWindowPosition(area.X + (area.Width - w) / 2, area.Y + (area.Height - h) / 2);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+    }
+
+    private static unsafe (int X, int Y, int Width, int Height)? WorkArea()
+    {
+        try
+        {
+            var fns = RaylibSymbols.Find("glfwGetPrimaryMonitor", "glfwGetMonitorWorkarea");
+            if (fns == null) return null;
+            var primary = ((delegate* unmanaged[Cdecl]<IntPtr>)fns[0])();
+            if (primary == IntPtr.Zero) return null;
+            int x = 0, y = 0, w = 0, h = 0;
+            ((delegate* unmanaged[Cdecl]<IntPtr, int*, int*, int*, int*, void>)fns[1])(primary, &x, &y, &w, &h);
+            return w > 0 && h > 0 ? (x, y, w, h) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            return null;
+        }
     }
 
     /// <summary>The largest window of the given aspect within <see cref="ScreenShare"/> of the screen.</summary>

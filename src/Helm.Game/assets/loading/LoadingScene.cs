@@ -47,6 +47,8 @@ public sealed partial class LoadingScene : MonoBehaviour
     /// <summary>The live loading scene's component, for tools and tests; null outside the loading scene.</summary>
     public static LoadingScene? current { get; private set; }
 
+    internal static void ResetStatics() => current = null;
+
     public int timeNeedForLoad => _timeNeedForLoad;
 
     public int timeRunFromStart => _timeRunFromStart;

@@ -1,11 +1,11 @@
 namespace Helm.Slot;
 
-public partial class SlotViewSpinBody
+public sealed partial class SlotViewSpinMotion
 {
     /// <summary>
     /// The stop animation of the strip's offset: three linear segments (run in, counter-swing, settle), advanced only
-    /// by the reel's sub-steps so that it keeps step with the wrapping of slots. Each reel keeps one and starts it
-    /// again for every stop.
+    /// by the sub-steps so that it keeps step with the wrapping of slots. Each motion keeps one and starts it again
+    /// for every stop.
     /// </summary>
     private sealed class StopTween
     {
