@@ -178,44 +178,14 @@ internal static class TweenRunner
                 // One try for the whole walk: a throw resumes the walk after the tween that threw.
                 try
                 {
-                    for (; i < n; i++)
-                    {
-                        int slot = s_roots[i];
-                        if (slot < 0) continue;
-                        // The common case from the state array alone: a started tween or sequence moving on inside
-                        // its current loop, with no update callback to run. (The arrays are read again for every
-                        // tween: a setter may make tweens, and the arrays grow.)
-                        ref var st = ref States[slot];
-                        if ((st.Flags & TweenFlags.StepMask) == stepping)
-                        {
-                            float position = st.Position + ((st.Flags & TweenFlags.Unscaled) != 0 ? unscaledDeltaTime : deltaTime);
-                            if (position < st.Duration - TweenCore.Epsilon)
-                            {
-                                if (st.Kind == PropertyKind.Float)
-                                {
-                                    MoveFloat(slot, position);
-                                    continue;
-                                }
-                                var c = s_cores[slot]!;
-                                int version = c.Version;
-                                bool moved = true;
-                                if (c is SequenceCore s) moved = s.TryMoveForward(position);
-                                else c.MoveWithinLoop(position, true);
-                                if (moved)
-                                {
-                                    if (c.Complete && c.Version == version && c.AutoKill) Kill(c, false);
-                                    continue;
-                                }
-                            }
-                        }
-                        StepOne(s_cores[slot], manual, deltaTime, unscaledDeltaTime);
-                    }
+                    i = Walk(i, n, stepping, manual, deltaTime, unscaledDeltaTime);
                 }
                 catch (Exception e)
                 {
                     // Only a getter or setter gets here (callbacks are caught where they run); it would throw every frame.
                     Log.Error("a tween's getter or setter threw; the tween is killed");
                     Log.Exception(e);
+                    i = s_walkIndex;
                     int slot = s_roots[i];
                     if (slot >= 0) Kill(s_cores[slot]!, false);
                     i++;
@@ -226,6 +196,82 @@ internal static class TweenRunner
         {
             Exit();
         }
+    }
+
+    // Where the walk is, for the handler of a throwing setter (the walk itself has no handler, so that its
+    // locals stay in registers).
+    private static int s_walkIndex;
+
+    /// <summary>Steps the top-level tweens from <paramref name="i"/> to <paramref name="n"/>; returns <paramref name="n"/>.</summary>
+    private static int Walk(int i, int n, TweenFlags stepping, bool manual, float deltaTime, float unscaledDeltaTime)
+    {
+        for (; i < n; i++)
+        {
+            int slot = s_roots[i];
+            if (slot < 0) continue;
+            s_walkIndex = i;
+            // The common case from the state array alone: a started tween or sequence moving on inside its current
+            // loop, with no update callback to run. (The arrays are read again for every tween: a setter may make
+            // tweens, and the arrays grow.)
+            ref var st = ref States[slot];
+            if ((st.Flags & TweenFlags.StepMask) == stepping)
+            {
+                float dt = (st.Flags & TweenFlags.Unscaled) != 0 ? unscaledDeltaTime : deltaTime;
+                float position = st.Position + dt;
+                if (st.Kind == PropertyKind.Float)
+                {
+                    if (position < st.Duration - TweenCore.Epsilon) st.Position = position;
+                    else if (!WrapsIntoNextLoop(ref st, dt))
+                    {
+                        StepOne(s_cores[slot], manual, deltaTime, unscaledDeltaTime);
+                        continue;
+                    }
+                    float raw = st.Position * st.InverseDuration;
+                    if (st.LoopCode == (byte)LoopType.Yoyo && (st.CompletedLoops & 1) == 1) raw = 1f - raw;
+                    float e = st.EaseCode == (byte)Ease.Linear ? raw : Eases.Evaluate((Ease)st.EaseCode, raw, st.EaseParam, st.EasePeriod);
+                    Unsafe.As<Action<float>>(Setters[slot])!((float)(st.StartX + st.ChangeX * e));
+                    continue;
+                }
+                if (position < st.Duration - TweenCore.Epsilon)
+                {
+                    var c = s_cores[slot]!;
+                    int version = c.Version;
+                    bool moved = true;
+                    if (c is SequenceCore s) moved = s.TryMoveForward(position);
+                    else c.MoveWithinLoop(position, true);
+                    if (moved)
+                    {
+                        if (c.Complete && c.Version == version && c.AutoKill) Kill(c, false);
+                        continue;
+                    }
+                }
+            }
+            StepOne(s_cores[slot], manual, deltaTime, unscaledDeltaTime);
+        }
+        return n;
+    }
+
+    /// <summary>
+    /// A float tween reaching the end of a loop that is not its last: the play head goes into the next loop as the
+    /// full step would put it (the same arithmetic, in doubles), without callbacks, since none runs between loops.
+    /// False, with nothing changed, when the tween would end (or has no length): the full step does that.
+    /// </summary>
+    private static bool WrapsIntoNextLoop(ref TweenState st, float dt)
+    {
+        float duration = st.Duration;
+        if (duration <= 0f) return false;
+        double target = (double)st.CompletedLoops * duration + st.Position + dt;
+        if (st.Loops >= 0 && target >= (double)duration * st.Loops - TweenCore.Epsilon) return false;
+        int loops = (int)Math.Floor(target / duration);
+        float position = (float)(target - (double)loops * duration);
+        if (position >= duration - TweenCore.Epsilon)
+        {
+            loops++;
+            position = 0f;
+        }
+        st.CompletedLoops = loops;
+        st.Position = MathF.Max(0f, position);
+        return true;
     }
 
     private static void StepOne(TweenCore? c, bool manual, float deltaTime, float unscaledDeltaTime)
@@ -509,6 +555,7 @@ internal static class TweenRunner
         s_byTarget.Clear();
         Array.Clear(s_killBuffer);
         s_killStart = 0;
+        s_walkIndex = 0;
         s_holes = 0;
         s_depth = 0;
         s_initialised = false;

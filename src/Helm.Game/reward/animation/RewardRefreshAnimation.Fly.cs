@@ -51,23 +51,46 @@ public sealed partial class RewardRefreshAnimation
     private void ShowFlyAni(AnimationType type, GComponent? parent, int count, float startX, float startY, Action<AnimationType> onFinish)
     {
         if (parent == null) return;
-        string key = FlyAniVibrateKey + type;
+        string key = VibrateKey(type);
         for (int i = 0; i < count; i++)
         {
-            float delay = 0.1f + 0.01f * i;
-            tw.RunTween(parent, tw.Callback(0.05f + 0.01f * i, () =>
-            {
-                CreateFlyCoin(type, parent, delay, startX, startY, onFinish);
-                SVibrationManager.ShortVibrateLimit(key, 0.3f, 1);
-            }));
+            var flight = TakeFlight();
+            flight.Type = type;
+            flight.Parent = parent;
+            flight.Delay = 0.1f + 0.01f * i;
+            flight.StartX = startX;
+            flight.StartY = startY;
+            flight.OnFinish = onFinish;
+            flight.Key = key;
+            tw.RunTween(parent, tw.Callback(0.05f + 0.01f * i, flight.Create));
         }
     }
 
-    private void CreateFlyCoin(AnimationType type, GComponent? parent, float delay, float startX, float startY, Action<AnimationType> onFinish)
+    private string VibrateKey(AnimationType type)
     {
+        int i = (int)type;
+        if ((uint)i >= (uint)_vibrateKeys.Length) return FlyAniVibrateKey + type;
+        return _vibrateKeys[i] ??= FlyAniVibrateKey + type;
+    }
+
+    private CoinFlight TakeFlight()
+    {
+        var flight = _freeFlights.Count > 0 ? _freeFlights.Pop() : new CoinFlight(this);
+        flight.InUse = true;
+        return flight;
+    }
+
+    private void CreateFlyCoin(CoinFlight flight)
+    {
+        var type = flight.Type;
+        var parent = flight.Parent;
         var endIcon = _config.GetEndIcon((int)type);
         string? url = _config.GetAnimationUrl((int)type);
-        if (parent == null || endIcon == null || string.IsNullOrEmpty(url)) return;
+        if (parent == null || endIcon == null || string.IsNullOrEmpty(url))
+        {
+            ReleaseFlight(flight);
+            return;
+        }
 
         var node = TakeCoin(url, out var picture);
         parent.AddChild(node);
@@ -82,22 +105,95 @@ public sealed partial class RewardRefreshAnimation
             };
             if (width > 0 && picture.width > 0) picture.SetSize(width, picture.height * width / picture.width);
         }
-        node.SetXY(startX, startY);
+        node.SetXY(flight.StartX, flight.StartY);
+        flight.Node = node;
+        flight.Picture = picture;
+        flight.Url = url;
 
         // The whole flight is built here, landing included, so a landing makes no new tweens: the coin fades and
-        // grows as it lands and goes back to the pool when both are done.
-        var scatter = FlyTarget.Scatter(startX, startY, 20f, 18);
+        // grows as it lands and goes back to the pool when both are done. What it needs (its callbacks, the fade
+        // and the swell) is kept with the flight record, which is used again by a later coin.
+        var scatter = FlyTarget.Scatter(flight.StartX, flight.StartY, 20f, 18);
         tw.RunTween(node, tw.Sequence(
-            tw.MoveTo(delay + 0.2f, scatter, Ease.OutQuart),
+            tw.MoveTo(flight.Delay + 0.2f, scatter, Ease.OutQuart),
             tw.MoveTo(0.8f, target, Ease.OutQuart),
-            tw.Callback(() =>
+            tw.Callback(flight.Land),
+            flight.Fade,
+            flight.Swell,
+            tw.Callback(flight.Finish)));
+    }
+
+    private void ReleaseFlight(CoinFlight flight)
+    {
+        if (!flight.InUse) return;
+        flight.InUse = false;
+        flight.Parent = null;
+        flight.OnFinish = null;
+        flight.Node = null;
+        flight.Picture = null;
+        flight.Url = null;
+        if (!_disposed) _freeFlights.Push(flight);
+    }
+
+    /// <summary>
+    /// One coin's flight: where it starts and what it tells on landing, and its callbacks made once. A flight cut
+    /// short (its tweens stopped) is simply not used again.
+    /// </summary>
+    private sealed class CoinFlight
+    {
+        public bool InUse;
+        public AnimationType Type;
+        public GComponent? Parent;
+        public float Delay, StartX, StartY;
+        public Action<AnimationType>? OnFinish;
+        public string Key = string.Empty;
+        public GComponent? Node;
+        public GObject? Picture;
+        public string? Url;
+
+        public readonly Action Create;
+        public readonly Action Land;
+        public readonly Action Finish;
+        public readonly Together Fade = new(new FadeOut());
+        public readonly Together Swell = new(new GrowTwice());
+
+        public CoinFlight(RewardRefreshAnimation owner)
+        {
+            Create = () =>
             {
-                if (picture is GMovieClip clip) FlyTarget.StopOn(clip, 14);
-                onFinish(type);
-            }),
-            new Together(tw.AlphaTo(0.2f, 0f)),
-            new Together(tw.ScaleTo(0.3f, 2f)),
-            tw.Callback(() => ReturnCoin(url, node))));
+                owner.CreateFlyCoin(this);
+                SVibrationManager.ShortVibrateLimit(Key, 0.3f, 1);
+            };
+            Land = () =>
+            {
+                if (Picture is GMovieClip clip) FlyTarget.StopOn(clip, 14);
+                OnFinish?.Invoke(Type);
+            };
+            Finish = () =>
+            {
+                if (Url != null && Node != null) owner.ReturnCoin(Url, Node);
+                owner.ReleaseFlight(this);
+            };
+        }
+    }
+
+    private sealed class FadeOut : tw.TWAlphaTo
+    {
+        public FadeOut()
+        {
+            _duration = 0.2f;
+            _alpha = 0f;
+        }
+    }
+
+    private sealed class GrowTwice : tw.TWScaleTo
+    {
+        public GrowTwice()
+        {
+            _duration = 0.3f;
+            _scale = new Vector3(2f);
+            isScaleZ = true;
+        }
     }
 
     // A coin node with its picture from the pool of that picture, or a new one.

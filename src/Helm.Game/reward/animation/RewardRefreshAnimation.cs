@@ -33,6 +33,10 @@ public sealed partial class RewardRefreshAnimation : IDisposable
     // Landed coins wait here for the next burst: two bursts' worth of each picture at most.
     private const int MaxPooledCoins = 2 * CoinCount;
     private readonly Dictionary<string, Stack<GComponent>> _coinPool = new(StringComparer.Ordinal);
+    private readonly Stack<CoinFlight> _freeFlights = new();
+
+    // One vibration key per kind, so that a burst does not put it together again.
+    private readonly string?[] _vibrateKeys = new string?[8];
     private bool _disposed;
 
     public RewardRefreshAnimation(IConfig config)
