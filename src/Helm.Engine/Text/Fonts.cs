@@ -22,6 +22,9 @@ public static class Fonts
     // The shipped fonts of the current content folder, in file-name order, and the folder they were read from.
     private static readonly List<SKTypeface> s_shipped = new();
     private static string? s_shippedDir;
+    private static string? s_loadedDir;
+    // Shipped fonts stay open once read: a boot on the same content folder finds the same typefaces (and shapers).
+    private static readonly Dictionary<string, SKTypeface[]> s_shippedByDir = new(StringComparer.Ordinal);
     private static readonly HashSet<int> s_missing = new();
     private const int MaxMissingLines = 10;
 
@@ -95,19 +98,35 @@ public static class Fonts
     {
         string dir = Path.Combine(Application.dataPath, ShippedFolder);
         if (dir == s_shippedDir) return;
-        s_shippedDir = dir;
+        bool same = dir == s_loadedDir; // a new boot on the same content: the typefaces and shapers made stay good
+        s_shippedDir = s_loadedDir = dir;
+        s_missing.Clear();
+        if (same) return;
         s_shipped.Clear();
         s_typefaces.Clear();
         s_fallbacks.Clear();
-        s_missing.Clear();
-        if (!Directory.Exists(dir)) return;
-        foreach (var file in Directory.GetFiles(dir).Order(StringComparer.Ordinal))
+        if (!s_shippedByDir.TryGetValue(dir, out var faces))
         {
-            if (!LooksLikeFile(file)) continue;
-            var tf = SKTypeface.FromFile(file);
-            if (tf == null) Log.Error($"shipped font '{file}' could not be opened");
-            else s_shipped.Add(tf);
+            var read = new List<SKTypeface>();
+            if (Directory.Exists(dir))
+            {
+                foreach (var file in Directory.GetFiles(dir).Order(StringComparer.Ordinal))
+                {
+                    if (!LooksLikeFile(file)) continue;
+                    var tf = SKTypeface.FromFile(file);
+                    if (tf == null) Log.Error($"shipped font '{file}' could not be opened");
+                    else read.Add(tf);
+                }
+            }
+            s_shippedByDir[dir] = faces = read.ToArray();
         }
+        s_shipped.AddRange(faces);
+    }
+
+    /// <summary>A boot reads the content folder's fonts again (the folder may be another) and reports missing characters anew.</summary>
+    internal static void ResetForBoot()
+    {
+        lock (s_lock) s_shippedDir = null;
     }
 
     private static bool LooksLikeFile(string name) =>
