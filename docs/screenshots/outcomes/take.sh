@@ -44,3 +44,9 @@ for l in zh ar; do
     --seconds 25.5 --input "$here/$input" --screenshot "$out/idle-$l.png" >/dev/null 2>&1
   rm -rf "$dir"
 done
+
+# The settings panel in Arabic: rows, links and language buttons read from the right.
+dir=$(mktemp -d)
+LANG=ar_EG.UTF-8 xvfb-run -a -s "-screen 0 1280x1024x24" out/app/helm --window 540x960 --data-dir "$dir" --scene MainScene \
+  --seconds 2.2 --input "$here/settings-ar.input" --screenshot "$out/settings-ar.png" >/dev/null 2>&1
+rm -rf "$dir"
