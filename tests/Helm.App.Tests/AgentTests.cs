@@ -219,6 +219,9 @@ public sealed class AgentSafeguardTests(AgentRunFixture fixture) : IClassFixture
             "{\"id\": 10, \"token\": \"" + token + "\", \"cmd\": \"balance\", \"kind\": \"Gems\"}",
             "{\"id\": 11, \"token\": \"" + token + "\", \"cmd\": \"tap\", \"path\": \"No.Such.Node\"}",
             "{\"id\": 12, \"token\": \"" + token + "\", \"cmd\": \"key\", \"name\": \"Hyper\"}",
+            "{\"id\": 13, \"token\": \"" + token + "\", \"cmd\": \"tap\", \"x\": 1e300, \"y\": 5}",
+            "{\"id\": 14, \"token\": \"" + token + "\", \"cmd\": \"wait\", \"path\": \"x\", \"timeout\": -1}",
+            "{\"id\": 15, \"token\": \"" + token + "\", \"cmd\": \"drag\", \"from\": [1, 2], \"to\": \"No.Such\"}",
         ];
         foreach (string line in bad)
         {

@@ -36,6 +36,10 @@ public class CommandLineTests
     [InlineData("--window", "0x960")]
     [InlineData("--window", "540x-960")]
     [InlineData("--window", "wide")]
+    [InlineData("--agent", "70000")]
+    [InlineData("--agent", "-1")]
+    [InlineData("--agent", "port")]
+    [InlineData("--agent")]
     public void Bad_flags_get_a_message_and_exit_code_2(params string[] args)
     {
         var r = AppProcess.Run(args);

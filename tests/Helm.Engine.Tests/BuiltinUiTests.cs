@@ -8,21 +8,9 @@ namespace Helm.Engine.Tests;
 
 public class BuiltinUiTests
 {
-    private sealed class Pointer : IInputSource
+    private static (EngineHarness H, TestPointer P) Boot()
     {
-        public bool Down;
-        public Vector2 At;
-
-        public void Poll(InputFrame frame)
-        {
-            frame.PointerDown = Down;
-            frame.PointerPosition = At;
-        }
-    }
-
-    private static (EngineHarness H, Pointer P) Boot()
-    {
-        var p = new Pointer();
+        var p = new TestPointer();
         return (new EngineHarness(configure: o => o.ScriptedInput = p), p);
     }
 
@@ -37,10 +25,10 @@ public class BuiltinUiTests
         return (canvas, (Button)go.AddComponent(new Button()));
     }
 
-    private static void Touch(EngineHarness h, Pointer p, float x, float y, bool down)
+    private static void Touch(EngineHarness h, TestPointer p, float x, float y, bool down)
     {
         p.Down = down;
-        p.At = new Vector2(x, y);
+        p.Position = new Vector2(x, y);
         h.Frame();
     }
 

@@ -8,21 +8,9 @@ namespace Helm.Engine.Tests;
 /// <summary>An overlay that captures the pointer owns whole gestures; the rest of the game reads no touch meanwhile.</summary>
 public class PointerCaptureTests
 {
-    private sealed class Pointer : IInputSource
+    private static (EngineHarness H, TestPointer P, Func<int> Clicks) Boot()
     {
-        public bool Down;
-        public Vector2 At;
-
-        public void Poll(InputFrame frame)
-        {
-            frame.PointerDown = Down;
-            frame.PointerPosition = At;
-        }
-    }
-
-    private static (EngineHarness H, Pointer P, Func<int> Clicks) Boot()
-    {
-        var p = new Pointer();
+        var p = new TestPointer();
         var h = new EngineHarness(configure: o => o.ScriptedInput = p);
         var canvas = new GameObject("Canvas");
         canvas.AddComponent(new Canvas());
@@ -36,10 +24,10 @@ public class PointerCaptureTests
         return (h, p, () => clicks);
     }
 
-    private static void Touch(EngineHarness h, Pointer p, float x, float y, bool down)
+    private static void Touch(EngineHarness h, TestPointer p, float x, float y, bool down)
     {
         p.Down = down;
-        p.At = new Vector2(x, y);
+        p.Position = new Vector2(x, y);
         h.Frame();
     }
 

@@ -25,6 +25,10 @@ public class TextOrderTests
     [InlineData("Say שלום to everyone", "Say ‹שלום› to everyone")]
     [InlineData("Gold ذهب 100", "Gold 100‹ذهب ›")]
     [InlineData("Win (100) coins", "Win (100) coins")]
+    // a pair holding left-to-right text after left-to-right text takes that direction (N0), the closing one too,
+    // and brackets pair with their canonical equivalents (U+2329 closes with U+3009)
+    [InlineData("שלום abc (Gold) עולם", "‹ עולם›abc (Gold)‹שלום ›")]
+    [InlineData("שלום abc \u2329Gold\u3009 עולם", "‹ עולם›abc \u2329Gold\u3009‹שלום ›")]
     public void Mixed_lines_show_in_the_bidirectional_order(string text, string expected)
     {
         using var layout = new TextLayout(text, Format, 0, 1f);

@@ -79,11 +79,11 @@ public static class EngineHost
     public static void Boot(Backend backend, EngineOptions options)
     {
         if (IsRunning) Shutdown();
-        DataFolderLock.Acquire(options.DataDir); // before anything touches the folder
         s_options = options;
         // the Unicode break rules and character data load on a worker while the game starts
         Text.LineBreaks.WarmUp();
         StaticReset.ResetEngine();
+        DataFolderLock.Acquire(options.DataDir); // before anything touches the folder
         s_systems.Clear();
         s_drawLayers.Clear();
         s_hookSeq = 0;

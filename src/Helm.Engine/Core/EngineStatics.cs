@@ -31,5 +31,7 @@ internal static class EngineStatics
         StaticReset.Register(ResetLayer.Engine, AdsDriver.ResetStatics);
         StaticReset.Register(ResetLayer.Engine, StorageHealth.Reset);
         StaticReset.Register(ResetLayer.Engine, AtomicFile.ResetFsync);
+        StaticReset.Register(ResetLayer.Engine, DataFolderLock.Release);
+        StaticReset.Register(ResetLayer.Engine, Text.Fonts.ResetForBoot);
     }
 }

@@ -1,5 +1,6 @@
 using ICU4N;
 using ICU4N.Globalization;
+using ICU4N.Text;
 
 namespace Helm.Engine.Text;
 
@@ -31,8 +32,21 @@ internal sealed class Bidi
     /// <summary>Resolved levels of the last paragraph, one per UTF-16 unit (a surrogate pair shares one).</summary>
     public Span<byte> Levels => _levels.AsSpan(0, _length);
 
+    // classes of the basic plane as ICU gives them, filled in as characters are met (0: not looked up yet)
+    private static readonly byte[] s_planeZero = new byte[0x10000];
+
     /// <summary>The class of a code point from the Unicode data; explicit controls folded as described above.</summary>
-    internal static Class ClassOf(int cp) => UChar.GetDirection(cp) switch
+    internal static Class ClassOf(int cp)
+    {
+        if ((uint)cp >= 0x10000) return Lookup(cp);
+        byte known = s_planeZero[cp];
+        if (known != 0) return (Class)(known - 1);
+        var c = Lookup(cp);
+        s_planeZero[cp] = (byte)(c + 1);
+        return c;
+    }
+
+    private static Class Lookup(int cp) => UChar.GetDirection(cp) switch
     {
         UCharacterDirection.LeftToRight => Class.L,
         UCharacterDirection.RightToLeft => Class.R,
@@ -51,25 +65,34 @@ internal sealed class Bidi
         _ => Class.ON,
     };
 
-    /// <summary>Whether a character counts as a neutral for choosing its font (it may stay in the run before it).</summary>
-    internal static bool IsNeutralOrWeak(int cp) => ClassOf(cp) is not (Class.L or Class.R or Class.AL or Class.EN or Class.AN);
+    /// <summary>Whether a character of this class counts as a neutral for choosing its font (it may stay in the run before it).</summary>
+    internal static bool IsNeutralOrWeak(Class c) => c is not (Class.L or Class.R or Class.AL or Class.EN or Class.AN);
 
-    /// <summary>True when the first strong character is right-to-left (P2–P3).</summary>
-    internal static bool IsRtlParagraph(ReadOnlySpan<char> text)
+    /// <summary>The class of every UTF-16 unit of a text (a surrogate pair's two share its class).</summary>
+    internal static void Classify(ReadOnlySpan<char> text, Span<Class> into)
     {
-        for (int i = 0; i < text.Length; i++)
+        for (int i = 0; i < text.Length;)
         {
             int cp = Utf.At(text, i, out int len);
-            i += len - 1;
             var k = ClassOf(cp);
+            for (int j = 0; j < len; j++) into[i + j] = k;
+            i += len;
+        }
+    }
+
+    /// <summary>True when the first strong character is right-to-left (P2–P3).</summary>
+    internal static bool IsRtlParagraph(ReadOnlySpan<Class> classes)
+    {
+        foreach (var k in classes)
+        {
             if (k == Class.L) return false;
             if (k is Class.R or Class.AL) return true;
         }
         return false;
     }
 
-    /// <summary>Resolves the levels of one paragraph (no paragraph separator inside).</summary>
-    public void Resolve(ReadOnlySpan<char> text, bool rtl)
+    /// <summary>Resolves the levels of one paragraph (no paragraph separator inside) from its characters' classes.</summary>
+    public void Resolve(ReadOnlySpan<char> text, ReadOnlySpan<Class> classes, bool rtl)
     {
         int n = text.Length;
         Ensure(n);
@@ -79,13 +102,7 @@ internal sealed class Bidi
         Class e = rtl ? Class.R : Class.L;
         var t = _types;
         var o = _original;
-        for (int i = 0; i < n;)
-        {
-            int cp = Utf.At(text, i, out int len);
-            var k = ClassOf(cp);
-            for (int j = 0; j < len; j++) o[i + j] = k;
-            i += len;
-        }
+        classes[..n].CopyTo(o);
         // X9: boundary neutrals take the class of what precedes them
         for (int i = 0; i < n; i++) t[i] = o[i] == Class.BN ? (i == 0 ? e : t[i - 1]) : o[i];
 
@@ -227,8 +244,16 @@ internal sealed class Bidi
         for (int i = at + 1; i < _length && _original[i] == Class.NSM; i++) _types[i] = c;
     }
 
-    // U+2329 and U+232A are canonically the angle brackets U+3008 and U+3009.
-    private static int Canonical(int cp) => cp switch { 0x2329 => 0x3008, 0x232A => 0x3009, _ => cp };
+    // Brackets pair with their canonical equivalents (U+2329 is U+3008); the few brackets with a decomposition are
+    // looked up in the Unicode data, the others cost nothing.
+    private static int Canonical(int cp)
+    {
+        if (UChar.GetIntPropertyValue(cp, UProperty.Decomposition_Type) != DecompositionType.Canonical) return cp;
+        string? d = s_decompose.GetDecomposition(cp);
+        return string.IsNullOrEmpty(d) ? cp : char.ConvertToUtf32(d, 0);
+    }
+
+    private static readonly Normalizer2 s_decompose = Normalizer2.GetInstance(null, "nfc", Normalizer2Mode.Decompose);
 
     private static bool IsNeutral(Class c) => c is Class.B or Class.S or Class.WS or Class.ON;
 

@@ -22,6 +22,10 @@ public static class Fonts
     // The shipped fonts of the current content folder, in file-name order, and the folder they were read from.
     private static readonly List<SKTypeface> s_shipped = new();
     private static string? s_shippedDir;
+    private static string? s_shippedDataPath;
+    private static string? s_loadedDir;
+    // Shipped fonts stay open once read: a boot on the same content folder finds the same typefaces (and shapers).
+    private static readonly Dictionary<string, SKTypeface[]> s_shippedByDir = new(StringComparer.Ordinal);
     private static readonly HashSet<int> s_missing = new();
     private const int MaxMissingLines = 10;
 
@@ -93,21 +97,41 @@ public static class Fonts
     /// <summary>Reads the shipped fonts of the engine's content folder, again when the folder changed (a new boot).</summary>
     private static void EnsureShipped()
     {
-        string dir = Path.Combine(Application.dataPath, ShippedFolder);
+        // the same content folder string as last time: nothing to read, and no path made (texts lay out often)
+        string dataPath = Application.dataPath;
+        if (ReferenceEquals(dataPath, s_shippedDataPath) && s_shippedDir != null) return;
+        s_shippedDataPath = dataPath;
+        string dir = Path.Combine(dataPath, ShippedFolder);
         if (dir == s_shippedDir) return;
-        s_shippedDir = dir;
+        bool same = dir == s_loadedDir; // a new boot on the same content: the typefaces and shapers made stay good
+        s_shippedDir = s_loadedDir = dir;
+        s_missing.Clear();
+        if (same) return;
         s_shipped.Clear();
         s_typefaces.Clear();
         s_fallbacks.Clear();
-        s_missing.Clear();
-        if (!Directory.Exists(dir)) return;
-        foreach (var file in Directory.GetFiles(dir).Order(StringComparer.Ordinal))
+        if (!s_shippedByDir.TryGetValue(dir, out var faces))
         {
-            if (!LooksLikeFile(file)) continue;
-            var tf = SKTypeface.FromFile(file);
-            if (tf == null) Log.Error($"shipped font '{file}' could not be opened");
-            else s_shipped.Add(tf);
+            var read = new List<SKTypeface>();
+            if (Directory.Exists(dir))
+            {
+                foreach (var file in Directory.GetFiles(dir).Order(StringComparer.Ordinal))
+                {
+                    if (!LooksLikeFile(file)) continue;
+                    var tf = SKTypeface.FromFile(file);
+                    if (tf == null) Log.Error($"shipped font '{file}' could not be opened");
+                    else read.Add(tf);
+                }
+            }
+            s_shippedByDir[dir] = faces = read.ToArray();
         }
+        s_shipped.AddRange(faces);
+    }
+
+    /// <summary>A boot reads the content folder's fonts again (the folder may be another) and reports missing characters anew.</summary>
+    internal static void ResetForBoot()
+    {
+        lock (s_lock) s_shippedDir = null;
     }
 
     private static bool LooksLikeFile(string name) =>
@@ -125,7 +149,14 @@ public static class Fonts
         {
             EnsureShipped();
             if (s_fallbacks.TryGetValue((primary, codepoint), out var tf)) return tf;
-            tf = s_shipped.FirstOrDefault(s => s.ContainsGlyph(codepoint))!;
+            // a loop, not a lambda: a closure over the code point would be made on every call, found or not
+            tf = null!;
+            foreach (var shipped in s_shipped)
+            {
+                if (!shipped.ContainsGlyph(codepoint)) continue;
+                tf = shipped;
+                break;
+            }
             if (tf == null)
             {
                 var style = primary.FontStyle;

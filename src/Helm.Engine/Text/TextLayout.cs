@@ -99,6 +99,7 @@ internal sealed class TextLayout : IDisposable
     private readonly List<Run> _runPool = new();
     private int _linesUsed;
     private int _runsUsed;
+    private Bidi.Class[] _classes = new Bidi.Class[64];
     private Segment[] _segments = new Segment[8];
     private int _segmentCount;
     private Glyph[] _glyphs = new Glyph[64];
@@ -158,11 +159,13 @@ internal sealed class TextLayout : IDisposable
         _styled = markup ? StyledText.Parse(text, format) : _plain.SetPlain(text, format);
         FontFor(_primary, _styled.Styles[0]);
         string all = _styled.Text;
+        if (_classes.Length < all.Length) _classes = new Bidi.Class[Math.Max(all.Length, _classes.Length * 2)];
+        Bidi.Classify(all, _classes);
         int start = 0;
         while (true)
         {
             int end = start;
-            while (end < all.Length && Bidi.ClassOf(all[end]) != Bidi.Class.B) end++;
+            while (end < all.Length && _classes[end] != Bidi.Class.B) end++;
             LayParagraph(start, end, maxWidthPixels);
             if (end >= all.Length) break;
             start = end + 1;
@@ -190,7 +193,8 @@ internal sealed class TextLayout : IDisposable
             return;
         }
         var text = _styled.Text.AsSpan(start, n);
-        _bidi.Resolve(text, Bidi.IsRtlParagraph(text));
+        var classes = _classes.AsSpan(start, n);
+        _bidi.Resolve(text, classes, Bidi.IsRtlParagraph(classes));
         Itemize(start, end);
         ShapeParagraph(start, end);
         if (maxWidth <= 0)
@@ -199,7 +203,8 @@ internal sealed class TextLayout : IDisposable
             int from = start;
             for (int i = start; i < end; i++)
             {
-                if (!LineBreaks.IsMandatory(_styled.Text[i])) continue;
+                // only spaces and separators may be mandatory breaks: the others are not looked up
+                if (_classes[i] is not (Bidi.Class.WS or Bidi.Class.S) || !LineBreaks.IsMandatory(_styled.Text[i])) continue;
                 _bidi.ResetLineEnd(from - start, i + 1 - start);
                 BuildLine(from, i, end);
                 from = i + 1;
@@ -290,7 +295,7 @@ internal sealed class TextLayout : IDisposable
             byte level = levels[i - start];
             SKTypeface face;
             // spaces, punctuation and marks stay in the run before them when its font has them
-            if (prevFace != null && Bidi.IsNeutralOrWeak(cp) && prevFace.ContainsGlyph(cp)) face = prevFace;
+            if (prevFace != null && Bidi.IsNeutralOrWeak(_classes[i]) && prevFace.ContainsGlyph(cp)) face = prevFace;
             else face = Fonts.ForCharacter(_primary, cp);
             if (_segmentCount > 0)
             {

@@ -18,6 +18,9 @@ internal static class AgentCommands
     /// <summary>Seconds a <c>wait</c> gives its condition when the request names none.</summary>
     public const double DefaultWaitSeconds = 10;
 
+    /// <summary>Window pixels a tap or drag may name (far beyond any window; a wild number is an error, not a touch).</summary>
+    public const double MaxPixel = 100_000;
+
     /// <summary>The folder under the data folder where <c>screenshot</c> writes its pictures.</summary>
     public const string ScreenshotFolder = "agent-shots";
 
@@ -90,12 +93,12 @@ internal static class AgentCommands
             at = node.Value.Centre;
             return true;
         }
-        if (Num(o["x"]) is { } x && Num(o["y"]) is { } y && double.IsFinite(x) && double.IsFinite(y))
+        if (Num(o["x"]) is { } x && Num(o["y"]) is { } y && Math.Abs(x) <= MaxPixel && Math.Abs(y) <= MaxPixel)
         {
             at = new Vector2((float)x, (float)y);
             return true;
         }
-        error = "a target needs \"path\", \"text\" or numbers \"x\" and \"y\"";
+        error = "a target needs \"path\", \"text\" or window pixels \"x\" and \"y\" (at most " + MaxPixel + " either way)";
         return false;
     }
 

@@ -42,6 +42,7 @@ internal sealed class AgentConnection
     {
         var buffer = new byte[8192];
         var line = new MemoryStream();
+        bool refused = false;
         try
         {
             while (!_closed)
@@ -54,13 +55,18 @@ internal sealed class AgentConnection
                     if (buffer[i] != (byte)'\n') continue;
                     line.Write(buffer, start, i - start);
                     start = i + 1;
-                    if (!Accept(line.GetBuffer().AsSpan(0, (int)line.Length))) return;
+                    if (!Accept(line.GetBuffer().AsSpan(0, (int)line.Length)))
+                    {
+                        refused = true;
+                        return;
+                    }
                     line.SetLength(0);
                 }
                 line.Write(buffer, start, n - start);
                 if (line.Length > AgentServer.MaxLineBytes)
                 {
                     SendError(null, "request line longer than " + AgentServer.MaxLineBytes + " bytes");
+                    refused = true;
                     return;
                 }
             }
@@ -70,7 +76,7 @@ internal sealed class AgentConnection
         }
         finally
         {
-            Close();
+            Close(drain: refused);
         }
     }
 
@@ -130,19 +136,43 @@ internal sealed class AgentConnection
         }
     }
 
-    public void Close()
+    /// <summary>
+    /// Ends the connection. A refused one is drained first: what the client still sends is read and dropped for a
+    /// moment, so that closing with unread bytes does not reset the connection before the client reads the error.
+    /// </summary>
+    public void Close(bool drain = false)
     {
         if (_closed) return;
         _closed = true;
         _server.Forget(this);
         try
         {
-            _socket.Shutdown(SocketShutdown.Both);
+            _socket.Shutdown(drain ? SocketShutdown.Send : SocketShutdown.Both);
         }
         catch (Exception e) when (e is SocketException or ObjectDisposedException)
         {
         }
-        _socket.Dispose();
+        if (drain) _ = DrainThenDispose();
+        else _socket.Dispose();
+    }
+
+    private async Task DrainThenDispose()
+    {
+        var buffer = new byte[4096];
+        using var timeout = new CancellationTokenSource(2000);
+        try
+        {
+            while (await _socket.ReceiveAsync(buffer.AsMemory(), SocketFlags.None, timeout.Token).ConfigureAwait(false) > 0)
+            {
+            }
+        }
+        catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException)
+        {
+        }
+        finally
+        {
+            _socket.Dispose();
+        }
     }
 }
 

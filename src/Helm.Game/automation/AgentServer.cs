@@ -116,7 +116,7 @@ internal sealed class AgentServer : IDisposable
             if (_connections.Count >= MaxConnections)
             {
                 c.SendError(null, "too many connections (at most " + MaxConnections + ")");
-                c.Close();
+                c.Close(drain: true);
                 return;
             }
             _connections.Add(c);

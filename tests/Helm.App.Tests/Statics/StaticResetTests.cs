@@ -24,7 +24,7 @@ public sealed class StaticResetTests
 
     /// <summary>
     /// Statics that no boot resets, each with why ("Type.*": all of a type's). An entry that matches no mutable static
-    /// fails the test, so the list stays short.
+    /// fails the test, so that no entry outlives its static.
     /// </summary>
     private static readonly Dictionary<string, string> s_allowed = new()
     {
@@ -54,8 +54,12 @@ public sealed class StaticResetTests
         ["Helm.Engine.Text.Fonts.s_shapingFonts"] = Cache,
         ["Helm.Engine.Text.Fonts.s_shipped"] = Cache + " (the shipped fonts of the content folder, loaded again when it changes)",
         ["Helm.Engine.Text.Fonts.s_shippedDir"] = Cache + " (the shipped fonts of the content folder, loaded again when it changes)",
+        ["Helm.Engine.Text.Fonts.s_loadedDir"] = Cache + " (the content folder whose fonts the caches hold; a boot on the same folder keeps them)",
+        ["Helm.Engine.Text.Fonts.s_shippedByDir"] = Cache + " (the shipped typefaces of each content folder, read once: new ones per boot would grow the shapers)",
         ["Helm.Engine.Text.Fonts.s_missing"] = Cache + " (the shipped fonts of the content folder, loaded again when it changes)",
         ["Helm.Engine.Text.LineBreaks.s_iterator"] = Cache + " (the line-break iterator, made once)",
+        ["Helm.Engine.Text.Fonts.s_shippedDataPath"] = Cache + " (the shipped fonts of the content folder, loaded again when it changes)",
+        ["Helm.Engine.Text.Bidi.s_planeZero"] = Cache + " (each character's bidirectional class as the Unicode data gives it, filled as met)",
         ["Helm.Engine.GlfwEvents.*"] = "the window library's callbacks: hooked again, queue emptied, with every window the Raylib backend opens",
         ["Helm.Engine.Text.Fonts.s_canonical"] = Cache,
         ["Helm.Host.AndroidJavaProxy.s_methods"] = Cache,
@@ -118,13 +122,17 @@ public sealed class StaticResetTests
             .Select(k => k + ": allowed, but there is no such mutable static").ToList();
 
         using var h = new EngineHarness();
+        int checkedCount = 0;
         foreach (var f in fields)
         {
             string name = MutableStatics.Name(f);
             if (s_allowed.Keys.Concat(s_tables).Any(k => Allows(k, name))) continue;
+            checkedCount++;
             string? problem = Check(h, f);
             if (problem != null) problems.Add(name + ": " + problem);
         }
+        // A listing that lost its way (no types, no fields) would pass with nothing checked.
+        Assert.True(checkedCount > 150, $"only {checkedCount} mutable statics were checked");
         Assert.True(problems.Count == 0, "Mutable statics that a boot does not reset (reset them through StaticReset, in the layer's statics file, or allow them with a reason):\n" + string.Join("\n", problems));
     }
 

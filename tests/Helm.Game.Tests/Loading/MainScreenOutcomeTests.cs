@@ -130,4 +130,31 @@ public class MainScreenOutcomeTests
         Assert.StartsWith("€", pill.text);
         Assert.NotEqual(pillBefore, pill.text);
     }
+
+    [Fact]
+    public void A_video_not_loaded_yet_is_not_shown_a_toast_says_so_and_the_next_tap_after_the_load_plays_it()
+    {
+        using var h = new AdHarness(DevicePlatform.Android, host: c =>
+        {
+            c.ShowAdsOnScreen = true;
+            c.Ad(3).LoadedAtStart = false;
+        }, beforeInit: () =>
+        {
+            SceneManager.Register(MainScene.SceneName, MainScene.Build);
+            SceneManager.LoadScene(MainScene.SceneName);
+        });
+        h.Frame();
+        h.Step(2f); // the main scene's own preload waits for host time, which stands still here
+        var adScreen = h.HostOrFail.AdScreen!;
+        Screen.WatchRewardAd();
+        h.Frame();
+        Assert.False(adScreen.Showing);
+        Assert.Equal(["The video is not ready yet, please try again later"], Toasts());
+        Assert.False(Screen.watching);
+        h.HostTime(400);
+        h.Frame();
+        Screen.WatchRewardAd();
+        h.Frame();
+        Assert.True(adScreen.Showing);
+    }
 }

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -31,7 +30,11 @@ internal static unsafe class GlfwEvents
         try
         {
             var symbols = RaylibSymbols.Find("glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetScrollCallback");
-            if (symbols == null) return false;
+            if (symbols == null)
+            {
+                Log.Warning("input: the window library's events are out of reach here; a press and release between two frames may be missed");
+                return false;
+            }
             var window = ((delegate* unmanaged[Cdecl]<IntPtr>)symbols[0])();
             if (window == IntPtr.Zero) return false;
             var setButton = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)symbols[1];

@@ -61,6 +61,7 @@ public sealed class EvaluateDialog : SDialogX<EvaluateDialog>
             star.onClick.Clear();
             int index = i;
             star.onClick.Add(() => OnClickStar(index));
+            PressFeedback.Attach(star);
         }
     }
 
@@ -113,7 +114,7 @@ public sealed class EvaluateDialog : SDialogX<EvaluateDialog>
     {
         SdkTrack.Track512Commit("rate_feedback", _enterType, (string?)null, null);
         Sdk.Jump2Email(string.Empty);
-        Configure.Tips.BigTips.ShowTips(LanguageMgr.GetLanguageText("tips_feedback_sent"));
+        Configure.Tips.BackInGameTips.Show(LanguageMgr.GetLanguageText("tips_feedback_sent"));
         Close();
     }
 }

@@ -92,6 +92,7 @@ public sealed class MainScreenView : IDisposable
         Currency.AddChangeListener(this, OnCurrencyChange);
         RefreshBalances();
         if (_view.GetChild("shareEntry") is GComponent shareSlot) _share = ShareManager.AddEntry(shareSlot, 0, 0);
+        if (_share?.shareButton is { } pill) PressFeedback.Attach(pill);
 
         OnClick("btnSlot", ToggleSlotMachine);
         LanguageMgr.Instance.listener.OnLanguageChange(this, RefreshSlotButton);
@@ -106,10 +107,11 @@ public sealed class MainScreenView : IDisposable
 
         _gift = _view.GetChild("giftBubble");
         if (_gift == null) return;
+        // The press is lifted before the drag tools place the bubble on release.
+        PressFeedback.Attach(_gift, click: false);
         _giftDrag = ScreenDragTools.GetBuilder().SaveKey(GiftPositionKey).Drag(_gift, _view);
         _gift.onTouchBegin.Add(c => _giftPressedAt = _view.GlobalToLocal(c.inputEvent?.position ?? Vector2.Zero));
         _gift.onClick.Add(OnClickGift);
-        PressFeedback.Attach(_gift, click: false);
         RefreshGift();
         SPlayer.listener.OnSecondTick(this, RefreshGift);
         SPlayer.listener.OnNewDay(this, RefreshGift);
@@ -182,6 +184,13 @@ public sealed class MainScreenView : IDisposable
         {
             Log.Error("MainScene: no rewarded slot '" + SdkIdentify.ji_11.Name + "'");
             ShowTip(LanguageMgr.GetLanguageText("tips_ad_not_ready"));
+            return;
+        }
+        if (!Mgr.Instance.HadCache(slot.PositionId) && !(Util.IsTestMode && AdSdkPresenter.Test_FREE_VIDEO))
+        {
+            // Nothing loaded yet (just after the last video, or a slow network): say so and load one for the next tap.
+            ShowTip(LanguageMgr.GetLanguageText("tips_ad_not_ready"));
+            slot.LoadAd();
             return;
         }
         _watching = true;
