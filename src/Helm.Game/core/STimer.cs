@@ -13,6 +13,11 @@ public sealed partial class STimer
     private Dictionary<string, TimerNode>? _timers;
     private List<TimerNode>? _delayAddList;
     private int _count;
+    // Removed nodes are kept for the next timers (linked through _next), so re-arming timers makes no garbage.
+    // One removed while a step runs may still be walked, so it waits in _retired until the outermost step ends.
+    private TimerNode? _free;
+    private List<TimerNode>? _retired;
+    private int _depth;
 
     /// <summary>Number of timers in the active list.</summary>
     public int Count => _count;
@@ -30,7 +35,9 @@ public sealed partial class STimer
         }
         else
         {
-            node = new TimerNode { _key = key, _running = true };
+            node = Rent();
+            node._key = key;
+            node._running = true;
             if (key != null) (_timers ??= new Dictionary<string, TimerNode>(StringComparer.Ordinal))[key] = node;
             if (_isLocked)
             {
@@ -62,6 +69,7 @@ public sealed partial class STimer
             node._tagToAdd = false;
             node._disposed = true;
             node._listener = null;
+            Retire(node);
         }
     }
 
@@ -120,6 +128,7 @@ public sealed partial class STimer
     {
         if (_count <= 0) return;
         _isLocked = true;
+        _depth++;
         try
         {
             for (var node = _head; node != null;)
@@ -135,6 +144,7 @@ public sealed partial class STimer
             // Also after a throwing callback, so that later timers are still added and stepped.
             _isLocked = false;
             AddDelayed();
+            if (--_depth == 0) PoolRetired();
         }
     }
 
@@ -147,6 +157,7 @@ public sealed partial class STimer
             node._disposed = true;
             node._listener = null;
             node._next = node._prev = null;
+            Retire(node);
             node = next;
         }
         _head = _tail = null;
@@ -193,5 +204,38 @@ public sealed partial class STimer
         node._disposed = true;
         if (!_isLocked) node._next = node._prev = null;
         _count--;
+        Retire(node);
+    }
+
+    private TimerNode Rent()
+    {
+        var node = _free;
+        if (node == null) return new TimerNode();
+        _free = node._next;
+        node._next = null;
+        node._tagToAdd = false;
+        return node;
+    }
+
+    private void Retire(TimerNode node)
+    {
+        if (_depth > 0) (_retired ??= new List<TimerNode>()).Add(node);
+        else Pool(node);
+    }
+
+    private void PoolRetired()
+    {
+        if (_retired == null || _retired.Count == 0) return;
+        foreach (var node in _retired) Pool(node);
+        _retired.Clear();
+    }
+
+    private void Pool(TimerNode node)
+    {
+        node._listener = null;
+        node._key = null;
+        node._prev = null;
+        node._next = _free;
+        _free = node;
     }
 }

@@ -97,6 +97,29 @@ public class STimerTests
     }
 
     [Fact]
+    public void Timers_made_after_removals_reuse_nothing_still_walked_or_keyed()
+    {
+        // A once-timer ends inside the step and its callback arms others: the step still goes on to B, and the new
+        // timers wait for the next step; a timer removed earlier leaves no trace under its old key.
+        _t.SetTimer(1f, Rec("old"), "old");
+        _t.RemoveTimer("old");
+        _t.SetTimer(1f, Rec("A", () =>
+        {
+            _t.SetTimer(1f, Rec("new1"), "new1");
+            _t.SetTimer(1f, Rec("new2"));
+        }), "a");
+        _t.SetTimer(1f, Rec("B"), "b", -1);
+        _t.Update(1f);
+        Assert.Equal(["A", "B"], _fired);
+        Assert.False(_t.HasTimer("old"));
+        Assert.False(_t.HasTimer("a"));
+        _t.Update(1f);
+        Assert.Equal(["A", "B", "B", "new1", "new2"], _fired);
+        Assert.Equal(1, _t.Count);
+        Assert.True(_t.HasTimer("b"));
+    }
+
+    [Fact]
     public void Rearming_a_paused_keyed_timer_restarts_it_but_keeps_it_paused()
     {
         _t.SetTimer(1f, Rec("old"), "k", -1);
