@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Helm.Engine;
 
 namespace Helm.Tween.Internal;
@@ -207,48 +208,56 @@ internal static class TweenRunner
     {
         for (; i < n; i++)
         {
-            int slot = s_roots[i];
+            // Read unchecked: i stays below the count the walk began with (the roots only grow during a walk) and
+            // every slot below the slots made (the state and setter arrays only grow).
+            int slot = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(s_roots), i);
             if (slot < 0) continue;
             s_walkIndex = i;
             // The common case from the state array alone: a started tween or sequence moving on inside its current
             // loop, with no update callback to run. (The arrays are read again for every tween: a setter may make
             // tweens, and the arrays grow.)
-            ref var st = ref States[slot];
-            if ((st.Flags & TweenFlags.StepMask) == stepping)
+            ref var st = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(States), slot);
+            var flags = st.Flags;
+            if ((flags & TweenFlags.StepMask) == stepping)
             {
-                float dt = (st.Flags & TweenFlags.Unscaled) != 0 ? unscaledDeltaTime : deltaTime;
+                float dt = (flags & TweenFlags.Unscaled) != 0 ? unscaledDeltaTime : deltaTime;
                 float position = st.Position + dt;
                 if (st.Kind == PropertyKind.Float)
                 {
                     if (position < st.Duration - TweenCore.Epsilon) st.Position = position;
-                    else if (!WrapsIntoNextLoop(ref st, dt))
+                    else if (WrapsIntoNextLoop(ref st, dt)) position = st.Position;
+                    else
                     {
                         StepOne(s_cores[slot], manual, deltaTime, unscaledDeltaTime);
                         continue;
                     }
-                    float raw = st.Position * st.InverseDuration;
+                    float raw = position * st.InverseDuration;
                     if (st.LoopCode == (byte)LoopType.Yoyo && (st.CompletedLoops & 1) == 1) raw = 1f - raw;
                     float e = st.EaseCode == (byte)Ease.Linear ? raw : Eases.Evaluate((Ease)st.EaseCode, raw, st.EaseParam, st.EasePeriod);
-                    Unsafe.As<Action<float>>(Setters[slot])!((float)(st.StartX + st.ChangeX * e));
+                    var setter = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(Setters), slot);
+                    Unsafe.As<Action<float>>(setter)!((float)(st.StartX + st.ChangeX * e));
                     continue;
                 }
-                if (position < st.Duration - TweenCore.Epsilon)
-                {
-                    var c = s_cores[slot]!;
-                    int version = c.Version;
-                    bool moved = true;
-                    if (c is SequenceCore s) moved = s.TryMoveForward(position);
-                    else c.MoveWithinLoop(position, true);
-                    if (moved)
-                    {
-                        if (c.Complete && c.Version == version && c.AutoKill) Kill(c, false);
-                        continue;
-                    }
-                }
+                if (position < st.Duration - TweenCore.Epsilon && MovesWithinLoop(s_cores[slot]!, position)) continue;
             }
             StepOne(s_cores[slot], manual, deltaTime, unscaledDeltaTime);
         }
         return n;
+    }
+
+    /// <summary>
+    /// A started tween of another kind, or a sequence, moving on inside its current loop; false, with nothing
+    /// changed, when the full step must do it. (Apart from the walk, so that the walk's own loop stays small.)
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool MovesWithinLoop(TweenCore c, float position)
+    {
+        int version = c.Version;
+        bool moved = true;
+        if (c is SequenceCore s) moved = s.TryMoveForward(position);
+        else c.MoveWithinLoop(position, true);
+        if (moved && c.Complete && c.Version == version && c.AutoKill) Kill(c, false);
+        return moved;
     }
 
     /// <summary>
