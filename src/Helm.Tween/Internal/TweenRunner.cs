@@ -100,7 +100,15 @@ internal static class TweenRunner
 
     internal static void SetCapacity(int tweens, int sequences)
     {
-        for (; s_propertiesMade < tweens; s_propertiesMade++) s_properties.Push(new PropertyTween());
+        if (tweens > s_propertiesMade)
+        {
+            // Pushed last-made first, so that tweens made one after another take slots in rising order and the
+            // frame walks the state array forwards.
+            var made = new PropertyTween[tweens - s_propertiesMade];
+            for (int k = 0; k < made.Length; k++) made[k] = new PropertyTween();
+            for (int k = made.Length - 1; k >= 0; k--) s_properties.Push(made[k]);
+            s_propertiesMade = tweens;
+        }
         for (; s_sequencesMade < sequences; s_sequencesMade++) s_sequences.Push(new SequenceCore());
         int roots = Math.Max(0, tweens) + Math.Max(0, sequences);
         if (s_roots.Length < roots) Array.Resize(ref s_roots, roots);
