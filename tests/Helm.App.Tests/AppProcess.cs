@@ -11,18 +11,7 @@ internal static class AppProcess
 
     public static Result Run(IEnumerable<string> args, bool window = false, int timeoutSeconds = 120, IReadOnlyDictionary<string, string>? env = null)
     {
-        var all = new List<string>();
-        string file = "dotnet";
-        if (window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            file = "xvfb-run";
-            all.AddRange(["-a", "-s", "-screen 0 1280x1024x24", "dotnet"]);
-        }
-        all.Add(AppDll);
-        all.AddRange(args);
-        var psi = new ProcessStartInfo(file, all) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var (k, v) in env ?? new Dictionary<string, string>()) psi.Environment[k] = v;
-        using var p = Process.Start(psi)!;
+        using var p = Process.Start(StartInfo(args, window, env))!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeoutSeconds * 1000))
@@ -38,19 +27,7 @@ internal static class AppProcess
     /// <summary>Starts the game and leaves it running (an agent run, driven by the test and told to quit).</summary>
     public static Process Start(IEnumerable<string> args, IDictionary<string, string>? environment = null, bool window = false)
     {
-        var all = new List<string>();
-        string file = "dotnet";
-        if (window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            file = "xvfb-run";
-            all.AddRange(["-a", "-s", "-screen 0 1280x1024x24", "dotnet"]);
-        }
-        all.Add(AppDll);
-        all.AddRange(args);
-        var psi = new ProcessStartInfo(file, all) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (environment != null)
-            foreach (var (k, v) in environment) psi.Environment[k] = v;
-        var p = Process.Start(psi)!;
+        var p = Process.Start(StartInfo(args, window, environment))!;
         // Drained so a chatty run never blocks on a full pipe.
         p.OutputDataReceived += (_, _) => { };
         p.ErrorDataReceived += (_, _) => { };
@@ -64,5 +41,22 @@ internal static class AppProcess
         string d = Path.Combine(Path.GetTempPath(), "helm-app-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(d);
         return d;
+    }
+
+    // The game under dotnet, inside xvfb-run when a window is wanted and there is no display.
+    private static ProcessStartInfo StartInfo(IEnumerable<string> args, bool window, IEnumerable<KeyValuePair<string, string>>? env)
+    {
+        var all = new List<string>();
+        string file = "dotnet";
+        if (window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            file = "xvfb-run";
+            all.AddRange(["-a", "-s", "-screen 0 1280x1024x24", "dotnet"]);
+        }
+        all.Add(AppDll);
+        all.AddRange(args);
+        var psi = new ProcessStartInfo(file, all) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var (k, v) in env ?? []) psi.Environment[k] = v;
+        return psi;
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Helm.Engine;
 using Helm.Testing;
 using Xunit;
@@ -68,7 +67,7 @@ public class PrefsTests
     [Fact]
     public async Task Killing_a_process_while_it_saves_leaves_the_old_or_the_new_preferences()
     {
-        string probe = Path.Combine(AppContext.BaseDirectory.Replace("Helm.Engine.Tests", "Helm.Engine.SaveProbe"), "Helm.Engine.SaveProbe.dll");
+        string probe = SaveProbe.PathFrom("Helm.Engine.Tests");
         Assert.True(File.Exists(probe), "save probe not built: " + probe);
         using var h = new EngineHarness();
         h.Quit();
@@ -77,12 +76,7 @@ public class PrefsTests
         for (int round = 0; round < 12; round++)
         {
             // The probe saves the way the app does: the bytes go to the writer thread, which writes them atomically.
-            var psi = new ProcessStartInfo("dotnet", [probe, h.DataDir, "prefs"]) { RedirectStandardOutput = true, UseShellExecute = false };
-            using var p = Process.Start(psi)!;
-            Assert.Equal("ready", p.StandardOutput.ReadLine());
-            await Task.Delay(rng.Next(5, 120));
-            p.Kill();
-            p.WaitForExit();
+            await SaveProbe.KillWhileSaving(probe, h.DataDir, "prefs", rng.Next(5, 120));
 
             h.Restart();
             // Not only values: no file may have been found damaged, or unreadable, or set aside.

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Helm.Engine;
 using Helm.Testing;
 using Idle;
@@ -11,7 +10,7 @@ public class KillTests
     [Fact]
     public async Task Killing_the_game_while_it_saves_the_town_leaves_the_old_or_the_new_save_and_never_a_damaged_one()
     {
-        string probe = Path.Combine(AppContext.BaseDirectory.Replace("Helm.Idle.Tests", "Helm.Engine.SaveProbe"), "Helm.Engine.SaveProbe.dll");
+        string probe = SaveProbe.PathFrom("Helm.Idle.Tests");
         Assert.True(File.Exists(probe), "save probe not built: " + probe);
         using var h = new EngineHarness();
         h.Quit();
@@ -20,12 +19,7 @@ public class KillTests
         for (int round = 0; round < 12; round++)
         {
             // The probe saves the way the app does: the bytes go to the writer thread, which writes them atomically.
-            var psi = new ProcessStartInfo("dotnet", [probe, h.DataDir, "idle"]) { RedirectStandardOutput = true, UseShellExecute = false };
-            using var p = Process.Start(psi)!;
-            Assert.Equal("ready", p.StandardOutput.ReadLine());
-            await Task.Delay(rng.Next(5, 120));
-            p.Kill();
-            p.WaitForExit();
+            await SaveProbe.KillWhileSaving(probe, h.DataDir, "idle", rng.Next(5, 120));
 
             h.Restart();
             var go = new GameObject("reader");

@@ -54,15 +54,7 @@ public class MainScreenOutcomeTests
     [Fact]
     public void On_the_simulated_phone_the_coins_fly_only_after_the_ad_closes_and_the_number_waits_for_them()
     {
-        using var h = new AdHarness(DevicePlatform.Android, host: c =>
-        {
-            c.ShowAdsOnScreen = true;
-            c.RewardCountdownSeconds = 5f;
-        }, beforeInit: () =>
-        {
-            SceneManager.Register(MainScene.SceneName, MainScene.Build);
-            SceneManager.LoadScene(MainScene.SceneName);
-        });
+        using var h = PhoneWithAdsOnScreen();
         h.Frame();
         var adScreen = h.HostOrFail.AdScreen!;
         h.Step(0.5f);
@@ -94,15 +86,7 @@ public class MainScreenOutcomeTests
     [Fact]
     public void Closing_the_ad_before_its_reward_says_so()
     {
-        using var h = new AdHarness(DevicePlatform.Android, host: c =>
-        {
-            c.ShowAdsOnScreen = true;
-            c.RewardCountdownSeconds = 5f;
-        }, beforeInit: () =>
-        {
-            SceneManager.Register(MainScene.SceneName, MainScene.Build);
-            SceneManager.LoadScene(MainScene.SceneName);
-        });
+        using var h = PhoneWithAdsOnScreen();
         h.Frame();
         Screen.WatchRewardAd();
         h.Frame();
@@ -157,4 +141,15 @@ public class MainScreenOutcomeTests
         h.Frame();
         Assert.True(adScreen.Showing);
     }
+
+    // The simulated phone showing its ads in the window (a 5 s video), on the main screen.
+    private static AdHarness PhoneWithAdsOnScreen() => new(DevicePlatform.Android, host: c =>
+    {
+        c.ShowAdsOnScreen = true;
+        c.RewardCountdownSeconds = 5f;
+    }, beforeInit: () =>
+    {
+        SceneManager.Register(MainScene.SceneName, MainScene.Build);
+        SceneManager.LoadScene(MainScene.SceneName);
+    });
 }
