@@ -6,6 +6,12 @@ using Helm.Bench;
 // dotnet run -c Release --project bench/Helm.Bench -- --probe quiet  (the main screen between rewards)
 // dotnet run -c Release --project bench/Helm.Bench -- --probe idle   (the idle town)
 // dotnet run -c Release --project bench/Helm.Bench -- --probe text   (bytes per text changed, by step)
+// dotnet run -c Release --project bench/Helm.Bench -- --probe tween  (tween step / hand-written loop, timed in turns)
+if (args.Length > 1 && args[0] == "--probe" && args[1] == "tween")
+{
+    TweenRatioProbe.Run(rounds: 60);
+    return;
+}
 if (args.Length > 1 && args[0] == "--probe" && args[1] == "text")
 {
     ChangingTextProbe.Run();

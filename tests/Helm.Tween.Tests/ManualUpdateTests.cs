@@ -50,6 +50,26 @@ public class ManualUpdateTests : TweenScript
     }
 
     [Fact]
+    public void A_manual_step_run_from_a_setter_leaves_the_frame_its_own_times()
+    {
+        // The frame's step is interrupted by a manual step of another size; the tweens after it still move by the frame's.
+        float u = 0f, after = 0f, manualValue = 0f;
+        TweenEngine.To(() => manualValue, v => manualValue = v, 10f, 1f).SetUpdate(UpdateMode.Manual);
+        TweenEngine.To(() => F, v =>
+        {
+            F = v;
+            TweenEngine.StepManual(0.5f);
+        }, 10f, 1f);
+        TweenEngine.To(() => after, v => after = v, 10f, 1f);
+        TweenEngine.To(() => u, v => u = v, 10f, 1f).SetUpdate(UpdateMode.Unscaled);
+        TweenEngine.Step(0.25f, 0.1f);
+        Assert.Equal(2.5f, F, 4);
+        Assert.Equal(2.5f, after, 4);
+        Assert.Equal(1f, u, 4);
+        Assert.Equal(5f, manualValue, 4);
+    }
+
+    [Fact]
     public void A_member_of_a_sequence_moves_only_with_its_sequence()
     {
         var member = FloatTo(10f, 1f);

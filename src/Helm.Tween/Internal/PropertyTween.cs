@@ -7,12 +7,12 @@ namespace Helm.Tween.Internal;
 internal sealed class PropertyTween : LeafCore
 {
     // x's start and change live in the step's state; the getter and setter are one pair whatever the value type
-    // (<see cref="LeafCore.Kind"/> says which delegate types they are), and the setter sits in the runner's array by slot.
+    // (<see cref="LeafCore.Kind"/> says which delegate types they are), and the setter sits in the step state.
     private double _startY, _changeY, _startZ, _changeZ;
     private long _startLong, _endLong;
     internal object? Getter;
 
-    internal object? Setter { get => TweenRunner.Setters[Slot]; set => TweenRunner.Setters[Slot] = value; }
+    internal object? Setter { get => S.Setter; set => S.Setter = value; }
 
     private double StartX { get => S.StartX; set => S.StartX = value; }
 

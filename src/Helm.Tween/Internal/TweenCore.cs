@@ -138,7 +138,6 @@ internal abstract class TweenCore
         Target = null;
         S = TweenState.Fresh;
         OnStart = _onUpdate = OnComplete = OnKill = OnRecycle = null;
-        TweenRunner.Setters[Slot] = null;
     }
 
     protected static void Invoke(Action? callback)

@@ -12,10 +12,9 @@ namespace Helm.Tween.Internal;
 /// </summary>
 internal static class TweenRunner
 {
-    // Every core ever made has a slot for good (cores are pooled, never freed): its step state, its setter and
-    // the core itself live at that index, so the frame's walk reads arrays in a row.
+    // Every core ever made has a slot for good (cores are pooled, never freed): its step state (with its setter)
+    // and the core itself live at that index, so the frame's walk reads arrays in a row.
     internal static TweenState[] States = new TweenState[64];
-    internal static object?[] Setters = new object?[64];
     private static TweenCore?[] s_cores = new TweenCore?[64];
     private static int s_slots;
 
@@ -45,7 +44,6 @@ internal static class TweenRunner
         if (s_slots == States.Length)
         {
             Array.Resize(ref States, s_slots * 2);
-            Array.Resize(ref Setters, s_slots * 2);
             Array.Resize(ref s_cores, s_slots * 2);
         }
         int slot = s_slots++;
@@ -85,10 +83,7 @@ internal static class TweenRunner
     {
         ref var st = ref States[slot];
         st.Position = position;
-        float raw = position * st.InverseDuration;
-        if (st.LoopCode == (byte)LoopType.Yoyo && (st.CompletedLoops & 1) == 1) raw = 1f - raw;
-        float e = st.EaseCode == (byte)Ease.Linear ? raw : Eases.Evaluate((Ease)st.EaseCode, raw, st.EaseParam, st.EasePeriod);
-        Unsafe.As<Action<float>>(Setters[slot])!((float)(st.StartX + st.ChangeX * e));
+        WriteFloat(ref st, position);
     }
 
     internal static void Init()
@@ -115,7 +110,6 @@ internal static class TweenRunner
         if (States.Length < s_slots)
         {
             Array.Resize(ref States, s_slots);
-            Array.Resize(ref Setters, s_slots);
             Array.Resize(ref s_cores, s_slots);
         }
         s_pending.EnsureCapacity(Math.Min(roots, 1024));
@@ -177,6 +171,11 @@ internal static class TweenRunner
     {
         if (s_depth == 0 && s_holes > 0) Compact();
         Enter();
+        // The walk reads the step's times from here (a float argument would be saved and reloaded around every
+        // call the walk makes); a step run from a setter puts back the times of the step it interrupted.
+        float outerDelta = s_deltaTime, outerUnscaled = s_unscaledDeltaTime;
+        s_deltaTime = deltaTime;
+        s_unscaledDeltaTime = unscaledDeltaTime;
         try
         {
             int n = s_rootCount;
@@ -187,7 +186,7 @@ internal static class TweenRunner
                 // One try for the whole walk: a throw resumes the walk after the tween that threw.
                 try
                 {
-                    i = Walk(i, n, stepping, manual, deltaTime, unscaledDeltaTime);
+                    i = Walk(i, n, stepping);
                 }
                 catch (Exception e)
                 {
@@ -203,54 +202,90 @@ internal static class TweenRunner
         }
         finally
         {
+            s_deltaTime = outerDelta;
+            s_unscaledDeltaTime = outerUnscaled;
             Exit();
         }
     }
+
+    private static float s_deltaTime, s_unscaledDeltaTime;
 
     // Where the walk is, for the handler of a throwing setter (the walk itself has no handler, so that its
     // locals stay in registers).
     private static int s_walkIndex;
 
     /// <summary>Steps the top-level tweens from <paramref name="i"/> to <paramref name="n"/>; returns <paramref name="n"/>.</summary>
-    private static int Walk(int i, int n, TweenFlags stepping, bool manual, float deltaTime, float unscaledDeltaTime)
+    private static int Walk(int i, int n, TweenFlags stepping)
     {
+        // (stepping is read back out of this word, and a slot out of the roots, only off the common path, so that
+        // the loop keeps the state in a register across its calls)
+        uint floatStep = TweenState.FloatStepCodes(stepping);
         for (; i < n; i++)
         {
             // Read unchecked: i stays below the count the walk began with (the roots only grow during a walk) and
-            // every slot below the slots made (the state and setter arrays only grow).
+            // every slot below the slots made (the state array only grows).
             int slot = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(s_roots), i);
             if (slot < 0) continue;
             s_walkIndex = i;
-            // The common case from the state array alone: a started tween or sequence moving on inside its current
+            // The common cases from the state array alone: a started tween or sequence moving on inside its current
             // loop, with no update callback to run. (The arrays are read again for every tween: a setter may make
             // tweens, and the arrays grow.)
             ref var st = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(States), slot);
-            var flags = st.Flags;
-            if ((flags & TweenFlags.StepMask) == stepping)
+            if ((st.Codes & TweenState.StepCodesMask) == floatStep)
             {
-                float dt = (flags & TweenFlags.Unscaled) != 0 ? unscaledDeltaTime : deltaTime;
-                float position = st.Position + dt;
-                if (st.Kind == PropertyKind.Float)
+                // a float tween on the scaled clock: its kind, switches and clock in one test
+                float position = st.Position + s_deltaTime;
+                if (position < st.Duration - TweenCore.Epsilon) st.Position = position;
+                else if (!WrapsIntoNextLoop(ref st, s_deltaTime))
                 {
-                    if (position < st.Duration - TweenCore.Epsilon) st.Position = position;
-                    else if (WrapsIntoNextLoop(ref st, dt)) position = st.Position;
-                    else
-                    {
-                        StepOne(s_cores[slot], manual, deltaTime, unscaledDeltaTime);
-                        continue;
-                    }
-                    float raw = position * st.InverseDuration;
-                    if (st.LoopCode == (byte)LoopType.Yoyo && (st.CompletedLoops & 1) == 1) raw = 1f - raw;
-                    float e = st.EaseCode == (byte)Ease.Linear ? raw : Eases.Evaluate((Ease)st.EaseCode, raw, st.EaseParam, st.EasePeriod);
-                    var setter = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(Setters), slot);
-                    Unsafe.As<Action<float>>(setter)!((float)(st.StartX + st.ChangeX * e));
+                    StepAt(i, floatStep);
                     continue;
                 }
-                if (position < st.Duration - TweenCore.Epsilon && MovesWithinLoop(s_cores[slot]!, position)) continue;
+                else position = st.Position;
+                WriteFloat(ref st, position);
+                continue;
             }
-            StepOne(s_cores[slot], manual, deltaTime, unscaledDeltaTime);
+            if (!OtherMoves(ref st, i, floatStep)) StepAt(i, floatStep);
         }
         return n;
+    }
+
+    /// <summary>
+    /// The rest of the common cases: a float tween on the unscaled clock, a started tween of another kind or a
+    /// sequence, moving on inside its current loop; false when the full step must do it.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool OtherMoves(ref TweenState st, int i, uint floatStep)
+    {
+        var stepping = (TweenFlags)(floatStep >> 24);
+        if ((st.Flags & TweenFlags.StepMask) != stepping) return false;
+        float dt = (st.Flags & TweenFlags.Unscaled) != 0 ? s_unscaledDeltaTime : s_deltaTime;
+        float position = st.Position + dt;
+        if (st.Kind == PropertyKind.Float)
+        {
+            if (position < st.Duration - TweenCore.Epsilon) st.Position = position;
+            else if (WrapsIntoNextLoop(ref st, dt)) position = st.Position;
+            else return false;
+            WriteFloat(ref st, position);
+            return true;
+        }
+        return position < st.Duration - TweenCore.Epsilon && MovesWithinLoop(s_cores[s_roots[i]]!, position);
+    }
+
+    /// <summary>The full step of the top-level tween at <paramref name="i"/>.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void StepAt(int i, uint floatStep) => StepOne(s_cores[s_roots[i]], (TweenFlags)(floatStep >> 24));
+
+    /// <summary>A float tween's eased value at <paramref name="position"/> of its loop, written through its setter.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void WriteFloat(ref TweenState st, float position)
+    {
+        float raw = position * st.InverseDuration;
+        // (the yoyo's bit first: a restarting loop is told by one test)
+        if ((st.Codes & TweenState.YoyoCode) != 0 && (st.Codes & TweenState.LoopCodeMask) == TweenState.YoyoCode && (st.CompletedLoops & 1) == 1)
+            raw = 1f - raw;
+        float e = st.EaseCode == (byte)Ease.Linear ? raw : Eases.Evaluate((Ease)st.EaseCode, raw, st.EaseParam, st.EasePeriod);
+        Unsafe.As<Action<float>>(st.Setter)!((float)(st.StartX + st.ChangeX * e));
     }
 
     /// <summary>
@@ -291,9 +326,10 @@ internal static class TweenRunner
         return true;
     }
 
-    private static void StepOne(TweenCore? c, bool manual, float deltaTime, float unscaledDeltaTime)
+    private static void StepOne(TweenCore? c, TweenFlags stepping)
     {
         if (c == null) return;
+        bool manual = (stepping & TweenFlags.Manual) != 0;
         if ((c.Mode == UpdateMode.Manual) != manual)
         {
             // The automatic step also ends manual tweens their owner finished.
@@ -302,7 +338,7 @@ internal static class TweenRunner
         }
         if (!c.Playing) return;
         int version = c.Version;
-        c.Advance(c.Mode == UpdateMode.Unscaled ? unscaledDeltaTime : deltaTime, true);
+        c.Advance(c.Mode == UpdateMode.Unscaled ? s_unscaledDeltaTime : s_deltaTime, true);
         if (c.Version == version && c.Complete && c.AutoKill) Kill(c, false);
     }
 
@@ -573,6 +609,7 @@ internal static class TweenRunner
         Array.Clear(s_killBuffer);
         s_killStart = 0;
         s_walkIndex = 0;
+        s_deltaTime = s_unscaledDeltaTime = 0f;
         s_holes = 0;
         s_depth = 0;
         s_initialised = false;

@@ -1,14 +1,14 @@
-using System.Runtime.InteropServices;
-
 namespace Helm.Tween.Internal;
 
 /// <summary>
 /// What one step of a tween reads and writes, kept apart from its settings and callbacks in one array of these
 /// indexed by the core's pool slot: the frame walks small structs in a row instead of objects spread over the heap.
 /// </summary>
-[StructLayout(LayoutKind.Sequential)]
 internal struct TweenState
 {
+    // a property tween's setter (its delegate type is the core's kind): the step writes through it from here
+    public object? Setter;
+
     // a float or double property tween's start and change (x only; the other axes stay on the core)
     public double StartX;
     public double ChangeX;
@@ -21,12 +21,43 @@ internal struct TweenState
     public float EasePeriod;
     public int CompletedLoops;
     public int Loops;
-    // the enumerations in a byte each and the switches in one, so that a state is 56 bytes and the step tests
-    // all of its conditions at once
-    public byte EaseCode;
-    public PropertyKind Kind;
-    public byte LoopCode;
-    public TweenFlags Flags;
+    // The ease, the kind, the loop type and the switches, a byte each in one word, so that a state is 64 bytes
+    // and the frame's step tests the kind and the switches in one read.
+    public uint Codes;
+
+    public byte EaseCode
+    {
+        readonly get => (byte)Codes;
+        set => Codes = (Codes & 0xFFFF_FF00u) | value;
+    }
+
+    public PropertyKind Kind
+    {
+        readonly get => (PropertyKind)(Codes >> 8);
+        set => Codes = (Codes & 0xFFFF_00FFu) | ((uint)value << 8);
+    }
+
+    public byte LoopCode
+    {
+        readonly get => (byte)(Codes >> 16);
+        set => Codes = (Codes & 0xFF00_FFFFu) | ((uint)value << 16);
+    }
+
+    public TweenFlags Flags
+    {
+        readonly get => (TweenFlags)(Codes >> 24);
+        set => Codes = (Codes & 0x00FF_FFFFu) | ((uint)value << 24);
+    }
+
+    /// <summary>The loop type's byte of <see cref="Codes"/>, and its value for a yoyo.</summary>
+    public const uint LoopCodeMask = 0xFFu << 16;
+    public const uint YoyoCode = (uint)LoopType.Yoyo << 16;
+
+    /// <summary>The bits of <see cref="Codes"/> the frame's common step tests: the kind, the step switches and the clock.</summary>
+    public const uint StepCodesMask = 0xFFu << 8 | (uint)(TweenFlags.StepMask | TweenFlags.Unscaled) << 24;
+
+    /// <summary>What <see cref="StepCodesMask"/> picks out of a float tween on the scaled clock that the step moves by itself.</summary>
+    public static uint FloatStepCodes(TweenFlags stepping) => (uint)PropertyKind.Float << 8 | (uint)stepping << 24;
 
     /// <summary>The state of a fresh (or cleared) core.</summary>
     public static TweenState Fresh => new()

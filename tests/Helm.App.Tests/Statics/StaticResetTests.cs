@@ -74,7 +74,6 @@ public sealed class StaticResetTests
         ["Helm.Tween.Internal.TweenRunner.s_sequencesMade"] = Pool,
         ["Helm.Tween.Internal.TweenRunner.s_freeTargetLists"] = Pool,
         ["Helm.Tween.Internal.TweenRunner.States"] = Pool + " (the tween slots: a slot's cells are written when a tween takes it)",
-        ["Helm.Tween.Internal.TweenRunner.Setters"] = Pool + " (the tween slots: a slot's cells are written when a tween takes it)",
         ["Helm.Tween.Internal.TweenRunner.s_cores"] = Pool + " (the tween slots: a slot's cells are written when a tween takes it)",
         ["Helm.Tween.Internal.TweenRunner.s_slots"] = Pool + " (the tween slots made so far)",
         ["Helm.Tween.Internal.TweenRunner.s_rootCount"] = "the reset kills that many live tweens and zeroes it, so no made-up count can stand there",

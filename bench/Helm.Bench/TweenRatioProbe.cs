@@ -1,0 +1,39 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Helm.Bench;
+
+/// <summary>
+/// `-- --probe tween`: the tween step against its hand-written loop, timed in turns within one process (the
+/// benchmark's two rows run minutes apart, so a busy machine moves their ratio); prints the median of each.
+/// </summary>
+public static class TweenRatioProbe
+{
+    public static void Run(int rounds)
+    {
+        foreach (int n in new[] { 1_000, 10_000, 64_000, 100_000 })
+        {
+            var bench = new TweenScalingBench { N = n };
+            bench.Setup();
+            int reps = Math.Max(1, 2_000_000 / n);
+            var loop = new double[rounds];
+            var engine = new double[rounds];
+            for (int r = -rounds / 10; r < rounds; r++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                for (int k = 0; k < reps; k++) bench.HandWritten();
+                long t1 = Stopwatch.GetTimestamp();
+                for (int k = 0; k < reps; k++) bench.EngineStep();
+                long t2 = Stopwatch.GetTimestamp();
+                if (r < 0) continue; // warm-up turns
+                loop[r] = (t1 - t0) * 1e9 / Stopwatch.Frequency / reps / n;
+                engine[r] = (t2 - t1) * 1e9 / Stopwatch.Frequency / reps / n;
+            }
+            bench.Cleanup();
+            Array.Sort(loop);
+            Array.Sort(engine);
+            double l = loop[rounds / 2], e = engine[rounds / 2];
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{n,7} tweens: loop {l:F2} ns, engine {e:F2} ns a tween: {e / l:F2}×"));
+        }
+    }
+}
