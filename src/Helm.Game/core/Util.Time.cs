@@ -99,11 +99,41 @@ public static partial class Util
     /// <summary>"hh:mm:ss", preceded by the day count, "D" and a space from one day on: 93784 gives "1D 02:03:04".</summary>
     public static string FormatSecondsWithDay(long seconds)
     {
+        Span<char> buffer = stackalloc char[SecondsWithDayMaxLength];
+        return new string(buffer[..WriteSecondsWithDay(seconds, buffer)]);
+    }
+
+    /// <summary>The longest text of <see cref="FormatSecondsWithDay"/> (the most days a long holds).</summary>
+    public const int SecondsWithDayMaxLength = 32;
+
+    /// <summary>
+    /// Writes the text of <see cref="FormatSecondsWithDay"/> into <paramref name="destination"/> (at least
+    /// <see cref="SecondsWithDayMaxLength"/> long) and returns its length: a countdown redrawn every second makes no string.
+    /// </summary>
+    public static int WriteSecondsWithDay(long seconds, Span<char> destination)
+    {
         seconds = Math.Max(0, seconds); // a negative duration (a clock that stepped back) shows as none
         long days = seconds / 86400;
         long rest = seconds - days * 86400;
-        string clock = TwoDigits(rest / 3600) + ":" + TwoDigits(rest % 3600 / 60) + ":" + TwoDigits(rest % 60);
-        return seconds >= 86400 ? days + "D " + clock : clock;
+        int n = 0;
+        if (days > 0)
+        {
+            days.TryFormat(destination, out n, default, CultureInfo.InvariantCulture);
+            destination[n++] = 'D';
+            destination[n++] = ' ';
+        }
+        n = WriteTwoDigits(rest / 3600, destination, n);
+        destination[n++] = ':';
+        n = WriteTwoDigits(rest % 3600 / 60, destination, n);
+        destination[n++] = ':';
+        return WriteTwoDigits(rest % 60, destination, n);
+    }
+
+    private static int WriteTwoDigits(long v, Span<char> destination, int at)
+    {
+        destination[at] = (char)('0' + v / 10);
+        destination[at + 1] = (char)('0' + v % 10);
+        return at + 2;
     }
 
     /// <summary>Hours (not wrapped at 24), minutes and seconds, each with a leading "0" below 10.</summary>

@@ -70,10 +70,15 @@ public class SlotViewMachineTest2 : GComponent
     {
         _isSpinFinish = SlotMachineParts.AllReelsDone(_bodyList);
         if (!_isSpinFinish) return;
+        // Walked by index: a foreach over the read-only list would box an enumerator at every spin.
         foreach (var body in _bodyList)
         {
-            foreach (var item in body.itemList)
+            var items = body.itemList;
+            for (int i = 0; i < items.Count; i++)
+            {
+                var item = items[i];
                 if (item.showIndex != -1 && item.id == SlotMachineParts.FrenzyId) SlotMachineParts.AttachWild(body, item);
+            }
         }
     }
 

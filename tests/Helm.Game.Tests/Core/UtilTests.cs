@@ -103,6 +103,7 @@ public class UtilTests
     [InlineData(93784, "1D 02:03:04")]
     [InlineData(3725, "01:02:05")]
     [InlineData(86400, "1D 00:00:00")]
+    [InlineData(long.MaxValue, "106751991167300D 15:30:07")]
     public void FormatSecondsWithDay_writes_a_clock_after_the_days(long seconds, string expected) =>
         Assert.Equal(expected, Util.FormatSecondsWithDay(seconds));
 

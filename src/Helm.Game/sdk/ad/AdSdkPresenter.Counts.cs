@@ -57,9 +57,9 @@ public sealed partial class AdSdkPresenter
     /// <summary>Counts a use of any type; for <see cref="UsedType.AD"/> also the reward play counts and <see cref="EventType.OnRewardAdFinish"/>.</summary>
     public void AddForceCount(SdkIdentify adkey, UsedType type, int count) => AddRealCount(adkey, type, count);
 
-    public int GetTotalCount(SdkIdentify adkey, UsedType type) => GetTotalCount(GetSaveKey(adkey.Name, type));
+    public int GetTotalCount(SdkIdentify adkey, UsedType type) => GetTotalCount(SaveKeyOf(adkey.Name, type));
 
-    public int GetDailyCount(SdkIdentify adkey, UsedType type) => GetDailyCount(GetSaveKey(adkey.Name, type));
+    public int GetDailyCount(SdkIdentify adkey, UsedType type) => GetDailyCount(SaveKeyOf(adkey.Name, type));
 
     /// <summary>The daily maximum of a use type configured for the identifier's slot; 0 when none is configured.</summary>
     public int GetMaxCount(SdkIdentify adkey, UsedType type)
@@ -73,19 +73,18 @@ public sealed partial class AdSdkPresenter
         return 0;
     }
 
-    public ValidAdCountResult GetValidAdCountResult(SdkIdentify adkey)
+    public ValidAdCountResult GetValidAdCountResult(SdkIdentify adkey) => new()
     {
-        var r = new ValidAdCountResult
-        {
-            maxFreeCount = GetMaxCount(adkey, UsedType.FREE),
-            maxAdCount = GetMaxCount(adkey, UsedType.AD),
-            maxBuyCount = GetMaxCount(adkey, UsedType.BUY),
-        };
-        r.validFreeCount = Math.Max(r.maxFreeCount - GetDailyCount(adkey, UsedType.FREE), 0);
-        r.validAdCount = Math.Max(r.maxAdCount - GetDailyCount(adkey, UsedType.AD), 0);
-        r.validBuyCount = Math.Max(r.maxBuyCount - GetDailyCount(adkey, UsedType.BUY), 0);
-        return r;
-    }
+        maxFreeCount = GetMaxCount(adkey, UsedType.FREE),
+        maxAdCount = GetMaxCount(adkey, UsedType.AD),
+        maxBuyCount = GetMaxCount(adkey, UsedType.BUY),
+        validFreeCount = GetValidCount(adkey, UsedType.FREE),
+        validAdCount = GetValidCount(adkey, UsedType.AD),
+        validBuyCount = GetValidCount(adkey, UsedType.BUY),
+    };
+
+    /// <summary>What is left today of one use type's daily maximum (the same figure as <see cref="GetValidAdCountResult"/>'s), without a result object.</summary>
+    public int GetValidCount(SdkIdentify adkey, UsedType type) => Math.Max(GetMaxCount(adkey, type) - GetDailyCount(adkey, type), 0);
 
     public void AddDailyCount(string saveKey, int count) => _data.dailyCounts[saveKey] = GetDailyCount(saveKey) + count;
 
@@ -98,6 +97,19 @@ public sealed partial class AdSdkPresenter
     /// <summary>"AD_" + the use type's name + "_" + the identifier name.</summary>
     public static string GetSaveKey(string key, UsedType type) => SaveKeyPrefix + type + "_" + key;
 
+    // The save keys made once each: the gift bubble asks for its counts every second.
+    private readonly Dictionary<(string, UsedType), string> _saveKeys = new();
+
+    private string SaveKeyOf(string key, UsedType type)
+    {
+        if (!_saveKeys.TryGetValue((key, type), out var saveKey))
+        {
+            saveKey = GetSaveKey(key, type);
+            _saveKeys.Add((key, type), saveKey);
+        }
+        return saveKey;
+    }
+
     private void AddRealCount(SdkIdentify adkey, UsedType type, int count)
     {
         if (type == UsedType.AD)
@@ -106,7 +118,7 @@ public sealed partial class AdSdkPresenter
             _data.dailyRewardAdPlayCount += count;
             listener.EmitRewardAdFinish();
         }
-        string saveKey = GetSaveKey(adkey.Name, type);
+        string saveKey = SaveKeyOf(adkey.Name, type);
         AddTotalCount(saveKey, count);
         AddDailyCount(saveKey, count);
         SetDirty();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Ad;
+using Ad.Bean;
 using Helm;
 using Helm.Engine;
 using Helm.NativeSdk;
@@ -210,7 +211,7 @@ public sealed class MainScreenView : IDisposable
     }
 
     /// <summary>Whether the bubble offers a video now: the identifier's daily maximum is not reached.</summary>
-    public static bool IsVideoOffered() => AdSdkPresenter.Instance.GetValidAdCountResult(SdkIdentify.ji_11).validAdCount > 0;
+    public static bool IsVideoOffered() => AdSdkPresenter.Instance.GetValidCount(SdkIdentify.ji_11, UsedType.AD) > 0;
 
     /// <summary>A watch is under way (its ad shown and not yet closed).</summary>
     public bool watching => _watching;
@@ -286,8 +287,17 @@ public sealed class MainScreenView : IDisposable
         if (_gift is not GComponent bubble || bubble.isDisposed) return;
         bool offered = IsVideoOffered();
         bubble.grayed = !offered;
-        if (bubble.GetChild("title") is { } title)
-            title.text = offered ? _giftTitle ??= "+" + AdRewardGold.ToString(CultureInfo.InvariantCulture) : Util.FormatSecondsWithDay(NextDaySeconds());
+        if (bubble.GetChild("title") is not { } title) return;
+        if (offered)
+        {
+            title.text = _giftTitle ??= "+" + AdRewardGold.ToString(CultureInfo.InvariantCulture);
+            return;
+        }
+        // The countdown changes every second: written in place, it makes no string.
+        Span<char> countdown = stackalloc char[Util.SecondsWithDayMaxLength];
+        int length = Util.WriteSecondsWithDay(NextDaySeconds(), countdown);
+        if (title is GTextField field) field.SetText(countdown[..length]);
+        else title.text = countdown[..length].ToString();
     }
 
     // The offer's title, made once: the bubble is refreshed every second.
