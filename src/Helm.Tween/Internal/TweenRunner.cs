@@ -234,18 +234,10 @@ internal static class TweenRunner
             if ((st.Codes & TweenState.StepCodesMask) == floatStep)
             {
                 // a float tween on the scaled clock: its kind, switches and clock in one test
-                float position = st.Position + s_deltaTime;
-                if (position < st.Duration - TweenCore.Epsilon) st.Position = position;
-                else if (!WrapsIntoNextLoop(ref st, s_deltaTime))
-                {
-                    StepAt(i, floatStep);
-                    continue;
-                }
-                else position = st.Position;
-                WriteFloat(ref st, position);
-                continue;
+                if (MovesFloat(ref st, s_deltaTime)) continue;
             }
-            if (!OtherMoves(ref st, i, floatStep)) StepAt(i, floatStep);
+            else if (OtherMoves(ref st, i, floatStep)) continue;
+            StepAt(i, floatStep);
         }
         return n;
     }
@@ -260,16 +252,24 @@ internal static class TweenRunner
         var stepping = (TweenFlags)(floatStep >> 24);
         if ((st.Flags & TweenFlags.StepMask) != stepping) return false;
         float dt = (st.Flags & TweenFlags.Unscaled) != 0 ? s_unscaledDeltaTime : s_deltaTime;
+        if (st.Kind == PropertyKind.Float) return MovesFloat(ref st, dt);
         float position = st.Position + dt;
-        if (st.Kind == PropertyKind.Float)
-        {
-            if (position < st.Duration - TweenCore.Epsilon) st.Position = position;
-            else if (WrapsIntoNextLoop(ref st, dt)) position = st.Position;
-            else return false;
-            WriteFloat(ref st, position);
-            return true;
-        }
         return position < st.Duration - TweenCore.Epsilon && MovesWithinLoop(s_cores[s_roots[i]]!, position);
+    }
+
+    /// <summary>
+    /// A started float tween moved on by <paramref name="dt"/> inside its loop or into its next one, its value
+    /// written; false, with nothing changed, when the full step must do it (the tween ends).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool MovesFloat(ref TweenState st, float dt)
+    {
+        float position = st.Position + dt;
+        if (position < st.Duration - TweenCore.Epsilon) st.Position = position;
+        else if (WrapsIntoNextLoop(ref st, dt)) position = st.Position;
+        else return false;
+        WriteFloat(ref st, position);
+        return true;
     }
 
     /// <summary>The full step of the top-level tween at <paramref name="i"/>.</summary>

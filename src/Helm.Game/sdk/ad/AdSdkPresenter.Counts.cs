@@ -73,18 +73,24 @@ public sealed partial class AdSdkPresenter
         return 0;
     }
 
-    public ValidAdCountResult GetValidAdCountResult(SdkIdentify adkey) => new()
+    public ValidAdCountResult GetValidAdCountResult(SdkIdentify adkey)
     {
-        maxFreeCount = GetMaxCount(adkey, UsedType.FREE),
-        maxAdCount = GetMaxCount(adkey, UsedType.AD),
-        maxBuyCount = GetMaxCount(adkey, UsedType.BUY),
-        validFreeCount = GetValidCount(adkey, UsedType.FREE),
-        validAdCount = GetValidCount(adkey, UsedType.AD),
-        validBuyCount = GetValidCount(adkey, UsedType.BUY),
-    };
+        var r = new ValidAdCountResult
+        {
+            maxFreeCount = GetMaxCount(adkey, UsedType.FREE),
+            maxAdCount = GetMaxCount(adkey, UsedType.AD),
+            maxBuyCount = GetMaxCount(adkey, UsedType.BUY),
+        };
+        r.validFreeCount = LeftToday(r.maxFreeCount, adkey, UsedType.FREE);
+        r.validAdCount = LeftToday(r.maxAdCount, adkey, UsedType.AD);
+        r.validBuyCount = LeftToday(r.maxBuyCount, adkey, UsedType.BUY);
+        return r;
+    }
 
     /// <summary>What is left today of one use type's daily maximum (the same figure as <see cref="GetValidAdCountResult"/>'s), without a result object.</summary>
-    public int GetValidCount(SdkIdentify adkey, UsedType type) => Math.Max(GetMaxCount(adkey, type) - GetDailyCount(adkey, type), 0);
+    public int GetValidCount(SdkIdentify adkey, UsedType type) => LeftToday(GetMaxCount(adkey, type), adkey, type);
+
+    private int LeftToday(int max, SdkIdentify adkey, UsedType type) => Math.Max(max - GetDailyCount(adkey, type), 0);
 
     public void AddDailyCount(string saveKey, int count) => _data.dailyCounts[saveKey] = GetDailyCount(saveKey) + count;
 
