@@ -185,4 +185,20 @@ public class KillTests : TweenScript
         Assert.True(H.Logged("getter or setter threw"));
         Assert.Equal(10f, F);
     }
+
+    [Fact]
+    public void A_setter_that_runs_a_manual_step_and_then_throws_kills_only_its_own_tween()
+    {
+        float after = 0f, manual = 0f;
+        TweenEngine.To(() => 0f, _ =>
+        {
+            TweenEngine.StepManual(0.5f);
+            throw new ObjectDisposedException("target");
+        }, 1f, 1f).OnKill(() => _calls.Add("broken.kill"));
+        TweenEngine.To(() => after, v => after = v, 10f, 1f).OnKill(() => _calls.Add("after.kill"));
+        TweenEngine.To(() => manual, v => manual = v, 10f, 1f).SetUpdate(UpdateMode.Manual);
+        Step(0.5f);
+        Assert.Equal(["broken.kill"], _calls);
+        Assert.Equal(5f, after, 4);
+    }
 }

@@ -103,10 +103,8 @@ internal sealed class PropertyTween : LeafCore
 
     internal override void Clear()
     {
-        base.Clear();
-        Kind = PropertyKind.None;
+        base.Clear(); // the kind and the setter go with the step state
         Getter = null;
-        Setter = null;
         Relative = false;
         Axis = AxisConstraint.None;
         EndX = EndY = EndZ = 0;

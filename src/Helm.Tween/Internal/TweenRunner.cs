@@ -107,11 +107,6 @@ internal static class TweenRunner
         for (; s_sequencesMade < sequences; s_sequencesMade++) s_sequences.Push(new SequenceCore());
         int roots = Math.Max(0, tweens) + Math.Max(0, sequences);
         if (s_roots.Length < roots) Array.Resize(ref s_roots, roots);
-        if (States.Length < s_slots)
-        {
-            Array.Resize(ref States, s_slots);
-            Array.Resize(ref s_cores, s_slots);
-        }
         s_pending.EnsureCapacity(Math.Min(roots, 1024));
     }
 
@@ -172,8 +167,9 @@ internal static class TweenRunner
         if (s_depth == 0 && s_holes > 0) Compact();
         Enter();
         // The walk reads the step's times from here (a float argument would be saved and reloaded around every
-        // call the walk makes); a step run from a setter puts back the times of the step it interrupted.
+        // call the walk makes); a step run from a setter puts back the times and the place of the step it interrupted.
         float outerDelta = s_deltaTime, outerUnscaled = s_unscaledDeltaTime;
+        int outerIndex = s_walkIndex;
         s_deltaTime = deltaTime;
         s_unscaledDeltaTime = unscaledDeltaTime;
         try
@@ -204,6 +200,7 @@ internal static class TweenRunner
         {
             s_deltaTime = outerDelta;
             s_unscaledDeltaTime = outerUnscaled;
+            s_walkIndex = outerIndex;
             Exit();
         }
     }
