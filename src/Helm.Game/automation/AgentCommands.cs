@@ -166,8 +166,9 @@ internal static class AgentCommands
             if (atoms != null && Balance(new JsonObject { ["kind"] = kind }).Result?.GetValue<long>() != atoms) return null;
             if (path != null || text != null)
             {
-                AgentTree.Node? n = path != null ? AgentTree.Find(path) : AgentTree.FindText(text!).Cast<AgentTree.Node?>().FirstOrDefault(x => visible != true || x!.Value.Visible);
                 bool want = visible ?? true;
+                // By text, a shown node counts first (as a tap picks it); waiting for the text to go, a hidden one will do.
+                AgentTree.Node? n = path != null ? AgentTree.Find(path) : FirstShownOrAny(AgentTree.FindText(text!), anyWill: !want);
                 if (n == null) return want ? null : AgentAnswer.Done(null);
                 if (text != null && n.Value.Text?.Trim() != text.Trim()) return null;
                 if (n.Value.Visible != want) return null;
@@ -247,6 +248,13 @@ internal static class AgentCommands
     }
 
     /// <summary>A file name the agent may write: letters, digits, '-', '_' and '.', ending in ".png", no path or "..".</summary>
+    private static AgentTree.Node? FirstShownOrAny(List<AgentTree.Node> matches, bool anyWill)
+    {
+        foreach (var m in matches)
+            if (m.Visible) return m;
+        return anyWill && matches.Count > 0 ? matches[0] : null;
+    }
+
     public static bool IsSafeFileName(string? file)
     {
         if (string.IsNullOrEmpty(file) || file.Length > 100 || file.StartsWith('.') || file.Contains("..", StringComparison.Ordinal)) return false;

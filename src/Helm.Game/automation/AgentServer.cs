@@ -26,7 +26,6 @@ internal sealed class AgentServer : IDisposable
     private readonly List<AgentConnection> _connections = new();
     private readonly CancellationTokenSource _stop = new();
     private int _nextConnection;
-    private volatile bool _hadClient;
 
     public AgentServer(int port)
     {
@@ -42,8 +41,6 @@ internal sealed class AgentServer : IDisposable
     /// <summary>The secret every request must carry.</summary>
     public string Token => Encoding.ASCII.GetString(_token);
 
-    public IPEndPoint LocalEndpoint => (IPEndPoint)_listener.LocalEndpoint;
-
     /// <summary>Only this machine may talk to the agent.</summary>
     public static bool IsAllowedPeer(EndPoint? remote) => remote is IPEndPoint ip && IPAddress.IsLoopback(ip.Address);
 
@@ -57,17 +54,6 @@ internal sealed class AgentServer : IDisposable
 
     /// <summary>Set when a request comes or a connection goes: a held headless run looks again.</summary>
     public ManualResetEventSlim Arrived { get; } = new(false);
-
-    /// <summary>A client has connected since the start.</summary>
-    public bool HadClient => _hadClient;
-
-    public int ConnectionCount
-    {
-        get
-        {
-            lock (_connections) return _connections.Count;
-        }
-    }
 
     /// <summary>The connections open now (main thread: a copy to walk).</summary>
     public void CopyConnections(List<AgentConnection> into)
@@ -120,7 +106,6 @@ internal sealed class AgentServer : IDisposable
                 return;
             }
             _connections.Add(c);
-            _hadClient = true;
         }
         _ = c.ReadLoop(_stop.Token);
     }

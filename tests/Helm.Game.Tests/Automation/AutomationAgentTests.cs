@@ -27,6 +27,28 @@ public sealed class AutomationAgentTests
     }
 
     [Fact]
+    public void A_wait_by_text_is_met_by_the_shown_node_when_a_hidden_one_has_the_same_text()
+    {
+        using var h = new GameHarness(beforeInit: () => AutomationAgent.ListenPort = 0);
+        foreach (var (text, visible) in new[] { ("Collect", false), ("Collect", true), ("Gone", false) })
+            Helm.Toolkit.GRoot.inst.AddChild(new Helm.Toolkit.GTextField { text = text, visible = visible });
+        using var client = AgentClient.Connect(h.DataDir);
+        // Sent together, so that the headless agent answers them in one frame and the quit lets the frame end.
+        foreach (var line in new[]
+                 {
+                     "{\"id\": 1, \"cmd\": \"wait\", \"text\": \"Collect\", \"timeout\": 0, \"token\": \"" + client.Token + "\"}",
+                     "{\"id\": 2, \"cmd\": \"wait\", \"text\": \"Gone\", \"visible\": false, \"timeout\": 0, \"token\": \"" + client.Token + "\"}",
+                     "{\"id\": 3, \"cmd\": \"quit\", \"token\": \"" + client.Token + "\"}",
+                 })
+            client.SendLine(line);
+        h.Frame();
+        var shown = client.ReadAnswer()!;
+        var gone = client.ReadAnswer()!;
+        Assert.True(shown["ok"]!.GetValue<bool>(), shown.ToJsonString());
+        Assert.True(gone["ok"]!.GetValue<bool>(), gone.ToJsonString());
+    }
+
+    [Fact]
     public void Without_debug_logging_or_a_port_there_is_no_agent()
     {
         using var h = new GameHarness(init: false);
