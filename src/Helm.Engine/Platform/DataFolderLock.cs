@@ -25,7 +25,7 @@ public static class DataFolderLock
             s_lock = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             HeldFolder = dataDir;
         }
-        catch (IOException e) when (e.HResult is 11 or 35 or 32) // EWOULDBLOCK (Linux, macOS), a sharing violation
+        catch (IOException e) when (HeldElsewhere(e))
         {
             throw new DataFolderInUseException(dataDir, e);
         }
@@ -35,6 +35,11 @@ public static class DataFolderLock
             Log.Warning($"the data folder {dataDir} could not be locked ({e.Message}); going on without the lock");
         }
     }
+
+    // EWOULDBLOCK on Linux and macOS; on Windows a sharing or lock violation, whose Win32 code sits in the low
+    // half of the HRESULT.
+    private static bool HeldElsewhere(IOException e) =>
+        OperatingSystem.IsWindows() ? (e.HResult & 0xFFFF) is 32 or 33 : e.HResult is 11 or 35;
 
     internal static void Release()
     {

@@ -38,6 +38,8 @@ public sealed class StaticResetTests
         ["Helm.Engine.BackgroundWrites.s_writing"] = Process,
         ["Helm.Engine.BackgroundWrites.Enabled"] = "the app turns the writer thread on before it boots",
         ["Helm.Engine.AlsaQuiet.s_done"] = Process,
+        ["Helm.Engine.RaylibSymbols.s_read"] = Process + " (the loaded raylib library's symbols)",
+        ["Helm.Engine.RaylibSymbols.s_loaded"] = Process + " (the loaded raylib library's symbols)",
         ["Helm.Engine.RaylibAudioDevice.s_mixer"] = Process,
         ["Helm.Engine.AllocationProbe.s_bytes"] = "the benchmark's allocation probe: turned on before boot and read across runs",
         ["Helm.Engine.AllocationProbe.s_stageLabels"] = Cache,

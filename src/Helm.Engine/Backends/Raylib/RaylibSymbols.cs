@@ -10,6 +10,24 @@ internal static class RaylibSymbols
 
     public static IntPtr[]? Find(params string[] names)
     {
+        if (Loaded() is not var (table, baseAddress)) return null;
+        var found = new IntPtr[names.Length];
+        for (int i = 0; i < names.Length; i++)
+        {
+            if (!table.TryGetValue(names[i], out ulong value) || value == 0) return null;
+            found[i] = (IntPtr)(baseAddress + (long)value);
+        }
+        return found;
+    }
+
+    // The library's symbols and load address, read once: the window and the input both look names up.
+    private static bool s_read;
+    private static (Dictionary<string, ulong> Table, long Base)? s_loaded;
+
+    private static (Dictionary<string, ulong> Table, long Base)? Loaded()
+    {
+        if (s_read) return s_loaded;
+        s_read = true;
         if (!OperatingSystem.IsLinux()) return null;
         string? path = LoadedPath();
         if (path == null) return null;
@@ -19,13 +37,8 @@ internal static class RaylibSymbols
         if (!table.TryGetValue("InitWindow", out ulong init) || !table.TryGetValue("GetMousePosition", out ulong mouse)) return null;
         long baseAddress = (long)NativeLibrary.GetExport(handle, "InitWindow") - (long)init;
         if ((long)NativeLibrary.GetExport(handle, "GetMousePosition") - (long)mouse != baseAddress) return null;
-        var found = new IntPtr[names.Length];
-        for (int i = 0; i < names.Length; i++)
-        {
-            if (!table.TryGetValue(names[i], out ulong value) || value == 0) return null;
-            found[i] = (IntPtr)(baseAddress + (long)value);
-        }
-        return found;
+        s_loaded = (table, baseAddress);
+        return s_loaded;
     }
 
     private static string? LoadedPath()
