@@ -104,11 +104,11 @@ internal static class PrefsFile
                 {
                     case "i":
                         if (raw.ValueKind == JsonValueKind.Number && raw.TryGetInt32(out int i)) values[p.Name] = PrefValue.Of(i);
-                        else dropped.Add($"{Quoted.Of(p.Name)} holds {Quoted.Of(raw.GetRawText())}, not a whole number in range");
+                        else dropped.Add($"{p.Name} holds {Quoted.Of(raw.GetRawText())}, not a whole number in range");
                         break;
                     case "f":
                         if (raw.ValueKind == JsonValueKind.Number && raw.TryGetSingle(out float f) && float.IsFinite(f)) values[p.Name] = PrefValue.Of(f);
-                        else dropped.Add($"{Quoted.Of(p.Name)} holds {Quoted.Of(raw.GetRawText())}, not a finite float");
+                        else dropped.Add($"{p.Name} holds {Quoted.Of(raw.GetRawText())}, not a finite float");
                         break;
                     default:
                         values[p.Name] = PrefValue.Of(raw.GetString() ?? string.Empty);
