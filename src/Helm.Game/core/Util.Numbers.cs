@@ -7,8 +7,6 @@ namespace Helm;
 public static partial class Util
 {
     private static readonly Dictionary<int, string> trimFormats = new();
-    private static bool s_isCheckDotChar;
-    private static char s_dotChar = '.';
 
     /// <summary>Short units by power of 1000; index 0 is never shown.</summary>
     public static readonly char[] UnitList = ['\0', 'k', 'm', 'b', 't'];
@@ -41,16 +39,8 @@ public static partial class Util
     private static string KeepFormat(int keepCount, bool isTrimZero) =>
         keepCount <= 0 ? "F0" : isTrimZero ? TrimFormat(keepCount) : "F" + keepCount;
 
-    /// <summary>The decimal character of the number texts, detected once ('.': they are formatted invariantly).</summary>
-    public static char GetDotChar()
-    {
-        if (!s_isCheckDotChar)
-        {
-            s_isCheckDotChar = true;
-            s_dotChar = 3.1415.ToString("F2", CultureInfo.InvariantCulture).Contains(',') ? ',' : '.';
-        }
-        return s_dotChar;
-    }
+    /// <summary>The decimal character of the number texts: '.', since they are formatted invariantly.</summary>
+    public static char GetDotChar() => '.';
 
     /// <summary>"0" for zero or less; otherwise the value with grouped digits ("###,###").</summary>
     public static string ToThousandsString(long v) => v <= 0 ? "0" : v.ToString("###,###", CultureInfo.InvariantCulture);

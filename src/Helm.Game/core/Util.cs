@@ -49,8 +49,6 @@ public static partial class Util
         IsLog = false;
         IsTestMode = false;
         trimFormats.Clear();
-        s_isCheckDotChar = false;
-        s_dotChar = '.';
         s_isInit1970 = false;
         s_deviceTimeZone = null;
     }

@@ -10,7 +10,7 @@ namespace Idle;
 internal static class IdleTexts
 {
     /// <summary>The preference under which the main game keeps the player's language.</summary>
-    internal const string LanguagePreference = "LanguageMgr_languageKey";
+    internal const string LanguagePreference = global::Language.LanguageMgr.SaveKey;
 
     private static readonly Dictionary<string, (string Zh, string Ar)> s_table = new(StringComparer.Ordinal)
     {
