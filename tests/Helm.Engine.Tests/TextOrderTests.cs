@@ -67,6 +67,9 @@ public class TextOrderTests
     [InlineData("Hello, world! well-known", 150, "Hello,|world!|well-|known")]
     [InlineData("Pay $0.05 or 1,000 coins (gold).", 120, "Pay|$0.05|or|1,000|coins|(gold).")]
     [InlineData("first\u2028second", 0, "first|second")]
+    [InlineData("first\u2028second", 1000, "first|second")]
+    [InlineData("end\u2028", 0, "end|")]
+    [InlineData("end\u2028", 1000, "end|")]
     public void Latin_breaks_after_spaces_and_hyphens_never_inside_numbers(string text, float width, string expected)
     {
         using var layout = new TextLayout(text, Format, width, 1f);

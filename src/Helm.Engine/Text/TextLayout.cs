@@ -245,6 +245,8 @@ internal sealed class TextLayout : IDisposable
             }
         }
         if (lineStart < end) EmitLine(lineStart, end, end);
+        // a line separator at the very end leaves an empty line after it, as in unwrapped text
+        if (LineBreaks.IsMandatory(_styled.Text[end - 1])) EmitLine(end, end, end);
     }
 
     /// <summary>Adds full lines for a word too wide for the box; returns where its last part starts.</summary>
