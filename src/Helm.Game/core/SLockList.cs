@@ -37,21 +37,17 @@ public partial class SLockList<TEventType, TAction> : ISRemoveAbleContainer wher
     public void Remove(object objKey)
     {
         if (objKey == null || !_items.Remove(objKey, out var owned)) return;
-        var touched = 0UL;
         for (int i = 0; i < owned.count; i++)
         {
             var (list, node) = owned.nodes[i];
             _callbackLinkList[list].RemoveNode(node);
-            touched |= 1UL << (list & 63);
         }
         SListenerCount.live -= owned.count;
-        // Lists no delivery is walking drop their removed nodes at once (a delivery does it when it ends).
+        // Lists no delivery is walking drop their removed nodes at once (a delivery does it when it ends); a list
+        // compacted once holds no removed node, so the owner's other entries in it pass the test.
         for (int i = 0; i < owned.count; i++)
         {
-            int list = owned.nodes[i].List;
-            if ((touched & (1UL << (list & 63))) == 0) continue;
-            touched &= ~(1UL << (list & 63));
-            var l = _callbackLinkList[list];
+            var l = _callbackLinkList[owned.nodes[i].List];
             if (l.walkers == 0 && l.used - l.count > 8 + l.count) l.Compact();
         }
     }
