@@ -33,22 +33,13 @@ public partial class GComponent
         {
             var c = _children[i];
             if (c is GGroup) continue;
-            if (clip && OutsideClip(c, world, r)) continue;
-            c.DrawTree(renderer, world, alpha, grayed);
+            c.DrawTree(renderer, world, alpha, grayed, clip ? r : null);
         }
         if (clip) renderer.PopClip();
     }
 
     // Outlines and strokes reach a little past an object's box.
     private const float ClipMargin = 16f;
-
-    /// <summary>A child whose drawing lies wholly outside the clip (so drawing it would put nothing on screen).</summary>
-    private static bool OutsideClip(GObject c, in Matrix3x2 world, in System.Drawing.RectangleF clip)
-    {
-        if (!c.internalVisible || !c.TryDrawnBox(out var box)) return false;
-        var b = BoundsOf(c.localMatrix * world, box.X, box.Y, box.Width, box.Height);
-        return b.Right < clip.Left || b.Left > clip.Right || b.Bottom < clip.Top || b.Top > clip.Bottom;
-    }
 
     internal override bool TryDrawnBox(out System.Drawing.RectangleF box)
     {

@@ -12,13 +12,23 @@ public partial class GObject
         return ContainsLocal(Vector2.Transform(stagePoint, inv)) ? this : null;
     }
 
-    internal void DrawTree(IRenderer renderer, in Matrix3x2 parentWorld, float parentAlpha, bool parentGrayed)
+    internal void DrawTree(IRenderer renderer, in Matrix3x2 parentWorld, float parentAlpha, bool parentGrayed) =>
+        DrawTree(renderer, parentWorld, parentAlpha, parentGrayed, null);
+
+    /// <summary>Draws the object and its children; with <paramref name="clip"/> (a clipping parent's, on screen), not when wholly outside it.</summary>
+    internal void DrawTree(IRenderer renderer, in Matrix3x2 parentWorld, float parentAlpha, bool parentGrayed, System.Drawing.RectangleF? clip)
     {
         if (!internalVisible) return;
         float a = parentAlpha * _alpha;
         if (_group != null) a *= _group.internalAlpha;
         if (a <= 0.001f) return;
         var world = localMatrix * parentWorld;
+        if (clip is { } c && TryDrawnBox(out var box))
+        {
+            // drawing it would put nothing on screen
+            var b = BoundsOf(world, box.X, box.Y, box.Width, box.Height);
+            if (b.Right < c.Left || b.Left > c.Right || b.Bottom < c.Top || b.Top > c.Bottom) return;
+        }
         DrawContent(renderer, world, a, parentGrayed || _grayed);
     }
 
