@@ -38,28 +38,5 @@ public static class DesktopLinks
     }
 
     /// <summary>The address a key leads to (an argument that is itself a web address wins), or null.</summary>
-    public static string? Address(string key, string argument)
-    {
-        string? address = key switch
-        {
-            SdkKey.Jump.PrivacyCenter => Page(argument, "link_privacy"),
-            SdkKey.Jump.TermsUseCenter => Page(argument, "link_terms"),
-            SdkKey.Jump.Market => Page(argument, "link_store"),
-            SdkKey.Jump.EnterShare => AppSettings.Get("link_share"),
-            SdkKey.Jump.Email => Mail(argument),
-            _ => null,
-        };
-        return UrlCheck.IsOpenable(address) ? address : null;
-    }
-
-    private static string Page(string argument, string setting) =>
-        argument.StartsWith("https://", StringComparison.OrdinalIgnoreCase) ? argument : AppSettings.Get(setting);
-
-    // The argument may name the address to write to; the setting is the game's own support address.
-    private static string Mail(string argument)
-    {
-        string to = argument.Contains('@') ? argument : AppSettings.Get("link_feedback_email");
-        if (to.StartsWith("mailto:", StringComparison.OrdinalIgnoreCase)) return to;
-        return to.Length == 0 || to.Contains('?') || to.Contains('&') ? string.Empty : "mailto:" + to;
-    }
+    public static string? Address(string key, string argument) => LinkAddress.For(key, argument);
 }

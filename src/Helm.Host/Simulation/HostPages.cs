@@ -3,25 +3,22 @@ using Helm.Engine;
 namespace Helm.Host.Simulation;
 
 /// <summary>
-/// The pages the host opens for its <c>Jump</c> keys, with the game's addresses from the settings (the same
-/// "link_*" settings the desktop opens); an argument that is itself an address wins.
+/// The pages the host opens for its <c>Jump</c> keys, at the addresses the desktop would open (<see cref="LinkAddress"/>).
 /// </summary>
 internal static class HostPages
 {
     public static AdScreen.Page? For(string key, string argument)
     {
-        var (title, setting) = key switch
+        string? title = key switch
         {
-            "PrivacyCenter" => ("Privacy Policy", "link_privacy"),
-            "TermsUseCenter" => ("Terms of Use", "link_terms"),
-            "Market" => ("Helm in the store", "link_store"),
-            "Email" => ("Send feedback", "link_feedback_email"),
-            "EnterShare" => ("Invite friends", "link_share"),
-            _ => (null, null),
+            "PrivacyCenter" => "Privacy Policy",
+            "TermsUseCenter" => "Terms of Use",
+            "Market" => "Helm in the store",
+            "Email" => "Send feedback",
+            "EnterShare" => "Invite friends",
+            _ => null,
         };
-        if (title == null || setting == null) return null;
-        string address = argument.Contains("://", StringComparison.Ordinal) || argument.Contains('@') ? argument : AppSettings.Get(setting);
-        if (key == "Email" && address.Length > 0 && !address.StartsWith("mailto:", StringComparison.Ordinal)) address = "mailto:" + address;
-        return new AdScreen.Page(title, address.Length > 0 ? address : "(no address set)");
+        if (title == null) return null;
+        return new AdScreen.Page(title, LinkAddress.For(key, argument) ?? "(no address set)");
     }
 }
