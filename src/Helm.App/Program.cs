@@ -95,6 +95,7 @@ public static class Program
             // The debug overlay's clock travel moves the simulated phone's network time.
             ClockTravel.hostTravel = installed.AdvanceNetworkTime;
         }
+        Composition.Wire();
         // The automation agent listens only when asked to (which also made this a developer's run above).
         Helm.Automation.AutomationAgent.ListenPort = cl.AgentPort;
         // Made here too, so that a run started in a scene without the framework (the idle town) has one.

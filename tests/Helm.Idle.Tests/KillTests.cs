@@ -10,7 +10,7 @@ public class KillTests
     [Fact]
     public async Task Killing_the_game_while_it_saves_the_town_leaves_the_old_or_the_new_save_and_never_a_damaged_one()
     {
-        string probe = SaveProbe.PathFrom("Helm.Idle.Tests");
+        string probe = SaveProbe.PathFrom("Helm.Idle.Tests", "Helm.Idle.SaveProbe");
         Assert.True(File.Exists(probe), "save probe not built: " + probe);
         using var h = new EngineHarness();
         h.Quit();

@@ -10,7 +10,11 @@ public enum ResetLayer
     Host,
     Tween,
     Toolkit,
+    GameBridge,
     Game,
+    GameFeatures,
+    GameIdle,
+    GameTools,
     App,
 }
 

@@ -18,7 +18,13 @@ internal static class MutableStatics
         typeof(Host.Simulation.SimulatedHost).Assembly,
         typeof(Tween.TweenEngine).Assembly,
         typeof(Toolkit.Stage).Assembly,
+        typeof(NativeSdk.Mgr).Assembly,
         typeof(SPlayer).Assembly,
+        typeof(Ad.AdSdkPresenter).Assembly,
+        typeof(Net.NetClient).Assembly,
+        typeof(MainScene).Assembly,
+        typeof(Idle.IdleScene).Assembly,
+        typeof(DebugTools.SDebugOverlay).Assembly,
         typeof(Program).Assembly,
     ];
 

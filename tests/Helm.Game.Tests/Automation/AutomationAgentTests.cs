@@ -1,5 +1,6 @@
 using System.Net;
 using Helm.Automation;
+using Helm.DebugTools;
 using Helm.Engine;
 using Helm.Testing;
 using Xunit;
@@ -11,7 +12,7 @@ public sealed class AutomationAgentTests
     [Fact]
     public void With_debug_logging_the_agent_object_is_made_at_start_and_kept_across_scenes_but_listens_only_with_a_port()
     {
-        using var h = new GameHarness();
+        using var h = new GameHarness(beforeInit: DeveloperTools.Install);
         h.Frame();
         Assert.True(Util.IsLog);
         var agent = AutomationAgent.current;
@@ -29,7 +30,11 @@ public sealed class AutomationAgentTests
     [Fact]
     public void A_wait_by_text_is_met_by_the_shown_node_when_a_hidden_one_has_the_same_text()
     {
-        using var h = new GameHarness(beforeInit: () => AutomationAgent.ListenPort = 0);
+        using var h = new GameHarness(beforeInit: () =>
+        {
+            DeveloperTools.Install();
+            AutomationAgent.ListenPort = 0;
+        });
         foreach (var (text, visible) in new[] { ("Collect", false), ("Collect", true), ("Gone", false) })
             Helm.Toolkit.GRoot.inst.AddChild(new Helm.Toolkit.GTextField { text = text, visible = visible });
         using var client = AgentClient.Connect(h.DataDir);

@@ -22,6 +22,7 @@ internal sealed class DebugOverlayHarness : IDisposable
     {
         Ad = new AdHarness(platform, beforeInit: () =>
         {
+            DeveloperTools.Install();
             SPlayer.networkTime = SdkNetworkTime.Instance;
             SimulatedHost.Current?.SetNetworkTime(Start * 1000);
             SPlayer.AddPresenter(Probe);

@@ -1,0 +1,23 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+using Helm;
+using Helm.NativeSdk.Share;
+
+namespace Ad;
+
+/// <summary>The ad layer's and the share bridge's resets. A new static goes into this list (a reflection test fails on one that no boot brings back).</summary>
+internal static class AdsStatics
+{
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255", Justification = "the registry must know every reset before any static of the assembly is touched")]
+    internal static void Register()
+    {
+        Action[] resets =
+        [
+            ShareMgr.Reset,
+            AdSdkPresenter.ResetStatics,
+            AdFilterTime.ResetStatics,
+        ];
+        foreach (var reset in resets) StaticReset.Register(ResetLayer.GameFeatures, reset);
+    }
+}

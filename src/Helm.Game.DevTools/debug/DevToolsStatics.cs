@@ -1,0 +1,23 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+using Helm;
+using Helm.Automation;
+
+namespace Helm.DebugTools;
+
+/// <summary>The developer tools' resets. A new static goes into this list (a reflection test fails on one that no boot brings back).</summary>
+internal static class DevToolsStatics
+{
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255", Justification = "the registry must know every reset before any static of the assembly is touched")]
+    internal static void Register()
+    {
+        Action[] resets =
+        [
+            ClockTravel.ResetStatics,
+            SDebugOverlay.ResetStatics,
+            AutomationAgent.ResetStatics,
+        ];
+        foreach (var reset in resets) StaticReset.Register(ResetLayer.GameTools, reset);
+    }
+}

@@ -1,0 +1,20 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+using Helm;
+
+namespace Helm.Net;
+
+/// <summary>The post client's resets. A new static goes into this list (a reflection test fails on one that no boot brings back).</summary>
+internal static class NetStatics
+{
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255", Justification = "the registry must know every reset before any static of the assembly is touched")]
+    internal static void Register()
+    {
+        Action[] resets =
+        [
+            NetClient.ResetStatics,
+        ];
+        foreach (var reset in resets) StaticReset.Register(ResetLayer.GameFeatures, reset);
+    }
+}

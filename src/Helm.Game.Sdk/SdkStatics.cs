@@ -1,0 +1,22 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+using Helm;
+
+namespace Helm.NativeSdk;
+
+/// <summary>The SDK bridge's resets, run before the game's (its singletons talk to the bridge). A new static goes into this list (a reflection test fails on one that no boot brings back).</summary>
+internal static class SdkStatics
+{
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255", Justification = "the registry must know every reset before any static of the assembly is touched")]
+    internal static void Register()
+    {
+        Action[] resets =
+        [
+            Mgr.ResetAll,
+            SdkSettings.Reset,
+            DesktopLinks.ResetStatics,
+        ];
+        foreach (var reset in resets) StaticReset.Register(ResetLayer.GameBridge, reset);
+    }
+}
