@@ -94,6 +94,10 @@ public static class Program
             var installed = SimulatedHost.Install(host);
             // The debug overlay's clock travel moves the simulated phone's network time.
             ClockTravel.hostTravel = installed.AdvanceNetworkTime;
+            // The automation agent sees the phone's ads, drawn over the game outside the UI trees.
+            Helm.Automation.AutomationAgent.hostAd = () => installed.AdScreen is { Showing: true } ad
+                ? new Helm.Automation.AutomationAgent.HostAdView(ad.ShowingPosition, ad.SecondsToReward, ad.CloseButtonCenter, ad.CanClose)
+                : null;
         }
         Composition.Wire();
         // The automation agent listens only when asked to (which also made this a developer's run above).

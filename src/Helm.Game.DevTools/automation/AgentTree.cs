@@ -115,14 +115,14 @@ internal static class AgentTree
     // The simulated phone's ad screen: the ad, its countdown to the reward and its close control.
     private static void VisitHostAd(Action<Node, int> visit)
     {
-        if (Helm.Host.Simulation.SimulatedHost.Current?.AdScreen is not { Showing: true } ad) return;
+        if (AutomationAgent.hostAd?.Invoke() is not { } ad) return;
         float w = Screen.width, h = Screen.height;
         visit(new Node(HostAdPath, HostAdPath, "AdScreen", null, 0, 0, w, h, true, true, false,
-            new JsonObject { ["position"] = ad.ShowingPosition.ToString(CultureInfo.InvariantCulture) }, null, null), 0);
+            new JsonObject { ["position"] = ad.Position.ToString(CultureInfo.InvariantCulture) }, null, null), 0);
         int left = ad.SecondsToReward;
         visit(new Node(HostAdPath + ".countdown", "countdown", "Countdown", left.ToString(CultureInfo.InvariantCulture), 0, 0, w, 0,
             left > 0, false, false, null, null, null), 1);
-        var c = ad.CloseButtonCenter;
+        var c = ad.CloseCenter;
         visit(new Node(HostAdPath + ".close", "close", "Button", "✕", c.X - 20, c.Y - 20, 40, 40, ad.CanClose, true, false, null, null, null), 1);
     }
 

@@ -30,7 +30,17 @@ public sealed class AutomationAgent : MonoBehaviour
     {
         s_listenPort = null;
         s_current = null;
+        hostAd = null;
     }
+
+    /// <summary>
+    /// What the native host's full-screen ad shows, while one is on screen (null otherwise). The app sets it when it
+    /// installs a host that draws its ads over the game; the agent lists the ad and its close control from it.
+    /// </summary>
+    public static Func<HostAdView?>? hostAd;
+
+    /// <summary>A host's full-screen ad: its slot position, seconds to its reward, and where its close control is (window pixels).</summary>
+    public readonly record struct HostAdView(int Position, int SecondsToReward, System.Numerics.Vector2 CloseCenter, bool CanClose);
 
     /// <summary>The port to listen on (0: a free one), set from the command line before the first scene; null: no listening.</summary>
     public static int? ListenPort

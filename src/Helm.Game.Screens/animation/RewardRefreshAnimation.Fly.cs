@@ -25,6 +25,19 @@ public sealed partial class RewardRefreshAnimation
         entry.flyCount -= 1;
     }
 
+    /// <summary>
+    /// The next gold and cash bursts of this animation start at <paramref name="topLayerPoint"/> (top-layer
+    /// coordinates) instead of the root's centre: a screen places its own rewards without the shared start tags.
+    /// </summary>
+    public void BurstNextFrom(Vector2 topLayerPoint)
+    {
+        _goldFrom = topLayerPoint;
+        _cashFrom = topLayerPoint;
+    }
+
+    private Vector2? _goldFrom;
+    private Vector2? _cashFrom;
+
     /// <summary>The ledger raises this before the balance changes, so the shown value is still the old one.</summary>
     private void ShowFlyEffect(AnimationType type, double rewardVal)
     {
@@ -35,7 +48,17 @@ public sealed partial class RewardRefreshAnimation
 
         var root = GRoot.inst;
         var start = new Vector2(root.width / 2, root.height / 2);
-        if (type == AnimationType.Gold && goldFlyStartTag == 1)
+        if (type == AnimationType.Gold && _goldFrom is { } goldFrom)
+        {
+            start = goldFrom;
+            _goldFrom = null;
+        }
+        else if (type == AnimationType.Cash && _cashFrom is { } cashFrom)
+        {
+            start = cashFrom;
+            _cashFrom = null;
+        }
+        else if (type == AnimationType.Gold && goldFlyStartTag == 1)
         {
             start = goldFlyStartPos;
             goldFlyStartTag = 0;

@@ -28,9 +28,9 @@ public sealed class MainScreenView : IDisposable
     /// <summary>Where the gift bubble's position is saved (see <see cref="ScreenDragTools"/>).</summary>
     public const string GiftPositionKey = "main_gift";
 
-    /// <summary>What one watched rewarded ad credits.</summary>
-    public const long AdRewardGold = 200;
-    public const double AdRewardCash = 0.05;
+    /// <summary>What one watched rewarded ad credits (the watch's own amounts).</summary>
+    public const long AdRewardGold = RewardedWatch.GiftGold;
+    public const double AdRewardCash = RewardedWatch.GiftCash;
 
     /// <summary>A press that travels further than this (design units) is a drag of the bubble, not a tap.</summary>
     private const float TapSlop = 24f;
@@ -45,18 +45,14 @@ public sealed class MainScreenView : IDisposable
     private GObject? _gift;
     private ScreenDragTools? _giftDrag;
     private Vector2 _giftPressedAt;
-    private readonly AdAction _adListener;
+    private readonly RewardedWatch _watch = RewardedWatch.ForGift();
     private readonly RtlMirror _rtlMirror = new();
-    private bool _watching;
-    private bool _inShowCall;
-    private bool _rewardedThisShow;
-    private bool _burstPending;
 
     private MainScreenView(GComponent view, MainScene scene)
     {
         _view = view;
         _scene = scene;
-        _adListener = OnAdEvent;
+        _watch.Reported += OnWatchOutcome;
     }
 
     public GComponent view => _view;
@@ -88,6 +84,7 @@ public sealed class MainScreenView : IDisposable
         // Gold and cash are written by the reward animation: their numbers wait for the flying coins.
         _rewardAnimation = BalanceRefreshConfig.Attach(_view.GetChildByPath("goldChip.icon"), _goldText,
             _view.GetChildByPath("cashChip.icon"), _cashText);
+        _watch.DeferBurst = _rewardAnimation != null;
         var ledger = RewardPresenter.Instance;
         ledger.listener.OnDiamondUpdate(this, RefreshBalances);
         Currency.AddChangeListener(this, OnCurrencyChange);
@@ -172,113 +169,49 @@ public sealed class MainScreenView : IDisposable
     /// pays, gold and cash are credited; the coins fly at once where nothing covers the game, and after the ad's
     /// close report where a full-screen ad does (the simulated phone), so the player sees them land.
     /// </summary>
-    public void WatchRewardAd()
-    {
-        if (!IsVideoOffered())
-        {
-            ShowTip(NextVideoText("tips_ad_daily_max"));
-            RefreshGift();
-            return;
-        }
-        if (_watching) return; // one ad at a time: its close report ends the watch
-        if (!AdSdkPresenter.Instance.Slots.TryGetValue(SdkIdentify.ji_11.Name, out var slot) || slot is not RewardAd)
-        {
-            Log.Error("MainScene: no rewarded slot '" + SdkIdentify.ji_11.Name + "'");
-            ShowTip(LanguageMgr.GetLanguageText("tips_ad_not_ready"));
-            return;
-        }
-        if (!Mgr.Instance.HadCache(slot.PositionId) && !(Util.IsTestMode && AdSdkPresenter.Test_FREE_VIDEO))
-        {
-            // Nothing loaded yet (just after the last video, or a slow network): say so and load one for the next tap.
-            ShowTip(LanguageMgr.GetLanguageText("tips_ad_not_ready"));
-            slot.LoadAd();
-            return;
-        }
-        _watching = true;
-        _rewardedThisShow = false;
-        Mgr.Instance.AddAdListener(slot.PositionId, _adListener);
-        _inShowCall = true;
-        try
-        {
-            AdSdkPresenter.Instance.CheckShowReward(SdkIdentify.ji_11, OnAdReward, OnAdFailed);
-        }
-        finally
-        {
-            _inShowCall = false;
-        }
-        // Paid in the call itself (canned answers): no ad covers the game, and no close report follows.
-        if (_rewardedThisShow) EndWatch();
-    }
+    public void WatchRewardAd() => _watch.Start();
 
     /// <summary>Whether the bubble offers a video now: the identifier's daily maximum is not reached.</summary>
-    public static bool IsVideoOffered() => AdSdkPresenter.Instance.GetValidCount(SdkIdentify.ji_11, UsedType.AD) > 0;
+    public static bool IsVideoOffered() => RewardedWatch.IsOfferedFor(SdkIdentify.ji_11);
 
     /// <summary>A watch is under way (its ad shown and not yet closed).</summary>
-    public bool watching => _watching;
+    public bool watching => _watch.watching;
 
     /// <summary>A reward waits for the ad to close before its coins fly.</summary>
-    public bool burstPending => _burstPending;
+    public bool burstPending => _watch.awaitingClose;
 
-    private void OnAdReward()
+    /// <summary>What the watch reports, shown: toasts, the numbers held behind the ad, and the coins from the bubble.</summary>
+    private void OnWatchOutcome(RewardedWatch.Outcome outcome)
     {
-        _rewardedThisShow = true;
-        // The coins of this reward burst out of the gift bubble.
-        if (_gift is { isDisposed: false } && STopUILayer.exists)
+        switch (outcome)
         {
-            var start = STopUILayer.instance.GlobalToLocal(_gift.LocalToGlobal(new Vector2(_gift.width / 2, _gift.height / 2)));
-            RewardRefreshAnimation.goldFlyStartPos = start;
-            RewardRefreshAnimation.goldFlyStartTag = 1;
-            RewardRefreshAnimation.cashFlyStartPos = start;
-            RewardRefreshAnimation.cashFlyStartTag = 1;
+            case RewardedWatch.Outcome.DailyMaximum:
+                ShowTip(NextVideoText("tips_ad_daily_max"));
+                RefreshGift();
+                break;
+            case RewardedWatch.Outcome.NotReady:
+            case RewardedWatch.Outcome.Failed:
+                ShowTip(LanguageMgr.GetLanguageText("tips_ad_not_ready"));
+                break;
+            case RewardedWatch.Outcome.Paid:
+            case RewardedWatch.Outcome.PaidBehindAd:
+                // The coins of this reward burst out of the gift bubble; behind the ad the numbers wait for them.
+                if (_gift is { isDisposed: false } && STopUILayer.exists)
+                    _rewardAnimation?.BurstNextFrom(STopUILayer.instance.GlobalToLocal(_gift.LocalToGlobal(new Vector2(_gift.width / 2, _gift.height / 2))));
+                if (outcome == RewardedWatch.Outcome.PaidBehindAd && _rewardAnimation != null)
+                {
+                    _rewardAnimation.Hold(RewardRefreshAnimation.AnimationType.Gold);
+                    _rewardAnimation.Hold(RewardRefreshAnimation.AnimationType.Cash);
+                }
+                break;
+            case RewardedWatch.Outcome.Closed:
+                _rewardAnimation?.ReleaseWithBurst(RewardRefreshAnimation.AnimationType.Gold);
+                _rewardAnimation?.ReleaseWithBurst(RewardRefreshAnimation.AnimationType.Cash);
+                break;
+            case RewardedWatch.Outcome.ClosedEarly:
+                ShowTip(LanguageMgr.GetLanguageText("tips_ad_no_reward"));
+                break;
         }
-        var ledger = RewardPresenter.Instance;
-        if (_inShowCall || _rewardAnimation == null)
-        {
-            ledger.Add(RewardItemType.Gold, AdRewardGold, 1);
-            ledger.Add(RewardItemType.Cash, AdRewardCash, 1);
-        }
-        else
-        {
-            // The ad still covers the game: credit now (nothing is lost if the app goes away), and keep the numbers
-            // where they are until the player is back and the coins land.
-            _rewardAnimation.Hold(RewardRefreshAnimation.AnimationType.Gold);
-            _rewardAnimation.Hold(RewardRefreshAnimation.AnimationType.Cash);
-            _burstPending = true;
-            ledger.Add(RewardItemType.Gold, AdRewardGold);
-            ledger.Add(RewardItemType.Cash, AdRewardCash);
-        }
-        RefreshGift();
-    }
-
-    private void OnAdFailed()
-    {
-        ShowTip(LanguageMgr.GetLanguageText("tips_ad_not_ready"));
-        EndWatch();
-    }
-
-    private void OnAdEvent(AdType adType)
-    {
-        if (adType == AdType.AdFail)
-        {
-            EndWatch();
-            return;
-        }
-        if (adType != AdType.AdClose) return;
-        if (_burstPending)
-        {
-            _burstPending = false;
-            _rewardAnimation?.ReleaseWithBurst(RewardRefreshAnimation.AnimationType.Gold);
-            _rewardAnimation?.ReleaseWithBurst(RewardRefreshAnimation.AnimationType.Cash);
-        }
-        else if (!_rewardedThisShow) ShowTip(LanguageMgr.GetLanguageText("tips_ad_no_reward"));
-        EndWatch();
-    }
-
-    private void EndWatch()
-    {
-        _watching = false;
-        if (AdSdkPresenter.Instance.Slots.TryGetValue(SdkIdentify.ji_11.Name, out var slot))
-            Mgr.Instance.RemoveAdListener(slot.PositionId, _adListener);
     }
 
     /// <summary>The bubble offers the video, or rests greyed with the time to the next day (the game clock's).</summary>
@@ -329,7 +262,7 @@ public sealed class MainScreenView : IDisposable
 
     public void Dispose()
     {
-        EndWatch();
+        _watch.Dispose();
         Currency.RemoveChangeListener(this);
         SPlayer.RemoveAllListener(this);
         LanguageMgr.Instance.listener.Remove(this);
