@@ -1,3 +1,4 @@
+using Helm.Testing;
 using Xunit;
 
 namespace Helm.Game.Tests.Core;
@@ -21,9 +22,24 @@ public class ReflectionUtilsTests
     }
 
     [Fact]
-    public void The_game_module_yields_no_test_presenters()
+    public void The_game_modules_yield_no_test_presenters()
     {
-        // Discovery looks only in the module that declares the base class.
+        // Discovery looks only in the module that declares the base class and in the game's marked assemblies.
         Assert.DoesNotContain(typeof(LowPresenter), ReflectionUtils.GetSubClassName(typeof(SPresenter)));
+        Assert.DoesNotContain(typeof(ReflectionUtilsTests).Assembly, ReflectionUtils.GameAssemblies(typeof(SPresenter).Assembly));
+    }
+
+    [Fact]
+    public void Presenters_of_the_game_s_other_assemblies_are_found_and_started_in_descending_priority()
+    {
+        // The framework first, then the assemblies that build on it, each after those it references.
+        var modules = ReflectionUtils.GameAssemblies(typeof(SPresenter).Assembly).Select(a => a.GetName().Name).ToList();
+        Assert.Equal("Helm.Game.Framework", modules[0]);
+        Assert.True(modules.IndexOf("Helm.Game.Ads") < modules.IndexOf("Helm.Game.Screens"), string.Join(", ", modules));
+
+        using var h = new GameHarness();
+        Assert.Equal([typeof(Ad.AdSdkPresenter), typeof(UI.Reward.CoreDataPresenter), typeof(UI.Reward.RewardPresenter)],
+            SPlayer.presenters.Select(p => p.GetType()));
+        Assert.NotEqual(typeof(SPresenter).Assembly, typeof(Ad.AdSdkPresenter).Assembly);
     }
 }
