@@ -1,7 +1,7 @@
 namespace Idle;
 
 /// <summary>Money sums that stop at the ends of the 64-bit range instead of wrapping to the other sign.</summary>
-public static class Saturating
+internal static class Saturating
 {
     public static long Add(long a, long b)
     {

@@ -7,7 +7,7 @@ namespace Helm.Net;
 /// settings (<see cref="AppSettings"/>: content/settings.json, or HELM_NET_... environment variables), never in
 /// the code, and are never logged. The shipped file holds placeholders that a release build replaces.
 /// </summary>
-public static class NetSettings
+internal static class NetSettings
 {
     /// <summary>16 characters; their UTF-8 bytes are the AES-128 key of requests and answers.</summary>
     public const string AesKeySetting = "net_aes_key";

@@ -15,7 +15,7 @@ public static class SdkKey
     }
 
     /// <summary>Keys of <c>GetString</c>.</summary>
-    public static class Str
+    internal static class Str
     {
         public const string AbContent = "AbContent";
         public const string TestConfig = "TestConfig";
@@ -76,7 +76,7 @@ public static class SdkKey
     }
 
     /// <summary>Keys of <c>SetObject</c>.</summary>
-    public static class Obj
+    internal static class Obj
     {
         public const string SetFissionListener = "SetFissionListener";
     }

@@ -7,7 +7,7 @@ namespace Helm.NativeSdk;
 /// address, the game server's host and the device facts sent with requests. Settable, so that tests
 /// and tools can point the desktop game at a server of their own.
 /// </summary>
-public static class SdkSettings
+internal static class SdkSettings
 {
     public const string DefaultTestEmail = "support@helm.example";
     public const string DefaultTestHost = "api.helm.example";

@@ -12,7 +12,7 @@ namespace Helm.DebugTools;
 /// F3 move the network time an hour or a day forward (<see cref="ClockTravel"/>). Hidden, it only looks at F1:
 /// the panel is built on first show, and its texts are built while shown, four times a second.
 /// </summary>
-public sealed class SDebugOverlay : MonoBehaviour
+internal sealed class SDebugOverlay : MonoBehaviour
 {
     public const Key ToggleKey = Key.F1;
     public const Key HourKey = Key.F2;

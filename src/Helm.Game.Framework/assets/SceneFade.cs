@@ -8,7 +8,7 @@ namespace Helm;
 /// out of a dark veil over 0.3 s. It only draws over the new scene, which runs from its first frame, so no scene
 /// waits for it and the loading page's timings stand as they are.
 /// </summary>
-public static class SceneFade
+internal static class SceneFade
 {
     /// <summary>How long the veil takes to clear, in unscaled seconds.</summary>
     public const float Duration = 0.3f;

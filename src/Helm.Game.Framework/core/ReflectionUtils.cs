@@ -3,7 +3,7 @@ using System.Reflection;
 namespace Helm;
 
 /// <summary>Run-time type look-ups used by presenter discovery.</summary>
-public static class ReflectionUtils
+internal static class ReflectionUtils
 {
     /// <summary>
     /// Every class of the game's modules that derives from <paramref name="superClassType"/> at any depth (the type

@@ -3,7 +3,7 @@ using Helm.NativeSdk;
 namespace Helm;
 
 /// <summary>The player's network time from the native SDK; nothing is known before the SDK has started.</summary>
-public sealed class SdkNetworkTime : INetworkTime
+internal sealed class SdkNetworkTime : INetworkTime
 {
     public static readonly SdkNetworkTime Instance = new();
 

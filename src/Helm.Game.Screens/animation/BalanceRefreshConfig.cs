@@ -11,7 +11,7 @@ namespace UI.Reward;
 /// </code>
 /// While it runs, the driver owns the bound number fields: the screen no longer writes them itself.
 /// </summary>
-public sealed class BalanceRefreshConfig : RewardRefreshConfig
+internal sealed class BalanceRefreshConfig : RewardRefreshConfig
 {
     private readonly GObject?[] _icons = new GObject?[(int)RewardRefreshAnimation.AnimationType.MaxCount];
     private readonly GObject?[] _texts = new GObject?[(int)RewardRefreshAnimation.AnimationType.MaxCount];

@@ -8,7 +8,7 @@ namespace UI;
 /// The settings panel ("SettingsPanel" of the package "main"): switches for music, sound and vibration (their
 /// managers keep and store them) and a button per supported language; the current language is selected.
 /// </summary>
-public sealed class SettingsDialog : SDialogX<SettingsDialog>
+internal sealed class SettingsDialog : SDialogX<SettingsDialog>
 {
     public const string PackageName = "main";
     public const string ComponentName = "SettingsPanel";

@@ -236,8 +236,8 @@ public sealed class SPlayerTests : IDisposable
 
     private sealed class ThrowingPresenter(Action? onUpdate) : SPresenter
     {
-        protected override void OnInit() { }
+        protected internal override void OnInit() { }
 
-        protected override void Update(float dt) => onUpdate?.Invoke();
+        protected internal override void Update(float dt) => onUpdate?.Invoke();
     }
 }

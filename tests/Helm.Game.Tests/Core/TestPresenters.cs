@@ -19,13 +19,13 @@ public abstract class JournalPresenter : SPresenter
 
     public override void OnAwake() => Journal.Add("awake " + Name);
 
-    protected override void OnInit() => Journal.Add("init " + Name);
+    protected internal override void OnInit() => Journal.Add("init " + Name);
 
-    protected override void OnEnter() => Journal.Add("enter " + Name);
+    protected internal override void OnEnter() => Journal.Add("enter " + Name);
 
-    protected override void Update(float dt) => Updates++;
+    protected internal override void Update(float dt) => Updates++;
 
-    protected override void OnSecondTick() => SecondTicks++;
+    protected internal override void OnSecondTick() => SecondTicks++;
 
     public override void OnNewDay() => Journal.Add("newday " + Name);
 
@@ -41,14 +41,14 @@ public sealed class HighPresenter : JournalPresenter
 {
     protected override string Name => "high";
 
-    protected override int Priority() => 1000;
+    protected internal override int Priority() => 1000;
 }
 
 public sealed class MidPresenter : JournalPresenter
 {
     protected override string Name => "mid";
 
-    protected override int Priority() => 100;
+    protected internal override int Priority() => 100;
 
     public SEventDispatch<SPlayer.EventType> listener { get; } = new();
 }
@@ -57,26 +57,26 @@ public sealed class FieldListenerPresenter : Presenter<FieldListenerPresenter>
 {
     public readonly SEventDispatch<int> listener = new();
 
-    protected override void OnInit() => Journal.Add("init field");
+    protected internal override void OnInit() => Journal.Add("init field");
 }
 
 public sealed class LatePresenter : Presenter<LatePresenter>
 {
     public override void OnAwake() => Journal.Add("awake late");
 
-    protected override void OnInit() => Journal.Add("init late");
+    protected internal override void OnInit() => Journal.Add("init late");
 }
 
 public sealed class BrokenPresenter : SPresenter
 {
     public BrokenPresenter() => throw new InvalidOperationException("cannot build");
 
-    protected override void OnInit() { }
+    protected internal override void OnInit() { }
 }
 
 public sealed class FailingInitPresenter : SPresenter
 {
-    protected override void OnInit() => throw new InvalidOperationException("init failed");
+    protected internal override void OnInit() => throw new InvalidOperationException("init failed");
 
-    protected override void OnSecondTick() => Journal.Add("presenter tick");
+    protected internal override void OnSecondTick() => Journal.Add("presenter tick");
 }

@@ -60,7 +60,7 @@ internal sealed class DebugOverlayHarness : IDisposable
 
         public List<long> OfflineTicks { get; } = new();
 
-        protected override void OnInit()
+        protected internal override void OnInit()
         {
         }
 

@@ -50,7 +50,7 @@ public sealed class RemoveCountingPresenter : Presenter<RemoveCountingPresenter>
 {
     public Counter listener { get; } = new();
 
-    protected override void OnInit()
+    protected internal override void OnInit()
     {
     }
 
