@@ -66,6 +66,15 @@ public static class StaticReset
         }
     }
 
+    /// <summary>The methods of the registered resets, in registration order (a reflection test checks every class's is here).</summary>
+    public static IReadOnlyList<MethodInfo> Registered
+    {
+        get
+        {
+            lock (s_entries) return s_entries.Select(e => e.Reset.Method).ToArray();
+        }
+    }
+
     /// <summary>
     /// Runs every reset above the engine, in layer order: what a boot runs once the backend is open. Tests and
     /// benchmarks may call it between runs; the engine's own statics hold the running world and are reset by boots only.
