@@ -137,6 +137,10 @@ public sealed class StaticResetTests
         Assert.True(problems.Count == 0, "Mutable statics that a boot does not reset (reset them through StaticReset, in the layer's statics file, or allow them with a reason):\n" + string.Join("\n", problems));
     }
 
+    /// <summary>
+    /// Every class whose statics a boot brings back does it in one ResetStatics of its own, registered with the
+    /// registry; the order lives in the statics files, so no ResetStatics calls another class's.
+    /// </summary>
     [Fact]
     public void Every_class_with_mutable_statics_has_one_registered_ResetStatics_that_resets_only_its_own()
     {
@@ -144,7 +148,8 @@ public sealed class StaticResetTests
         var owners = MutableStatics.All().Where(f => !IsAllowed(MutableStatics.Name(f))).Select(f => f.DeclaringType!).Distinct().ToList();
         // A generic base registers its closed types' resets when each is first used.
         foreach (var t in owners) RuntimeHelpers.RunClassConstructor(t.TypeHandle);
-        var registered = StaticReset.Registered;
+        // Resets that tests register for themselves are not the product's.
+        var registered = StaticReset.Registered.Where(m => MutableStatics.Product.Contains(m.Module.Assembly)).ToList();
         var problems = new List<string>();
         foreach (var t in owners)
         {
@@ -156,7 +161,7 @@ public sealed class StaticResetTests
         foreach (var m in registered)
         {
             string name = MutableStatics.TypeName(m.DeclaringType!) + "." + m.Name;
-            if (m.Name != ResetName) problems.Add(name + ": registered, but a reset is named " + ResetName);
+            if (m.Name != ResetName) problems.Add(name + ": registered under another name than " + ResetName);
             foreach (var call in MethodCalls.Reached(m).Where(c => c.Name == ResetName && c.DeclaringType != m.DeclaringType))
             {
                 problems.Add(name + ": calls " + MutableStatics.TypeName(call.DeclaringType!) + "." + ResetName + " (each class's reset is registered on its own)");
