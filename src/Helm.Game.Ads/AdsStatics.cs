@@ -14,7 +14,7 @@ internal static class AdsStatics
     {
         Action[] resets =
         [
-            ShareMgr.Reset,
+            ShareMgr.ResetStatics,
             AdSdkPresenter.ResetStatics,
             AdFilterTime.ResetStatics,
         ];

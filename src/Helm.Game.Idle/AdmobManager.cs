@@ -75,6 +75,5 @@ public sealed class AdmobManager : MonoBehaviour
         DataManager.SaveData();
     }
 
-    /// <summary>Clears the static handle between test runs.</summary>
-    public static void ResetInstance() => instance = null;
+    internal static void ResetStatics() => instance = null;
 }

@@ -67,8 +67,7 @@ public sealed class DataManager : MonoBehaviour
         return null;
     }
 
-    /// <summary>Clears the statics between test runs.</summary>
-    public static void ResetStatics()
+    internal static void ResetStatics()
     {
         dataSaver = null;
         data = new Data();

@@ -13,7 +13,9 @@ internal static class IdleStatics
     {
         Action[] resets =
         [
-            IdleScene.ResetStatics,
+            Managers.ResetStatics,
+            DataManager.ResetStatics,
+            AdmobManager.ResetStatics,
         ];
         foreach (var reset in resets) StaticReset.Register(ResetLayer.GameIdle, reset);
     }

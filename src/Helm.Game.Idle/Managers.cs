@@ -30,6 +30,5 @@ public sealed class Managers : MonoBehaviour
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Clears the registry between test runs.</summary>
-    public static void ResetInstance() => Instance = null;
+    internal static void ResetStatics() => Instance = null;
 }

@@ -35,5 +35,5 @@ public sealed class AbAndroidCallbackImp : AndroidJavaProxy
         Loom.QueueOnMainThread(() => Mgr.Instance.PostAbListener(abName, isCache));
     }
 
-    public static void Reset() => s_callbacks.Clear();
+    internal static void ResetStatics() => s_callbacks.Clear();
 }

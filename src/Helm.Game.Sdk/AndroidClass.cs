@@ -40,5 +40,5 @@ public sealed class AndroidClass
 
     private string Member(string name) => jObject[name] is JsonValue v && v.TryGetValue(out string? s) ? s : string.Empty;
 
-    public static void Reset() => s_instance = null;
+    internal static void ResetStatics() => s_instance = null;
 }

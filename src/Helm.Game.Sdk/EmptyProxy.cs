@@ -21,7 +21,7 @@ public sealed class EmptyProxy : CannedProxy
 
     public static JsonObject GetTestJson() => s_testJson;
 
-    public static void Reset() => s_testJson = InitialTestJson();
+    internal static void ResetStatics() => s_testJson = InitialTestJson();
 
     protected override JsonObject TestJson => s_testJson;
 

@@ -158,8 +158,8 @@ public sealed class Loom : MonoBehaviour
         }
     }
 
-    /// <summary>Drops every queued action and forgets the component (test harness).</summary>
-    public static void Reset()
+    /// <summary>Drops every queued action and forgets the component.</summary>
+    internal static void ResetStatics()
     {
         lock (s_actions) s_actions.Clear();
         lock (s_delayed) s_delayed.Clear();

@@ -137,20 +137,6 @@ public sealed partial class Mgr
 
     public void IOS_SetAudioAction(Action audioPause, Action audioResume) => Bridge.IOS_SetAudioAction(audioPause, audioResume);
 
-    /// <summary>Forgets the proxy and every registry (test harness).</summary>
-    public static void Reset() => s_instance = new Mgr();
-
-    /// <summary>Resets every static of the SDK bridge: manager, switches, proxies' class-wide state, the main-thread queue.</summary>
-    public static void ResetAll()
-    {
-        Reset();
-        TestMgr.Reset();
-        AndroidClass.Reset();
-        AbAndroidCallbackImp.Reset();
-        DefaultProxy.Reset();
-        EmptyProxy.Reset();
-        SdkAb.Reset();
-        QuickUtils.Reset();
-        Loom.Reset();
-    }
+    /// <summary>Forgets the proxy and every registry.</summary>
+    internal static void ResetStatics() => s_instance = new Mgr();
 }

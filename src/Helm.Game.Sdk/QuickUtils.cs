@@ -17,5 +17,5 @@ public static class QuickUtils
         return true;
     }
 
-    public static void Reset() => s_lastTime = 0f;
+    internal static void ResetStatics() => s_lastTime = 0f;
 }

@@ -66,7 +66,7 @@ public static class SdkAb
 
     public static void RemoveAbListener(string serverName, AbAction action) => Mgr.Instance.RemoveAbListener(serverName, action);
 
-    public static void Reset()
+    internal static void ResetStatics()
     {
         s_allowGameFun = false;
         s_eidABCallback = null;

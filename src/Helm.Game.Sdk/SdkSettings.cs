@@ -51,7 +51,7 @@ internal static class SdkSettings
         ["campaign"] = "",
     };
 
-    public static void Reset()
+    internal static void ResetStatics()
     {
         TestEmail = DefaultTestEmail;
         TestHost = DefaultTestHost;

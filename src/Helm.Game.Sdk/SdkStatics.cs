@@ -13,8 +13,16 @@ internal static class SdkStatics
     {
         Action[] resets =
         [
-            Mgr.ResetAll,
-            SdkSettings.Reset,
+            Mgr.ResetStatics,
+            TestMgr.ResetStatics,
+            AndroidClass.ResetStatics,
+            AbAndroidCallbackImp.ResetStatics,
+            DefaultProxy.ResetStatics,
+            EmptyProxy.ResetStatics,
+            SdkAb.ResetStatics,
+            QuickUtils.ResetStatics,
+            Loom.ResetStatics,
+            SdkSettings.ResetStatics,
             DesktopLinks.ResetStatics,
         ];
         foreach (var reset in resets) StaticReset.Register(ResetLayer.GameBridge, reset);

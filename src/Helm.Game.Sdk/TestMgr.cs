@@ -50,6 +50,6 @@ public sealed class TestMgr
         return JsonValues.TryConvert(node, out T v) ? v : defaultVal;
     }
 
-    /// <summary>Forgets the switches (test harness).</summary>
-    public static void Reset() => s_instance = new TestMgr();
+    /// <summary>Forgets the switches.</summary>
+    internal static void ResetStatics() => s_instance = new TestMgr();
 }

@@ -11,6 +11,6 @@ internal static class HostStatics
     [SuppressMessage("Usage", "CA2255", Justification = "the registry must know every reset before any static of the assembly is touched")]
     internal static void Register()
     {
-        StaticReset.Register(ResetLayer.Host, SimulatedHost.RejoinBoot);
+        StaticReset.Register(ResetLayer.Host, SimulatedHost.ResetStatics);
     }
 }

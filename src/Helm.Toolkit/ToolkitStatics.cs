@@ -10,7 +10,16 @@ internal static class ToolkitStatics
     [SuppressMessage("Usage", "CA2255", Justification = "the registry must know every reset before any static of the assembly is touched")]
     internal static void Register()
     {
-        // The stage resets the UI root, packages, object factory, configuration and toolkit tweens with it.
-        StaticReset.Register(ResetLayer.Toolkit, Stage.ResetForBoot);
+        Action[] resets =
+        [
+            Stage.ResetStatics,
+            GRoot.ResetStatics,
+            GTween.ResetStatics,
+            UIPackage.ResetStatics,
+            UIObjectFactory.ResetStatics,
+            UIConfig.ResetStatics,
+            GTextInput.ResetStatics,
+        ];
+        foreach (var reset in resets) StaticReset.Register(ResetLayer.Toolkit, reset);
     }
 }

@@ -11,6 +11,6 @@ internal static class TweenStatics
     [SuppressMessage("Usage", "CA2255", Justification = "the registry must know every reset before any static of the assembly is touched")]
     internal static void Register()
     {
-        StaticReset.Register(ResetLayer.Tween, TweenRunner.ResetForBoot);
+        StaticReset.Register(ResetLayer.Tween, TweenRunner.ResetStatics);
     }
 }

@@ -9,17 +9,15 @@ internal static class AudioEngine
     private static readonly Dictionary<string, AudioClip?> s_clips = new(StringComparer.Ordinal);
     private static bool s_deviceFailed;
 
-    internal static IAudioDevice Device { get; private set; } = new SilentAudioDevice();
+    /// <summary>The device sounds play on; every boot sets the one its backend opened.</summary>
+    internal static IAudioDevice Device { get; set; } = new SilentAudioDevice();
 
-    internal static void Reset(IAudioDevice device)
+    internal static void ResetStatics()
     {
         s_sources.Clear();
         s_stepping.Clear();
         s_clips.Clear();
         s_deviceFailed = false;
-        Device = device;
-        AudioListener.Reset();
-        UISound.Reset();
     }
 
     internal static void Register(AudioSource s) => s_sources.Add(s);

@@ -31,7 +31,7 @@ public static class AudioListener
         }
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         s_pause = false;
         s_volume = 1f;

@@ -54,7 +54,7 @@ public static class UISound
     /// <summary>The sound item of a UI address, or null (no lookup installed, or not a sound).</summary>
     public static AudioClip? Find(string url) => string.IsNullOrEmpty(url) ? null : itemLookup?.Invoke(url);
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         s_source = null;
         s_ignoreListenerPause = false;

@@ -134,5 +134,5 @@ public sealed class AssetBundle
         return result;
     }
 
-    internal static void Reset() => s_decryptKey = null;
+    internal static void ResetStatics() => s_decryptKey = null;
 }

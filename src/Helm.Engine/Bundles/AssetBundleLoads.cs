@@ -7,10 +7,9 @@ internal static class AssetBundleLoads
 
     internal static void Add(AsyncOperation request) => s_pending.Add(request);
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         s_pending.Clear();
-        AssetBundle.Reset();
     }
 
     /// <summary>

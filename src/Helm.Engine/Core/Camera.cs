@@ -29,7 +29,7 @@ public sealed class Camera : MonoBehaviour
         }
     }
 
-    internal static void ResetAll() => s_cameras.Clear();
+    internal static void ResetStatics() => s_cameras.Clear();
 
     protected override void Awake() => s_cameras.Add(this);
 

@@ -72,6 +72,19 @@ public static class EngineHost
     /// <summary>The stepped clock of the headless backend (null with a real clock).</summary>
     public static SteppedClock? SteppedClock => s_clock as SteppedClock;
 
+    // The frame's hooks and the last run's requests; the boot sets the backend, clock and options itself.
+    internal static void ResetStatics()
+    {
+        s_systems.Clear();
+        s_drawLayers.Clear();
+        s_hookSeq = 0;
+        s_pendingFinalScreenshot = null;
+        s_quitRequested = false;
+        s_paused = false;
+        HasQuit = false;
+        s_screenshotPath = null;
+    }
+
     /// <summary>
     /// Resets the engine's statics, loads the preferences of the data folder, opens the backend, then resets every
     /// layer above the engine (<see cref="StaticReset"/> has the order).
@@ -83,17 +96,9 @@ public static class EngineHost
         // the Unicode break rules and character data load on a worker while the game starts
         Text.LineBreaks.WarmUp();
         StaticReset.ResetEngine();
-        DataFolderLock.Acquire(options.DataDir); // before anything touches the folder
-        s_systems.Clear();
-        s_drawLayers.Clear();
-        s_hookSeq = 0;
-        s_pendingFinalScreenshot = null;
-        s_quitRequested = false;
-        s_paused = false;
-        HasQuit = false;
-        s_screenshotPath = null;
-
         Log.EchoToConsole = options.EchoLogToConsole;
+        DataFolderLock.Acquire(options.DataDir); // before anything touches the folder
+
         Log.OpenFile(options.DataDir);
         Application.platform = options.Platform;
         Application.persistentDataPath = options.DataDir ?? string.Empty;
@@ -105,8 +110,8 @@ public static class EngineHost
         Renderer = backend.CreateRenderer(s_window);
         Audio = options.AudioDevice?.Invoke() ?? backend.CreateAudio();
         if (!Audio.IsAvailable && s_window != null) Log.Warning("no audio device: the game plays silently");
-        AudioEngine.Reset(Audio);
-        Haptics.Reset(options.Haptics?.Invoke() ?? backend.CreateHaptics());
+        AudioEngine.Device = Audio;
+        Haptics.Use(options.Haptics?.Invoke() ?? backend.CreateHaptics());
         UrlOpener = options.UrlOpener?.Invoke() ?? backend.CreateUrlOpener();
         s_clock = backend.CreateClock(options);
         var input = backend.CreateInput(s_window);
@@ -214,7 +219,7 @@ public static class EngineHost
         BackgroundWrites.Flush();
         World.DestroyScene(World.Active);
         World.DestroyScene(World.Persistent);
-        Coroutines.Reset();
+        Coroutines.ResetStatics();
         Application.isPlaying = false;
         HasQuit = true;
         s_window?.Dispose();

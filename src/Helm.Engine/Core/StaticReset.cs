@@ -20,10 +20,12 @@ public enum ResetLayer
 
 /// <summary>
 /// The one registry of static resets, run by <see cref="Engine.EngineHost.Boot"/> so that every run starts from
-/// first-use state whatever ran before it in the process. Each assembly lists its resets in one place, its
-/// statics file (EngineStatics, HostStatics, TweenStatics, ToolkitStatics, GameStatics), registered by a module
-/// initializer: the list is in the registry as soon as any code of that assembly runs, before any of its
-/// statics can be touched, so nothing depends on which static constructors happened to run.
+/// first-use state whatever ran before it in the process. Every class with mutable statics resets them in one
+/// method, ResetStatics, which calls no other class's reset; each assembly lists those in one place, its
+/// statics file (EngineStatics, HostStatics, TweenStatics, ToolkitStatics, SdkStatics, GameStatics and the
+/// game's other assemblies' files), registered by a module initializer: the list is in the registry as soon as
+/// any code of that assembly runs, before any of its statics can be touched, so nothing depends on which static
+/// constructors happened to run.
 /// <para>The order, in one place:</para>
 /// <list type="number">
 /// <item>Engine: the engine's own statics (world, cameras, time, coroutines, scenes, bundles, settings, input,
@@ -63,6 +65,15 @@ public static class StaticReset
         {
             var layer = s_layers.GetValueOrDefault(reset.Method.Module.Assembly, ResetLayer.App);
             s_entries.Add(new Entry(layer, s_entries.Count, reset));
+        }
+    }
+
+    /// <summary>The methods of the registered resets, in registration order (a reflection test checks every class's is here).</summary>
+    public static IReadOnlyList<MethodInfo> Registered
+    {
+        get
+        {
+            lock (s_entries) return s_entries.Select(e => e.Reset.Method).ToArray();
         }
     }
 

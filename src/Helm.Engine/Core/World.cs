@@ -18,7 +18,7 @@ internal static class World
 
     internal static Scene SceneForNewObjects => Building ?? Active;
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         s_behaviours.Clear();
         s_pendingStart.Clear();

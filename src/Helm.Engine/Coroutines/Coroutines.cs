@@ -14,7 +14,7 @@ internal static class Coroutines
 
     internal static int Count => s_running.Count;
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         s_running.Clear();
         s_stepping.Clear();

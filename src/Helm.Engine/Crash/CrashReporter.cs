@@ -122,7 +122,7 @@ public static class CrashReporter
     }
 
     /// <summary>Stops the reporter and unhooks it; the engine calls it on every boot.</summary>
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         AppDomain.CurrentDomain.UnhandledException -= OnUnhandledException;
         Log.MessageReceived -= OnLogMessage;

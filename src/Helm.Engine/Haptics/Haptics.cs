@@ -27,9 +27,8 @@ public static class Haptics
     /// <summary>A longer attention pattern.</summary>
     public static void Warning() => service.Play(HapticKind.Warning);
 
-    internal static void Reset(IHapticsService s)
-    {
-        service = s;
-        isInitialized = false;
-    }
+    /// <summary>Every boot hands in its backend's service.</summary>
+    internal static void Use(IHapticsService s) => service = s;
+
+    internal static void ResetStatics() => isInitialized = false;
 }

@@ -78,7 +78,7 @@ public static class InjectedInput
         lock (s_events) s_events.Enqueue(new Event(position, down));
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         lock (s_events) s_events.Clear();
         s_down = false;

@@ -80,7 +80,7 @@ public static class Input
 
     internal static bool RawReleased => !s_rawDown && s_rawWasDown;
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         s_sources.Clear();
         s_captures.Clear();

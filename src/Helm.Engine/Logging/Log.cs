@@ -56,6 +56,9 @@ public static class Log
 
     public static void ResetSubscribers() => MessageReceived = null;
 
+    // Not the subscribers: hosts and test harnesses subscribe before they boot, and unsubscribe themselves.
+    internal static void ResetStatics() => EchoToConsole = true;
+
     private static void Write(string message, string stack, LogType type)
     {
         string line = type switch

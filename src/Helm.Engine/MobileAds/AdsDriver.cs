@@ -11,12 +11,8 @@ internal sealed class AdsDriver : MonoBehaviour
 
     internal static AdsDriver? Current { get; private set; }
 
-    /// <summary>Forgets the driver of the last run and every ad and listener.</summary>
-    internal static void ResetStatics()
-    {
-        Current = null;
-        MobileAds.ResetState();
-    }
+    /// <summary>Forgets the driver of the last run.</summary>
+    internal static void ResetStatics() => Current = null;
 
     internal static void Create()
     {
@@ -59,6 +55,8 @@ internal sealed class AdsDriver : MonoBehaviour
     {
         if (Current != this) return;
         Current = null;
-        MobileAds.ResetState();
+        // The session's end forgets the SDK's state as a boot would.
+        MobileAds.ResetStatics();
+        RewardBasedVideoAd.ResetStatics();
     }
 }

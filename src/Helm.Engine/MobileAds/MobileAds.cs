@@ -36,14 +36,13 @@ public static class MobileAds
         initCompleteAction?.Invoke("ready");
     }
 
-    /// <summary>Forgets every ad and listener; runs when the engine session ends.</summary>
-    internal static void ResetState()
+    /// <summary>Forgets the SDK's settings; runs at every boot and when the engine session ends.</summary>
+    internal static void ResetStatics()
     {
         appId = string.Empty;
         testLoadSeconds = 1f;
         testVideoSeconds = 5f;
         testNoFill = false;
-        RewardBasedVideoAd.ResetInstance();
     }
 
     /// <summary>Queues a load on the test network; the outcome arrives on the main thread.</summary>

@@ -72,5 +72,5 @@ public sealed class RewardBasedVideoAd
         OnAdStarted?.Invoke();
     }
 
-    internal static void ResetInstance() => s_instance = null;
+    internal static void ResetStatics() => s_instance = null;
 }

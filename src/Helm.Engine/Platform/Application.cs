@@ -84,7 +84,7 @@ public static class Application
     /// <summary>Every address passed to <see cref="OpenURL"/> in this run, for tests and tools.</summary>
     public static List<string> OpenedUrls { get; } = new();
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         platform = DevicePlatform.Desktop;
         isPlaying = false;

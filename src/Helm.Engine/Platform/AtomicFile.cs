@@ -74,7 +74,10 @@ public static class AtomicFile
     /// </summary>
     internal static Func<SafeFileHandle, int> Fsync { get; set; } = DefaultFsync;
 
-    internal static void ResetFsync() => Fsync = DefaultFsync;
+    internal static void ResetStatics() => Fsync = DefaultFsync;
+
+    /// <summary>Puts the real flush back (the test harness's failing disks undo themselves with it).</summary>
+    internal static void ResetFsync() => ResetStatics();
 
     private static int DefaultFsync(SafeFileHandle handle)
     {

@@ -41,6 +41,8 @@ public static class DataFolderLock
     private static bool HeldElsewhere(IOException e) =>
         OperatingSystem.IsWindows() ? (e.HResult & 0xFFFF) is 32 or 33 : e.HResult is 11 or 35;
 
+    internal static void ResetStatics() => Release();
+
     internal static void Release()
     {
         s_lock?.Dispose();

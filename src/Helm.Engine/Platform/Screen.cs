@@ -19,7 +19,7 @@ public static class Screen
     /// <summary>Whether the screen may dim; a no-op on the desktop, kept so the game can set it.</summary>
     public static int sleepTimeout { get; set; } = SleepTimeout.SystemSetting;
 
-    internal static void Reset() => sleepTimeout = SleepTimeout.SystemSetting;
+    internal static void ResetStatics() => sleepTimeout = SleepTimeout.SystemSetting;
 
     internal static void Set(int w, int h)
     {

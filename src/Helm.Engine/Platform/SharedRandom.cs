@@ -23,5 +23,5 @@ public static class SharedRandom
     /// <summary>A generator of its own for callers that must not disturb the shared sequence.</summary>
     public static System.Random CreateSeeded(int seed) => new(seed);
 
-    internal static void Reset() => s_rng = new System.Random();
+    internal static void ResetStatics() => s_rng = new System.Random();
 }

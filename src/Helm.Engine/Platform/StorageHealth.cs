@@ -32,7 +32,7 @@ public static class StorageHealth
         }
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         s_failed = false;
         SavingFailed = null;

@@ -160,5 +160,5 @@ public static class PlayerPrefs
         }
     }
 
-    internal static void Reset() => Load(null);
+    internal static void ResetStatics() => Load(null);
 }

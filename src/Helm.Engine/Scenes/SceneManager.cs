@@ -52,7 +52,7 @@ public static class SceneManager
         return op;
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         s_registry.Clear();
         s_pending.Clear();

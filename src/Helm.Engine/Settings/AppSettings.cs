@@ -52,7 +52,7 @@ public static class AppSettings
     private static Dictionary<string, string> FileValues() =>
         s_file ??= ReadFile(Path.Combine(Application.dataPath, FileName));
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         s_file = null;
         s_overrides.Clear();

@@ -13,7 +13,7 @@ internal static class WorldLayer
     private static readonly List<Entry> s_drawBuffer = new();
     private static IDisposable? s_layer;
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         s_items.Clear();
         s_drawBuffer.Clear();

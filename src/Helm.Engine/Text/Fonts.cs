@@ -129,7 +129,7 @@ public static class Fonts
     }
 
     /// <summary>A boot reads the content folder's fonts again (the folder may be another) and reports missing characters anew.</summary>
-    internal static void ResetForBoot()
+    internal static void ResetStatics()
     {
         lock (s_lock) s_shippedDir = null;
     }

@@ -27,7 +27,7 @@ public static class Time
     /// <summary>The longest scaled frame, so that a stall does not jump the game ahead.</summary>
     public static float maximumDeltaTime { get; set; } = float.PositiveInfinity;
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         deltaTime = unscaledDeltaTime = 0;
         timeAsDouble = unscaledTimeAsDouble = 0;

@@ -23,7 +23,7 @@ public static class UIEventSystem
     /// <summary>The live canvases, in the order they came (tools read the screen through them).</summary>
     public static IReadOnlyList<Canvas> canvases => s_canvases;
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         s_canvases.Clear();
         s_order.Clear();

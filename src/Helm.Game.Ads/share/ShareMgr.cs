@@ -29,7 +29,7 @@ public sealed partial class ShareMgr
     /// <summary>Listeners now, in the order they were added.</summary>
     public int ListenerCount => _shareCallbacks?.Count ?? 0;
 
-    public static void Reset() => s_instance = new ShareMgr();
+    internal static void ResetStatics() => s_instance = new ShareMgr();
 
     public void CheckShare()
     {

@@ -5,7 +5,12 @@ public abstract class Presenter<T> : SPresenter where T : SPresenter
 {
     private static T? s_instance;
 
-    static Presenter() => StaticReset.Register(() => s_instance = null);
+    // Each closed type registers its own reset when first used: the framework cannot list the presenters of the
+    // assemblies built on it, and until that use the instance is null anyway.
+    static Presenter() => StaticReset.Register(ResetStatics);
+
+    // Private: the presenters' own ResetStatics would hide an internal one.
+    private static void ResetStatics() => s_instance = null;
 
     /// <summary>
     /// The registered instance of <typeparamref name="T"/>, created and registered on first use if need be.

@@ -20,5 +20,10 @@ public abstract partial class Currency
 
     private static void EmitChange() => s_change.EmitEvent(ChangeEvent.Replaced);
 
-    internal static void ClearChangeListeners() => s_change = new();
+    // A boot drops the listeners too; Reset alone (a test choosing again) keeps them for the screens on show.
+    internal static void ResetStatics()
+    {
+        Reset();
+        s_change = new();
+    }
 }

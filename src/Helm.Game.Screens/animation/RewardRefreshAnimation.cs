@@ -77,7 +77,7 @@ public sealed partial class RewardRefreshAnimation : IDisposable
         _ => null,
     };
 
-    public static void ResetStartTags()
+    internal static void ResetStatics()
     {
         goldFlyStartTag = 0;
         cashFlyStartTag = 0;

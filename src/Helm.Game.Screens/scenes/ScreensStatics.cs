@@ -14,7 +14,7 @@ internal static class ScreensStatics
     {
         Action[] resets =
         [
-            RewardRefreshAnimation.ResetStartTags,
+            RewardRefreshAnimation.ResetStatics,
             LoadingScene.ResetStatics,
             MainScene.ResetStatics,
             SCameraAdjust.ResetStatics,

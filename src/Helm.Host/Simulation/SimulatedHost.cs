@@ -78,7 +78,7 @@ public sealed partial class SimulatedHost : IDisposable
     /// A new engine run: the installed host outlives boots (a test installs it before booting, the app after), and
     /// only its ad screen rejoins the new run's frame.
     /// </summary>
-    internal static void RejoinBoot() => s_current?.AdScreen?.Attach();
+    internal static void ResetStatics() => s_current?.AdScreen?.Attach();
 
     /// <summary>Waits until the host has delivered everything due on its clock.</summary>
     public bool WaitIdle(int timeoutMs = 10000) => Scheduler.WaitIdle(timeoutMs);

@@ -106,7 +106,7 @@ public sealed class GRoot : GComponent
     private void SetOnStageRoot() => SetOnStage(true);
 
     /// <summary>Drops the root without delivering events: the engine rebooted and its objects are gone.</summary>
-    internal static void Forget() => s_inst = null;
+    internal static void ResetStatics() => s_inst = null;
 
     public override void Dispose()
     {

@@ -66,7 +66,7 @@ public static class Stage
         s_drawLayer = EngineHost.AddDrawLayer(DrawOrder, Draw);
     }
 
-    internal static void ResetForBoot()
+    internal static void ResetStatics()
     {
         s_attached = false;
         s_system = null;
@@ -81,12 +81,6 @@ public static class Stage
         touchTarget = null;
         touchPosition = default;
         soundsPlayed = 0;
-        GRoot.Forget();
-        GTween.ResetAll();
-        UIPackage.ForgetAll();
-        UIObjectFactory.Clear();
-        UIConfig.Reset();
-        GTextInput.focused = null;
     }
 
     internal static void PlaySound(NAudioClip clip, float volume)

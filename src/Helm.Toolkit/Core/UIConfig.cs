@@ -2,7 +2,7 @@ using Helm.Engine;
 
 namespace Helm.Toolkit;
 
-/// <summary>Toolkit-wide settings. <see cref="Reset"/> restores the defaults (each engine boot does).</summary>
+/// <summary>Toolkit-wide settings. <see cref="ResetStatics"/> restores the defaults (each engine boot does).</summary>
 public static class UIConfig
 {
     /// <summary>The font of text fields that name none (a family name, a registered name or a font file).</summary>
@@ -34,7 +34,7 @@ public static class UIConfig
 
     public static int designHeight = 1920;
 
-    public static void Reset()
+    internal static void ResetStatics()
     {
         defaultFont = Helm.Engine.Text.Fonts.DefaultFamily;
         modalLayerColor = new Color(0, 0, 0, 0.4f);

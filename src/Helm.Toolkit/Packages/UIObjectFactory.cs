@@ -27,7 +27,7 @@ public static class UIObjectFactory
     /// <summary>The class of every loader made from designs.</summary>
     public static void SetLoaderExtension(Func<GLoader> creator) => s_loaderCreator = creator;
 
-    internal static void Clear()
+    internal static void ResetStatics()
     {
         s_extensions.Clear();
         s_loaderCreator = null;

@@ -115,7 +115,7 @@ public sealed class UIPackage
     }
 
     /// <summary>Forgets every package without releasing textures (their renderer is gone after a reboot).</summary>
-    internal static void ForgetAll() => s_packages.Clear();
+    internal static void ResetStatics() => s_packages.Clear();
 
     public static UIPackage? GetByName(string pkgName)
     {

@@ -143,7 +143,7 @@ public static class GTween
         }
     }
 
-    internal static void ResetAll()
+    internal static void ResetStatics()
     {
         s_active.Clear();
         ForgetTargets();

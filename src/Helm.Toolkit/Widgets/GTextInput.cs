@@ -13,6 +13,8 @@ public class GTextInput : GTextField
 
     internal static GTextInput? focused;
 
+    internal static void ResetStatics() => focused = null;
+
     public GTextInput()
     {
         autoSize = AutoSizeType.None;

@@ -587,7 +587,7 @@ internal static class TweenRunner
     }
 
     // A new boot starts a new world: the old tweens' targets are gone, so they are dropped without callbacks.
-    internal static void ResetForBoot()
+    internal static void ResetStatics()
     {
         for (int i = 0; i < s_rootCount; i++)
         {

@@ -38,7 +38,7 @@ internal static class MutableStatics
         return TypeName(f.DeclaringType!) + "." + field;
     }
 
-    private static string TypeName(Type t)
+    public static string TypeName(Type t)
     {
         if (!t.IsGenericType) return (t.FullName ?? t.Name).Replace('+', '.');
         string def = t.GetGenericTypeDefinition().FullName!;

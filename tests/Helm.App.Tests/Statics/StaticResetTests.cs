@@ -127,7 +127,7 @@ public sealed class StaticResetTests
         foreach (var f in fields)
         {
             string name = MutableStatics.Name(f);
-            if (s_allowed.Keys.Concat(s_tables).Any(k => Allows(k, name))) continue;
+            if (IsAllowed(name)) continue;
             checkedCount++;
             string? problem = Check(h, f);
             if (problem != null) problems.Add(name + ": " + problem);
@@ -136,6 +136,44 @@ public sealed class StaticResetTests
         Assert.True(checkedCount > 150, $"only {checkedCount} mutable statics were checked");
         Assert.True(problems.Count == 0, "Mutable statics that a boot does not reset (reset them through StaticReset, in the layer's statics file, or allow them with a reason):\n" + string.Join("\n", problems));
     }
+
+    /// <summary>
+    /// Every class whose statics a boot brings back does it in one ResetStatics of its own, registered with the
+    /// registry; the order lives in the statics files, so no ResetStatics calls another class's.
+    /// </summary>
+    [Fact]
+    public void Every_class_with_mutable_statics_has_one_registered_ResetStatics_that_resets_only_its_own()
+    {
+        foreach (var asm in MutableStatics.Product) RuntimeHelpers.RunModuleConstructor(asm.ManifestModule.ModuleHandle);
+        var owners = MutableStatics.All().Where(f => !IsAllowed(MutableStatics.Name(f))).Select(f => f.DeclaringType!).Distinct().ToList();
+        // A generic base registers its closed types' resets when each is first used.
+        foreach (var t in owners) RuntimeHelpers.RunClassConstructor(t.TypeHandle);
+        // Resets that tests register for themselves are not the product's.
+        var registered = StaticReset.Registered.Where(m => MutableStatics.Product.Contains(m.Module.Assembly)).ToList();
+        var problems = new List<string>();
+        foreach (var t in owners)
+        {
+            string type = MutableStatics.TypeName(t);
+            var reset = t.GetMethod(ResetName, BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (reset == null) problems.Add(type + ": has mutable statics and no " + ResetName + "()");
+            else if (!registered.Any(m => m.DeclaringType == t && m.Name == ResetName)) problems.Add(type + "." + ResetName + ": not registered with StaticReset");
+        }
+        foreach (var m in registered)
+        {
+            string name = MutableStatics.TypeName(m.DeclaringType!) + "." + m.Name;
+            if (m.Name != ResetName) problems.Add(name + ": registered under another name than " + ResetName);
+            foreach (var call in MethodCalls.Reached(m).Where(c => c.Name == ResetName && c.DeclaringType != m.DeclaringType))
+            {
+                problems.Add(name + ": calls " + MutableStatics.TypeName(call.DeclaringType!) + "." + ResetName + " (each class's reset is registered on its own)");
+            }
+        }
+        Assert.True(owners.Count > 50, $"only {owners.Count} classes with mutable statics were found");
+        Assert.True(problems.Count == 0, "Resets that break the rule (one internal static " + ResetName + " per class, registered in its assembly's statics file, resetting only that class's statics):\n" + string.Join("\n", problems));
+    }
+
+    private const string ResetName = "ResetStatics";
+
+    private static bool IsAllowed(string name) => s_allowed.Keys.Concat(s_tables).Any(k => Allows(k, name));
 
     private static bool Allows(string entry, string name) =>
         entry.EndsWith(".*", StringComparison.Ordinal) ? name.StartsWith(entry[..^1], StringComparison.Ordinal) : entry == name;

@@ -28,7 +28,7 @@ public static partial class tw
     }
 
     // A new engine boot has already dropped every tween; the tables only forget them.
-    internal static void ResetTables()
+    internal static void ResetStatics()
     {
         s_allTweenA.Clear();
         s_allTweenB.Clear();
