@@ -74,7 +74,6 @@ public static class AllocProbe
         string dir = Path.Combine(Path.GetTempPath(), "helm-probe-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         EngineHost.Boot(new HeadlessBackend(), new EngineOptions { DataDir = dir, ContentDir = MainSceneRig.FindContent(), EchoLogToConsole = false });
-        global::Idle.IdleScene.ResetStatics();
         SceneManager.Register(global::Idle.IdleScene.Name, global::Idle.IdleScene.Build);
         SceneManager.LoadScene(global::Idle.IdleScene.Name);
         for (int i = 0; i < 600; i++) MainSceneRig.Frame();

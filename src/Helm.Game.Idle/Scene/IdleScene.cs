@@ -90,15 +90,4 @@ public static class IdleScene
         screens.Screens.AddComponent(screensAnimator);
         screens.ShopSheet.AddComponent(shopAnimator);
     }
-
-    /// <summary>
-    /// Clears every static of the idle town, as a boot does (the allocation bench calls it). Not a reset of the
-    /// scene's own (it has none): each class's reset is listed in IdleStatics, and the registry does not call this.
-    /// </summary>
-    public static void ResetStatics()
-    {
-        Managers.ResetStatics();
-        DataManager.ResetStatics();
-        AdmobManager.ResetStatics();
-    }
 }
