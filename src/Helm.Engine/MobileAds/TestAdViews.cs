@@ -18,7 +18,7 @@ internal static class TestAdViews
     internal static GameObject CreateBanner(BannerView banner)
     {
         var root = CreateCanvas("[TestAd] Banner", BannerSortingOrder);
-        var anchor = banner.position == AdPosition.Top ? new Vector2(0.5f, 0f) : new Vector2(0.5f, 1f);
+        var anchor = banner.position == BannerPlacement.Top ? new Vector2(0.5f, 0f) : new Vector2(0.5f, 1f);
         var strip = Child(root, "Banner").Place(anchor, Vector2.Zero, new Vector2(banner.size.width, banner.size.height));
         strip.gameObject.AddComponent(new Image { color = Color.FromRgb(0xdadce0) });
         var inner = Child(strip.gameObject, "Inner").Stretch(1, 1, 1, 1);
