@@ -114,12 +114,12 @@ public sealed partial class AdScreen
     private string? _label;
     private int _countdownSeconds;
     private string? _countdown;
-    private static readonly Dictionary<(float Size, Color Color, bool Bold), TextFormat> s_formats = new();
+    private static readonly Dictionary<(float Size, Color Color, bool Bold), TextStyle> s_formats = new();
 
-    private static TextFormat FormatOf(float size, Color color, bool bold)
+    private static TextStyle FormatOf(float size, Color color, bool bold)
     {
         if (!s_formats.TryGetValue((size, color, bold), out var format))
-            s_formats[(size, color, bold)] = format = new TextFormat { Size = size, Color = color, Bold = bold };
+            s_formats[(size, color, bold)] = format = new TextStyle { Size = size, Color = color, Bold = bold };
         return format;
     }
 
