@@ -5,7 +5,6 @@ using BenchmarkDotNet.Engines;
 using Helm.Engine;
 using Helm.Toolkit;
 using Helm.Tween;
-using Ease = Helm.Tween.Ease;
 
 namespace Helm.Bench;
 

@@ -6,7 +6,6 @@ using Helm.Engine;
 using Helm.Engine.Text;
 using Helm.Toolkit;
 using Raylib_cs;
-using TextFormat = Helm.Engine.Text.TextFormat;
 
 namespace Helm.Bench;
 
@@ -24,7 +23,7 @@ public class TextWrapScalingBench
     private static readonly string[] s_words =
         ["gold", "coins", "fly", "to", "the", "balance", "and", "every", "reward", "rolls", "up,", "while", "reels", "spin.", "Watch", "a", "video!"];
 
-    private static readonly TextFormat s_format = new() { Size = 24 };
+    private static readonly TextStyle s_format = new() { Size = 24 };
     private string _latin = string.Empty;
     private string _chinese = string.Empty;
 
@@ -157,7 +156,7 @@ internal static class ChangingTextProbe
         EngineHost.Boot(new HeadlessBackend(), new EngineOptions { EchoLogToConsole = false });
         var texts = new string[5000];
         for (int i = 0; i < texts.Length; i++) texts[i] = "Hero " + ((char)('a' + i % 26)) + " reached wave " + i.ToString(CultureInfo.InvariantCulture);
-        var format = new TextFormat { Size = 24 };
+        var format = new TextStyle { Size = 24 };
         var cache = new TextCache();
         var label = new GTextField { text = texts[0] };
         GRoot.inst.AddChild(label);

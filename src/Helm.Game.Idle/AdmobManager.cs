@@ -48,7 +48,7 @@ public sealed class AdmobManager : MonoBehaviour
         if (bannerPosition is not (BannerPosition.Top or BannerPosition.Bottom)) return;
         // One banner at a time: the one shown before is removed, not left behind the new one.
         _bannerView?.Destroy();
-        var position = bannerPosition == BannerPosition.Top ? AdPosition.Top : AdPosition.Bottom;
+        var position = bannerPosition == BannerPosition.Top ? BannerPlacement.Top : BannerPlacement.Bottom;
         _bannerView = new BannerView(admobConfig.bannerViewID, AdSize.Banner, position);
         _bannerView.LoadAd(new AdRequest());
         _bannerView.Show();

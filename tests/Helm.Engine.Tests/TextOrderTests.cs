@@ -10,7 +10,7 @@ namespace Helm.Engine.Tests;
 /// </summary>
 public class TextOrderTests
 {
-    private static readonly TextFormat Format = new() { Size = 32, Color = Color.White };
+    private static readonly TextStyle Format = new() { Size = 32, Color = Color.White };
 
     [Theory]
     // digits after Arabic letters are Arabic numbers (W2): "$" and "%" do not join them and read before them

@@ -7,7 +7,7 @@ namespace Helm.Engine.Tests;
 
 public class TextRasterizerTests
 {
-    private static readonly TextFormat Format = new() { Size = 32, Color = Color.White };
+    private static readonly TextStyle Format = new() { Size = 32, Color = Color.White };
 
     [Theory]
     [InlineData("Hello, world")]

@@ -138,7 +138,7 @@ public class PlayTests
         var ads = AdmobManager.instance!;
         var first = ads.bannerView!;
         Assert.True(first.isShowing);
-        Assert.Equal(AdPosition.Bottom, first.position);
+        Assert.Equal(BannerPlacement.Bottom, first.position);
         Assert.Equal(AdSize.Banner, first.size);
         ads.ShowBanner();
         g.Step(1.5f);

@@ -66,7 +66,7 @@ public class TextFieldTests
         Assert.Equal(misses, TextCache.Shared.Misses);
         Assert.Equal(textures, renderer.TexturesCreated);
         Assert.Equal(uploads, renderer.TextureUpdates);
-        var whole = TextRasterizer.Measure(label.text, new Helm.Engine.Text.TextFormat { Size = label.textFormat.size, OutlineWidth = 2 });
+        var whole = TextRasterizer.Measure(label.text, new TextStyle { Size = label.textFormat.size, OutlineWidth = 2 });
         Assert.InRange(label.textWidth, whole.Width - 2, whole.Width + 2);
         Assert.Equal(whole.Height, label.textHeight, 0.01f);
     }

@@ -2,14 +2,14 @@ namespace Helm.Engine;
 
 internal static class EaseFunctions
 {
-    internal static float Apply(Ease ease, float t) => ease switch
+    internal static float Apply(KeyframeEase ease, float t) => ease switch
     {
-        Ease.InQuad => Easing.InQuad(t),
-        Ease.OutQuad => Easing.OutQuad(t),
-        Ease.InOutQuad => Easing.InOutQuad(t),
-        Ease.OutCubic => Easing.OutCubic(t),
-        Ease.OutBack => Easing.OutBack(t),
-        Ease.Step => Easing.Step(t),
+        KeyframeEase.InQuad => Easing.InQuad(t),
+        KeyframeEase.OutQuad => Easing.OutQuad(t),
+        KeyframeEase.InOutQuad => Easing.InOutQuad(t),
+        KeyframeEase.OutCubic => Easing.OutCubic(t),
+        KeyframeEase.OutBack => Easing.OutBack(t),
+        KeyframeEase.Step => Easing.Step(t),
         _ => t,
     };
 }

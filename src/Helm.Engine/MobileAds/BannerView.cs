@@ -10,7 +10,7 @@ public sealed class BannerView
     private bool _hidden;
     private bool _loaded;
 
-    public BannerView(string adUnitId, AdSize size, AdPosition position)
+    public BannerView(string adUnitId, AdSize size, BannerPlacement position)
     {
         this.adUnitId = adUnitId;
         this.size = size;
@@ -21,7 +21,7 @@ public sealed class BannerView
 
     public AdSize size { get; }
 
-    public AdPosition position { get; }
+    public BannerPlacement position { get; }
 
     public bool isDestroyed { get; private set; }
 

@@ -13,7 +13,7 @@ internal sealed class StyledText
     public string Text { get; private set; }
     public int[] StyleOf { get; private set; }
     public readonly List<Style> Styles;
-    private TextFormat? _plainFormat;
+    private TextStyle? _plainFormat;
 
     private StyledText(string text, int[] styleOf, List<Style> styles)
     {
@@ -28,10 +28,10 @@ internal sealed class StyledText
     {
     }
 
-    public static StyledText Plain(string text, TextFormat f) => new StyledText().SetPlain(text, f);
+    public static StyledText Plain(string text, TextStyle f) => new StyledText().SetPlain(text, f);
 
     /// <summary>Holds a plain text in one style, reusing this holder's arrays (and its style while the format stays).</summary>
-    public StyledText SetPlain(string text, TextFormat f)
+    public StyledText SetPlain(string text, TextStyle f)
     {
         Text = text;
         if (StyleOf.Length < text.Length) StyleOf = new int[Math.Max(text.Length, StyleOf.Length * 2)];
@@ -45,7 +45,7 @@ internal sealed class StyledText
         return this;
     }
 
-    public static StyledText Parse(string markup, TextFormat f)
+    public static StyledText Parse(string markup, TextStyle f)
     {
         var baseStyle = new Style(f.Color, f.Bold, f.Italic, f.Underline, f.Size, null);
         var styles = new List<Style> { baseStyle };

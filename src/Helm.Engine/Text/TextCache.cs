@@ -7,7 +7,7 @@ namespace Helm.Engine.Text;
 /// </summary>
 public sealed class TextCache
 {
-    private readonly record struct Key(string Text, TextFormat Format, float MaxWidth, float Scale, bool Markup);
+    private readonly record struct Key(string Text, TextStyle Format, float MaxWidth, float Scale, bool Markup);
 
     private sealed class Entry(Key key, TextTexture value, long bytes)
     {
@@ -17,7 +17,7 @@ public sealed class TextCache
         public LinkedListNode<Entry>? Node;
     }
 
-    private readonly record struct GlyphKey(char C, TextFormat Format, float Scale);
+    private readonly record struct GlyphKey(char C, TextStyle Format, float Scale);
 
     /// <summary>One character's pictures for composed text: its fill, its outline apart (null without one), its advance.</summary>
     internal sealed class Glyph(TextTexture fill, TextTexture? outline, float advance)
@@ -73,7 +73,7 @@ public sealed class TextCache
     /// pixels per unit; <paramref name="maxWidth"/> (units) &gt; 0 wraps lines; <paramref name="markup"/>
     /// reads the bracket tags of <see cref="TextRasterizer.Rasterize"/>.
     /// </summary>
-    public TextTexture? Get(string? text, TextFormat format, float maxWidth = 0, float scale = 1f, bool markup = false)
+    public TextTexture? Get(string? text, TextStyle format, float maxWidth = 0, float scale = 1f, bool markup = false)
     {
         if (string.IsNullOrEmpty(text)) return null;
         var renderer = CurrentRenderer();
@@ -103,7 +103,7 @@ public sealed class TextCache
     /// value that changes every frame is neither shaped nor rasterised again. False when the text does not qualify:
     /// draw it through <see cref="Get"/>. Pairs of glyphs are not kerned; positions snap to whole pixels.
     /// </summary>
-    internal bool TryCompose(ReadOnlySpan<char> text, TextFormat format, float maxWidth, float scale, bool markup, ComposedText into)
+    internal bool TryCompose(ReadOnlySpan<char> text, TextStyle format, float maxWidth, float scale, bool markup, ComposedText into)
     {
         into.Clear();
         if (markup || text.IsEmpty || text.Length > MaxComposedLength || !(scale > 0)) return false;
@@ -148,7 +148,7 @@ public sealed class TextCache
     /// <summary>Glyph pictures held for composed text.</summary>
     public int GlyphCount => _glyphs.Count;
 
-    private Glyph? GlyphOf(IRenderer renderer, char c, TextFormat format, float scale)
+    private Glyph? GlyphOf(IRenderer renderer, char c, TextStyle format, float scale)
     {
         var key = new GlyphKey(c, format, scale);
         if (_glyphs.TryGetValue(key, out var glyph) && (glyph == null || (glyph.Fill.IsValid && glyph.Outline is not { IsValid: false })))
@@ -173,7 +173,7 @@ public sealed class TextCache
         return glyph;
     }
 
-    private Glyph RasterizeGlyph(IRenderer renderer, char c, TextFormat format, float scale)
+    private Glyph RasterizeGlyph(IRenderer renderer, char c, TextStyle format, float scale)
     {
         string s = c.ToString();
         bool outline = format.OutlineWidth > 0;

@@ -112,7 +112,7 @@ internal sealed class TextLayout : IDisposable
     private int[] _order = new int[8];
     private readonly List<Run> _lineRuns = new();
 
-    private TextFormat _format = new();
+    private TextStyle _format = new();
     private float _scale = 1f;
     private SKTypeface _primary = null!;
     private StyledText _styled = null!;
@@ -130,7 +130,7 @@ internal sealed class TextLayout : IDisposable
     {
     }
 
-    public TextLayout(string text, TextFormat format, float maxWidthPixels, float scale, bool markup = false) =>
+    public TextLayout(string text, TextStyle format, float maxWidthPixels, float scale, bool markup = false) =>
         Lay(text, format, maxWidthPixels, scale, markup);
 
     public float LineSpacingPixels => _format.LineSpacing * _scale;
@@ -144,7 +144,7 @@ internal sealed class TextLayout : IDisposable
     };
 
     /// <summary>Lays a text out, replacing the last one; <paramref name="maxWidthPixels"/> &gt; 0 wraps lines to it.</summary>
-    public void Lay(string text, TextFormat format, float maxWidthPixels, float scale, bool markup = false)
+    public void Lay(string text, TextStyle format, float maxWidthPixels, float scale, bool markup = false)
     {
         _format = format;
         _scale = scale;

@@ -14,7 +14,7 @@ public sealed class TextPicture
     private bool _isComposed;
 
     /// <summary>Composes these characters (see <see cref="TextCache.TryCompose"/>); false, holding nothing, when the text must be rasterised whole.</summary>
-    public bool TryCompose(ReadOnlySpan<char> text, TextFormat format, float maxWidth, float scale, bool markup)
+    public bool TryCompose(ReadOnlySpan<char> text, TextStyle format, float maxWidth, float scale, bool markup)
     {
         _texture = null;
         _isComposed = TextCache.Shared.TryCompose(text, format, maxWidth, scale, markup, _composed);
@@ -22,7 +22,7 @@ public sealed class TextPicture
     }
 
     /// <summary>Holds the cached picture of the whole text (nothing for empty text).</summary>
-    public void Rasterize(string? text, TextFormat format, float maxWidth, float scale, bool markup)
+    public void Rasterize(string? text, TextStyle format, float maxWidth, float scale, bool markup)
     {
         _isComposed = false;
         _composed.Clear();
@@ -30,7 +30,7 @@ public sealed class TextPicture
     }
 
     /// <summary>Composes the text, or rasterises it whole when it does not qualify.</summary>
-    public void Lay(string? text, TextFormat format, float maxWidth, float scale, bool markup = false)
+    public void Lay(string? text, TextStyle format, float maxWidth, float scale, bool markup = false)
     {
         if (!TryCompose(text, format, maxWidth, scale, markup)) Rasterize(text, format, maxWidth, scale, markup);
     }

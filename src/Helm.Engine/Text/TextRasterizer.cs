@@ -30,7 +30,7 @@ public static class TextRasterizer
     private static readonly SKPaint s_stroke = new() { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeJoin = SKStrokeJoin.Round };
 
     /// <summary>The laid-out size of a text; <paramref name="maxWidth"/> &gt; 0 wraps lines to it.</summary>
-    public static TextMetrics Measure(string text, TextFormat format, float maxWidth = 0, bool markup = false)
+    public static TextMetrics Measure(string text, TextStyle format, float maxWidth = 0, bool markup = false)
     {
         lock (s_lock)
         {
@@ -43,7 +43,7 @@ public static class TextRasterizer
     /// Draws a text; with <paramref name="markup"/> it reads [b] [i] [u] [color=#rrggbb] [size=n] [url=href]
     /// tags, and the picture lists where the links are.
     /// </summary>
-    public static TextImage Rasterize(string text, TextFormat format, float maxWidth = 0, float scale = 1f, bool markup = false) =>
+    public static TextImage Rasterize(string text, TextStyle format, float maxWidth = 0, float scale = 1f, bool markup = false) =>
         Rasterize(text, format, maxWidth, scale, markup, RasterPass.Both);
 
     /// <summary>Which parts of the text a picture holds: glyphs drawn one by one need their outlines apart.</summary>
@@ -59,7 +59,7 @@ public static class TextRasterizer
     /// large new array per text, which would otherwise churn the large-object heap); hand it back with
     /// <see cref="Return"/> once the pixels are uploaded.
     /// </summary>
-    internal static TextImage Rasterize(string text, TextFormat format, float maxWidth, float scale, bool markup, RasterPass passes, bool pooled = false)
+    internal static TextImage Rasterize(string text, TextStyle format, float maxWidth, float scale, bool markup, RasterPass passes, bool pooled = false)
     {
         text ??= string.Empty;
         if (!(scale > 0)) scale = 1f;
@@ -91,7 +91,7 @@ public static class TextRasterizer
         }
     }
 
-    private static void DrawAlone(TextLayout layout, TextFormat format, int pad, float scale, RasterPass passes, int w, int h, byte[] rgba)
+    private static void DrawAlone(TextLayout layout, TextStyle format, int pad, float scale, RasterPass passes, int w, int h, byte[] rgba)
     {
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
         var pin = GCHandle.Alloc(rgba, GCHandleType.Pinned);
@@ -121,7 +121,7 @@ public static class TextRasterizer
             ? new TextMetrics(0, 0, 0, layout.LineHeight / scale)
             : new TextMetrics(layout.Width / scale, layout.Height / scale, layout.Lines.Count, layout.LineHeight / scale);
 
-    private static void Draw(SKCanvas canvas, TextLayout layout, TextFormat format, int pad, float scale, RasterPass passes)
+    private static void Draw(SKCanvas canvas, TextLayout layout, TextStyle format, int pad, float scale, RasterPass passes)
     {
         var fill = s_fill;
         SKPaint? stroke = null;

@@ -12,11 +12,11 @@ public sealed class Text : Graphic
     private Vector2 _lastSize;
     // What was drawn last, so that an unchanged label looks nothing up and allocates nothing; short numbers
     // (a coin counter) are drawn glyph by glyph, so every new value costs no new picture.
-    private TextFormat? _format;
+    private TextStyle? _format;
     private string? _drawnText;
     private float _drawnScale;
     private float _drawnWrap;
-    private TextFormat? _drawnFormat;
+    private TextStyle? _drawnFormat;
     private readonly TextPicture _picture = new();
 
     public Text() => raycastTarget = false;
@@ -86,14 +86,14 @@ public sealed class Text : Graphic
     }
 
     /// <summary>The format of the current settings: the last one while none of them changed.</summary>
-    private TextFormat CurrentFormat()
+    private TextStyle CurrentFormat()
     {
         var fill = color.WithAlpha(1f);
         var align = Horizontal switch { 0 => TextAlign.Left, 1 => TextAlign.Center, _ => TextAlign.Right };
         if (_format is { } f && f.Font == font && f.Size == fontSize && f.Bold == bold && f.Color == fill && f.Align == align
             && f.OutlineWidth == outlineWidth && f.OutlineColor == outlineColor && f.LineSpacing == lineSpacing)
             return f;
-        return _format = new TextFormat
+        return _format = new TextStyle
         {
             Font = font,
             Size = fontSize,

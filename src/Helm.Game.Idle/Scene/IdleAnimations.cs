@@ -26,21 +26,21 @@ internal static class IdleAnimations
         new AnimationClip("GameScreen",
             // The title stops taking touches at once, so a second tap on Play cannot land.
             Curve("Title", AnimatedProperty.Interactable, 0),
-            new AnimationCurveBinding("Title", AnimatedProperty.Alpha, new Keyframe(0f, 1f, Ease.InQuad), new Keyframe(0.35f, 0f)),
-            new AnimationCurveBinding("Title", AnimatedProperty.PositionY, new Keyframe(0f, 0f, Ease.InQuad), new Keyframe(0.35f, -140f)),
-            new AnimationCurveBinding("Title", AnimatedProperty.Active, new Keyframe(0f, 1f, Ease.Step), new Keyframe(0.36f, 0f)),
-            new AnimationCurveBinding("TopBar", AnimatedProperty.PositionY, new Keyframe(0.15f, TopBarHidden, Ease.OutBack), new Keyframe(0.55f, 0f)),
+            new AnimationCurveBinding("Title", AnimatedProperty.Alpha, new Keyframe(0f, 1f, KeyframeEase.InQuad), new Keyframe(0.35f, 0f)),
+            new AnimationCurveBinding("Title", AnimatedProperty.PositionY, new Keyframe(0f, 0f, KeyframeEase.InQuad), new Keyframe(0.35f, -140f)),
+            new AnimationCurveBinding("Title", AnimatedProperty.Active, new Keyframe(0f, 1f, KeyframeEase.Step), new Keyframe(0.36f, 0f)),
+            new AnimationCurveBinding("TopBar", AnimatedProperty.PositionY, new Keyframe(0.15f, TopBarHidden, KeyframeEase.OutBack), new Keyframe(0.55f, 0f)),
             new AnimationCurveBinding("TopBar", AnimatedProperty.Alpha, new Keyframe(0.15f, 0f), new Keyframe(0.35f, 1f)),
-            new AnimationCurveBinding("NavBar", AnimatedProperty.PositionY, new Keyframe(0.25f, NavHidden, Ease.OutBack), new Keyframe(0.65f, 0f)),
+            new AnimationCurveBinding("NavBar", AnimatedProperty.PositionY, new Keyframe(0.25f, NavHidden, KeyframeEase.OutBack), new Keyframe(0.65f, 0f)),
             new AnimationCurveBinding("Hint", AnimatedProperty.Alpha, new Keyframe(0.4f, 0f), new Keyframe(0.7f, 1f))),
         new AnimationClip("PauseMenuShow",
             Curve("PauseMenu", AnimatedProperty.Active, 1),
-            new AnimationCurveBinding("PauseMenu", AnimatedProperty.Alpha, new Keyframe(0f, 0f, Ease.OutQuad), new Keyframe(0.2f, 1f)),
-            new AnimationCurveBinding("PauseMenu/Card", AnimatedProperty.Scale, new Keyframe(0f, 0.8f, Ease.OutBack), new Keyframe(0.3f, 1f))),
+            new AnimationCurveBinding("PauseMenu", AnimatedProperty.Alpha, new Keyframe(0f, 0f, KeyframeEase.OutQuad), new Keyframe(0.2f, 1f)),
+            new AnimationCurveBinding("PauseMenu/Card", AnimatedProperty.Scale, new Keyframe(0f, 0.8f, KeyframeEase.OutBack), new Keyframe(0.3f, 1f))),
         new AnimationClip("PauseMenuHide",
-            new AnimationCurveBinding("PauseMenu", AnimatedProperty.Alpha, new Keyframe(0f, 1f, Ease.InQuad), new Keyframe(0.2f, 0f)),
-            new AnimationCurveBinding("PauseMenu/Card", AnimatedProperty.Scale, new Keyframe(0f, 1f, Ease.InQuad), new Keyframe(0.2f, 0.9f)),
-            new AnimationCurveBinding("PauseMenu", AnimatedProperty.Active, new Keyframe(0f, 1f, Ease.Step), new Keyframe(0.2f, 0f))));
+            new AnimationCurveBinding("PauseMenu", AnimatedProperty.Alpha, new Keyframe(0f, 1f, KeyframeEase.InQuad), new Keyframe(0.2f, 0f)),
+            new AnimationCurveBinding("PauseMenu/Card", AnimatedProperty.Scale, new Keyframe(0f, 1f, KeyframeEase.InQuad), new Keyframe(0.2f, 0.9f)),
+            new AnimationCurveBinding("PauseMenu", AnimatedProperty.Active, new Keyframe(0f, 1f, KeyframeEase.Step), new Keyframe(0.2f, 0f))));
 
     internal static AnimatorController Shop() => new("ShopHidden",
         new AnimationClip("ShopHidden",
@@ -48,11 +48,11 @@ internal static class IdleAnimations
             Curve("", AnimatedProperty.Active, 0)),
         new AnimationClip("ShopShow",
             Curve("", AnimatedProperty.Active, 1),
-            new AnimationCurveBinding("", AnimatedProperty.PositionY, new Keyframe(0f, SheetHidden, Ease.OutCubic), new Keyframe(0.3f, 0f)),
-            new AnimationCurveBinding("", AnimatedProperty.Alpha, new Keyframe(0f, 0.4f, Ease.OutQuad), new Keyframe(0.2f, 1f))),
+            new AnimationCurveBinding("", AnimatedProperty.PositionY, new Keyframe(0f, SheetHidden, KeyframeEase.OutCubic), new Keyframe(0.3f, 0f)),
+            new AnimationCurveBinding("", AnimatedProperty.Alpha, new Keyframe(0f, 0.4f, KeyframeEase.OutQuad), new Keyframe(0.2f, 1f))),
         new AnimationClip("ShopHide",
-            new AnimationCurveBinding("", AnimatedProperty.PositionY, new Keyframe(0f, 0f, Ease.InQuad), new Keyframe(0.25f, SheetHidden)),
-            new AnimationCurveBinding("", AnimatedProperty.Active, new Keyframe(0f, 1f, Ease.Step), new Keyframe(0.25f, 0f))));
+            new AnimationCurveBinding("", AnimatedProperty.PositionY, new Keyframe(0f, 0f, KeyframeEase.InQuad), new Keyframe(0.25f, SheetHidden)),
+            new AnimationCurveBinding("", AnimatedProperty.Active, new Keyframe(0f, 1f, KeyframeEase.Step), new Keyframe(0.25f, 0f))));
 
     private static AnimationCurveBinding Curve(string path, AnimatedProperty property, float value) =>
         new(path, property, new Keyframe(0f, value));

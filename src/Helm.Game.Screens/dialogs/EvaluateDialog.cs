@@ -3,7 +3,6 @@ using Helm.NativeSdk;
 using Helm.Toolkit;
 using Helm.Tween;
 using Language;
-using Ease = Helm.Tween.Ease;
 
 namespace UI;
 

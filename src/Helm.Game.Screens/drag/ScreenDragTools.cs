@@ -3,7 +3,6 @@ using Helm.Engine;
 using Helm.Toolkit;
 using Helm.Tween;
 using Language;
-using Ease = Helm.Tween.Ease;
 
 namespace Helm;
 

@@ -9,7 +9,6 @@ using Helm.NativeSdk.Share;
 using Configure.Tips;
 using Helm.Toolkit;
 using Helm.Tween;
-using Ease = Helm.Tween.Ease;
 using Language;
 using UI.Reward;
 

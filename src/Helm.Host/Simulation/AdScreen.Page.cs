@@ -1,4 +1,6 @@
 using Helm.Engine;
+using Helm.Engine.TestAds;
+using Helm.Engine.UI;
 
 namespace Helm.Host.Simulation;
 
@@ -36,28 +38,26 @@ public sealed partial class AdScreen
         }
         if (_page == null) return;
         bool tapped = _capture is { Pressed: true };
-        if ((tapped && Layout.For(Screen.width, Screen.height).Close.Contains(Input.mousePosition)) || Input.GetKeyDown(Key.Escape))
+        if ((tapped && Layout.Close.Contains(Input.mousePosition)) || Input.GetKeyDown(Key.Escape))
         {
             Log.Info("[host] page closed: " + _page.Value.Title);
             _page = null;
         }
     }
 
-    private void DrawPage(IRenderer r, Layout l, Page page)
+    private void DrawPage(IRenderer r, in TestAdLayout l, Page page)
     {
-        float w = Screen.width, h = Screen.height, u = l.Unit;
-        Fill(r, new Box(0, 0, w, h), Color.FromRgb(0xf1f3f4));
-        Fill(r, new Box(0, 0, w, 60 * u), Color.White);
-        Fill(r, new Box(0, 60 * u, w, 1), Color.FromRgb(0xdadce0));
-        var close = l.Close.Grow(-8 * u);
-        Fill(r, close, Color.FromRgb(0xe8eaed));
-        Text(r, "✕", 22 * u, Ink, close.Center.X, close.Y + 6 * u, bold: true);
-        TextAt(r, "simulated native SDK host", 11 * u, Muted, 14 * u, 22 * u);
-        var card = new Box(16 * u, 90 * u, w - 32 * u, 190 * u);
-        Fill(r, card, Color.White);
-        Text(r, page.Title, 24 * u, Ink, w / 2, card.Y + 28 * u, bold: true);
-        Text(r, page.Address, 14 * u, Accent, w / 2, card.Y + 82 * u);
-        Text(r, "A phone opens this page outside the game.", 13 * u, Color.FromRgb(0x5f6368), w / 2, card.Y + 128 * u);
-        Text(r, "Close (✕) to return to the game", 14 * u, Ink, w / 2, card.Bottom + 30 * u);
+        float w = l.Width, u = l.Unit;
+        TestAdPainter.Fill(r, new UIRect(0, 0, w, l.Height), Color.FromRgb(0xf1f3f4));
+        TestAdPainter.Fill(r, new UIRect(0, 0, w, 60 * u), Color.White);
+        TestAdPainter.Fill(r, new UIRect(0, 60 * u, w, 1), Color.FromRgb(0xdadce0));
+        _painter.DrawCloseControl(r, l, Color.FromRgb(0xe8eaed), TestAdPainter.Ink);
+        _painter.TextAt(r, "simulated native SDK host", 11 * u, TestAdPainter.Muted, 14 * u, 22 * u);
+        var card = new UIRect(16 * u, 90 * u, w - 32 * u, 190 * u);
+        TestAdPainter.Fill(r, card, Color.White);
+        _painter.Text(r, page.Title, 24 * u, TestAdPainter.Ink, w / 2, card.y + 28 * u, bold: true);
+        _painter.Text(r, page.Address, 14 * u, TestAdPainter.Accent, w / 2, card.y + 82 * u);
+        _painter.Text(r, "A phone opens this page outside the game.", 13 * u, Color.FromRgb(0x5f6368), w / 2, card.y + 128 * u);
+        _painter.Text(r, "Close (✕) to return to the game", 14 * u, TestAdPainter.Ink, w / 2, card.y + card.height + 30 * u);
     }
 }

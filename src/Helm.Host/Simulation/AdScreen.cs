@@ -49,7 +49,7 @@ public sealed partial class AdScreen
     public float Elapsed => _elapsed;
 
     /// <summary>Whole seconds left before the reward of the current rewarded ad; 0 once rewarded or for other ads.</summary>
-    public int SecondsToReward => _current is { Reward: true } && !_rewarded ? (int)MathF.Ceiling(_host.Config.RewardCountdownSeconds - _elapsed) : 0;
+    public int SecondsToReward => _current is { } ad ? StateOf(ad).SecondsToReward : 0;
 
     /// <summary>Whether the close control takes a tap now.</summary>
     public bool CanClose => _current != null && (_current.Reward || _elapsed >= _host.Config.InterstitialCloseDelaySeconds);
@@ -58,10 +58,10 @@ public sealed partial class AdScreen
     public int ShownCount => _shown;
 
     /// <summary>Where the close control is, in window pixels (for scripts and tests).</summary>
-    public Vector2 CloseButtonCenter => Layout.For(Screen.width, Screen.height).Close.Center;
+    public Vector2 CloseButtonCenter => Layout.Close.center;
 
     /// <summary>Where the ad's picture is, in window pixels: a tap there is a click on the ad.</summary>
-    public Vector2 CreativeCenter => Layout.For(Screen.width, Screen.height).Card.Center;
+    public Vector2 CreativeCenter => Layout.Card.center;
 
     /// <summary>
     /// Joins the engine's frame: a per-frame system for time and touches, a draw layer above everything, and a
@@ -86,7 +86,7 @@ public sealed partial class AdScreen
         _capture = null;
     }
 
-    private bool OnBanner(Vector2 p) => _host.BannerVisible && Layout.For(Screen.width, Screen.height).Banner.Contains(p);
+    private bool OnBanner(Vector2 p) => _host.BannerVisible && BannerBox(Layout).Contains(p);
 
     /// <summary>Queues an ad to show; any thread (a load that ends on a host thread shows from there).</summary>
     internal void Open(Request request)
@@ -124,7 +124,7 @@ public sealed partial class AdScreen
 
         bool tapped = _capture is { Pressed: true };
         var at = Input.mousePosition;
-        var layout = Layout.For(Screen.width, Screen.height);
+        var layout = Layout;
         if ((tapped && layout.Close.Contains(at)) || Input.GetKeyDown(Key.Escape))
         {
             if (CanClose) Close();

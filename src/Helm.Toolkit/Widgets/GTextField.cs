@@ -21,7 +21,7 @@ public class GTextField : GObject
     // Short numbers are drawn glyph by glyph, so a rolling value is not rasterised anew every frame.
     private readonly TextPicture _picture = new();
     // The engine's form of the format, made again only when the format (not the text) changes.
-    private Helm.Engine.Text.TextFormat? _engineFormat;
+    private TextStyle? _engineFormat;
     private bool _engineFormatGrayed;
     private string? _engineFormatFont;
     private TextMetrics _metrics;

@@ -1,4 +1,5 @@
 using Helm.Engine;
+using Helm.Engine.Text;
 
 namespace Helm.Toolkit;
 
@@ -46,7 +47,7 @@ public sealed class TextFormat
         outlineColor = other.outlineColor;
     }
 
-    internal Helm.Engine.Text.TextFormat ToEngine(bool grayed, float sizeFactor = 1f) => new()
+    internal TextStyle ToEngine(bool grayed, float sizeFactor = 1f) => new()
     {
         Font = string.IsNullOrEmpty(font) ? UIConfig.defaultFont : font,
         Size = size * sizeFactor,

@@ -67,7 +67,6 @@ public sealed class StaticResetTests
         ["Helm.Host.AndroidJavaProxy.s_methods"] = Cache,
         ["Helm.Host.JavaVM.s_classes"] = Host,
         ["Helm.Host.Simulation.SimulatedHost.s_current"] = Host,
-        ["Helm.Host.Simulation.AdScreen.s_formats"] = Cache,
         ["Helm.Tween.Internal.TweenRunner.s_properties"] = Pool,
         ["Helm.Tween.Internal.TweenRunner.s_sequences"] = Pool,
         ["Helm.Tween.Internal.TweenRunner.s_shakes"] = Pool,

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Helm.Engine;
 using Helm.Tween;
-using Ease = Helm.Tween.Ease;
 
 namespace Helm;
 

@@ -1,7 +1,6 @@
 using Helm.Engine;
 using Helm.Toolkit;
 using Helm.Tween;
-using Ease = Helm.Tween.Ease;
 
 namespace Helm;
 

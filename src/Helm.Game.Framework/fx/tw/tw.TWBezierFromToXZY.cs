@@ -2,7 +2,6 @@ using System.Numerics;
 using Helm.Engine;
 using Helm.Toolkit;
 using Helm.Tween;
-using Ease = Helm.Tween.Ease;
 
 namespace Helm;
 

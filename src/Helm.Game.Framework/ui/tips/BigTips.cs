@@ -2,7 +2,7 @@ using System.Numerics;
 using Helm;
 using Helm.Engine;
 using Helm.Toolkit;
-using Ease = Helm.Tween.Ease;
+using Helm.Tween;
 using Language;
 using UI.Reward;
 

@@ -1,7 +1,7 @@
 namespace Helm.Engine;
 
 /// <summary>How a keyframe moves towards the next one.</summary>
-public enum Ease
+public enum KeyframeEase
 {
     Linear,
     InQuad,

@@ -4,7 +4,7 @@ namespace Helm.Engine.Text;
 /// How a text looks. A value type by content: two equal formats rasterise the same pixels,
 /// which is what the text cache keys on.
 /// </summary>
-public sealed record TextFormat
+public sealed record TextStyle
 {
     /// <summary>A font family name ("DejaVu Sans"), a registered font name, or a .ttf/.otf/.ttc file path; null is the default font.</summary>
     public string? Font { get; init; }
