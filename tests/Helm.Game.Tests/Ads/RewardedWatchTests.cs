@@ -3,18 +3,17 @@ using Helm.Engine;
 using Helm.Testing;
 using UI.Reward;
 using Xunit;
-using Outcome = Ad.RewardedWatch.Outcome;
 
 namespace Helm.Game.Tests.Ads;
 
 /// <summary>A rewarded watch reports each outcome once, in order, and credits the ledger itself.</summary>
 public class RewardedWatchTests
 {
-    private static (RewardedWatch Watch, List<Outcome> Seen) Watch(bool deferBurst = true)
+    private static (RewardedWatch Watch, List<RewardedWatch.Outcome> Seen) Watch(bool deferBurst = true)
     {
         var watch = RewardedWatch.ForGift();
         watch.DeferBurst = deferBurst;
-        var seen = new List<Outcome>();
+        var seen = new List<RewardedWatch.Outcome>();
         watch.Reported += seen.Add;
         return (watch, seen);
     }
@@ -46,13 +45,13 @@ public class RewardedWatchTests
         Assert.True(watch.watching);
         h.Step(5.2f);
         h.Deliver();
-        Assert.Equal([Outcome.PaidBehindAd], seen);
+        Assert.Equal([RewardedWatch.Outcome.PaidBehindAd], seen);
         Assert.True(watch.awaitingClose);
         Assert.Equal(RewardedWatch.GiftGold, RewardPresenter.Instance.gold);
 
         h.Tap(h.Pointer, h.HostOrFail.AdScreen!.CloseButtonCenter);
         h.Deliver();
-        Assert.Equal([Outcome.PaidBehindAd, Outcome.Closed], seen);
+        Assert.Equal([RewardedWatch.Outcome.PaidBehindAd, RewardedWatch.Outcome.Closed], seen);
         Assert.False(watch.watching || watch.awaitingClose);
         Assert.Equal(1, h.Ads.dailyRewardAdPlayCount);
     }
@@ -69,7 +68,7 @@ public class RewardedWatchTests
         h.Tap(h.Pointer, h.HostOrFail.AdScreen!.CloseButtonCenter);
         h.Deliver();
         h.Step(1f);
-        Assert.Equal([Outcome.ClosedEarly], seen);
+        Assert.Equal([RewardedWatch.Outcome.ClosedEarly], seen);
         Assert.Equal(0, RewardPresenter.Instance.gold);
         Assert.False(watch.watching);
     }
@@ -85,12 +84,12 @@ public class RewardedWatchTests
             watch.Start();
             h.Frame();
         }
-        Assert.Equal(Enumerable.Repeat(Outcome.Paid, 20), seen);
+        Assert.Equal(Enumerable.Repeat(RewardedWatch.Outcome.Paid, 20), seen);
         Assert.False(watch.watching);
         Assert.Equal(20 * RewardedWatch.GiftGold, RewardPresenter.Instance.gold);
 
         watch.Start();
-        Assert.Equal(Outcome.DailyMaximum, seen[^1]);
+        Assert.Equal(RewardedWatch.Outcome.DailyMaximum, seen[^1]);
         Assert.Equal(21, seen.Count);
         Assert.False(watch.IsOffered);
     }
