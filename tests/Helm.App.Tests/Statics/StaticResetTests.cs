@@ -30,6 +30,7 @@ public sealed class StaticResetTests
     {
         ["Helm.StaticReset.s_entries"] = "the reset registry itself",
         ["Helm.StaticReset.s_layers"] = "the reset registry itself",
+        ["MessagePack.GeneratedMessagePackResolver.GeneratedMessagePackResolverGetFormatterHelper.closedTypeLookup"] = Cache + " (the idle save's formatters, made by MessagePack's source generator)",
         ["Helm.Engine.Log.s_file"] = "every boot closes the last log file and opens its own; no stand-in writer can be put there",
         ["Helm.Engine.BackgroundWrites.s_pending"] = "the writer thread's queue: every shutdown flushes it",
         ["Helm.Engine.BackgroundWrites.s_order"] = "the writer thread's queue: every shutdown flushes it",
