@@ -4,7 +4,9 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 bash scripts/setup.sh >&2
-dotnet build src/Helm.App/Helm.App.csproj -c Release --nologo -v quiet -o out/app >&2
+# Only this machine's native libraries: the packages carry them for every platform.
+rid=$(dotnet --info | awk '/^ *RID:/ { print $2; exit }')
+dotnet build src/Helm.App/Helm.App.csproj -c Release ${rid:+-r "$rid" --no-self-contained} --nologo -v quiet -o out/app >&2
 args=("$@")
 headless=0
 for a in "$@"; do [ "$a" = "--headless" ] || [ "$a" = "--help" ] && headless=1; done
