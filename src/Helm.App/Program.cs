@@ -55,6 +55,8 @@ public static class Program
         BackgroundWrites.Enabled = true;
         bool dev = DeveloperMode.IsOn(cl);
         var options = new EngineOptions { DataDir = cl.DataDir, Platform = cl.Platform, ScriptedInput = script, Title = "Helm" };
+        // The default folder is the game's to mend; a folder the player named is refused rather than changed.
+        options.RepairDataFolderMode = cl.DataDir == CommandLine.DefaultDataDir();
         // The bands beside the design, when the window has another shape, take the screens' deep purple.
         options.ClearColor = Color.FromRgb(0x1d0f3a);
         if (cl.Window is var (w, h))
@@ -67,6 +69,11 @@ public static class Program
         try
         {
             EngineHost.Boot(backend, options);
+        }
+        catch (DataFolderUnsafeException e)
+        {
+            Console.Error.WriteLine("helm: " + e.Message);
+            return 2;
         }
         catch (DataFolderInUseException e)
         {
