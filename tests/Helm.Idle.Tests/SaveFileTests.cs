@@ -58,6 +58,7 @@ public class SaveFileTests
         { "garbage", false }, { "truncated", false }, { "empty", false }, { "other records", false }, { "not a list", false },
         { "negative price", false }, { "negative money", false },
         { "garbage", true }, { "truncated", true }, { "other records", true }, { "negative price", true },
+        { "length beyond the file", false }, { "length beyond the file", true },
     };
 
     [Theory]
@@ -83,6 +84,8 @@ public class SaveFileTests
                 bad = damage switch
                 {
                     "garbage" => [0x91, 0xc1, 0xff, 0x00, 0x13],
+                    // A type name 4 GB long: the decoder throws what no other damage throws.
+                    "length beyond the file" => [0x92, 0x92, 0xdb, 0xff, 0xff, 0xff, 0xff],
                     "truncated" => good[..(good.Length / 2)],
                     "empty" => [],
                     "other records" => OtherRecords(),
@@ -107,6 +110,30 @@ public class SaveFileTests
         {
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0x92, 0x92, 0xdb, 0xff, 0xff, 0xff, 0xff })]
+    [InlineData(new byte[] { 0x92, 0x92, 0xa9 })]
+    public void A_save_that_does_not_load_never_takes_the_place_of_the_good_backup(byte[] bad)
+    {
+        using var g = new IdleGame();
+        IdleGame.Data.Money = 5000;
+        DataManager.SaveData();
+        IdleGame.Data.Money = 6000;
+        DataManager.SaveData(); // the backup now holds the 5000
+        g.Harness.Quit();
+        File.WriteAllBytes(g.SavePath, bad);
+
+        g.Restart();
+        Assert.Equal(5000, IdleGame.Data.Money);
+        for (int i = 0; i < 3; i++) IdleGame.M.gameManager!.Click(); // each tap saves
+        g.Restart();
+
+        Assert.Equal(5003, IdleGame.Data.Money);
+        Assert.Single(g.Harness.LogLines, l => l.Contains("was set aside", StringComparison.Ordinal)); // the damaged file only, never the backup
+        var backup = SaveFileFormat.Decode(File.ReadAllBytes(g.SavePath + ".bak"));
+        Assert.InRange(((Data)backup[0]!).Money, 5000, 5003);
     }
 
     [Fact]
