@@ -86,7 +86,7 @@ public static class Program
             return 1;
         }
         AppDomain.CurrentDomain.ProcessExit += (_, _) => EngineHost.Shutdown();
-        Log.Info($"helm: {backend.Name} backend, platform {cl.Platform}, {(dev ? "developer tools on" : "player's build")}, data in {cl.DataDir}");
+        Log.Info($"helm: {backend.Name} backend, platform {cl.Platform}, {(dev ? "developer tools on" : "player's build")}, data in {Quoted.Path(cl.DataDir)}");
         // A phone build carries the native SDK host beside the game; here a simulated one stands in for it,
         // answering as a release build's host unless the developer tools are on. Its ads show in the window.
         if (cl.Platform == DevicePlatform.Android)

@@ -116,7 +116,7 @@ public static class AtomicFile
     {
         int error = Fsync(handle);
         // EINVAL: the file system has no flush to offer (nothing to wait for); anything else is a failed write.
-        if (error != 0 && error != Einval) throw new IOException($"{path} could not be flushed to disk (error {error})");
+        if (error != 0 && error != Einval) throw new IOException($"{Quoted.Path(path)} could not be flushed to disk (error {error})");
     }
 
     private const int Einval = 22;
@@ -151,7 +151,7 @@ public static class AtomicFile
         int error = result == 0 ? 0 : Marshal.GetLastPInvokeError();
         close(fd);
         // The new file is in place, but a disk that failed to record the rename may forget it: the write failed.
-        if (error != 0 && error != Einval) throw new IOException($"the folder {dir} could not be flushed to disk (error {error})");
+        if (error != 0 && error != Einval) throw new IOException($"the folder {Quoted.Path(dir)} could not be flushed to disk (error {error})");
     }
 
     [DllImport("libc", SetLastError = true)]
