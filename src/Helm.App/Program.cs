@@ -55,6 +55,8 @@ public static class Program
         BackgroundWrites.Enabled = true;
         bool dev = DeveloperMode.IsOn(cl);
         var options = new EngineOptions { DataDir = cl.DataDir, Platform = cl.Platform, ScriptedInput = script, Title = "Helm" };
+        // The default folder is the game's to mend; a folder the player named is refused rather than changed.
+        options.RepairDataFolderMode = cl.DataDir == CommandLine.DefaultDataDir();
         // The bands beside the design, when the window has another shape, take the screens' deep purple.
         options.ClearColor = Color.FromRgb(0x1d0f3a);
         if (cl.Window is var (w, h))
@@ -68,6 +70,11 @@ public static class Program
         {
             EngineHost.Boot(backend, options);
         }
+        catch (DataFolderUnsafeException e)
+        {
+            Console.Error.WriteLine("helm: " + e.Message);
+            return 2;
+        }
         catch (DataFolderInUseException e)
         {
             Console.Error.WriteLine("helm: " + e.Message + "; close it first or pass another --data-dir");
@@ -79,7 +86,7 @@ public static class Program
             return 1;
         }
         AppDomain.CurrentDomain.ProcessExit += (_, _) => EngineHost.Shutdown();
-        Log.Info($"helm: {backend.Name} backend, platform {cl.Platform}, {(dev ? "developer tools on" : "player's build")}, data in {cl.DataDir}");
+        Log.Info($"helm: {backend.Name} backend, platform {cl.Platform}, {(dev ? "developer tools on" : "player's build")}, data in {Quoted.Path(cl.DataDir)}");
         // A phone build carries the native SDK host beside the game; here a simulated one stands in for it,
         // answering as a release build's host unless the developer tools are on. Its ads show in the window.
         if (cl.Platform == DevicePlatform.Android)

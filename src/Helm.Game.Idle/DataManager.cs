@@ -52,7 +52,7 @@ public sealed class DataManager : MonoBehaviour
     }
 
     /// <summary>Why the loaded records cannot be the player's progress; null when they can.</summary>
-    private static string? Refusal(object?[] loaded)
+    internal static string? Refusal(object?[] loaded)
     {
         if (loaded.Length < 2 || loaded[0] is not Data d || loaded[1] is not UpgradeData u) return "it holds records of other types";
         if (d.Money < 0 || d.MoneyByClick < 0 || d.MoneyPerSecond < 0)

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Helm.Engine;
-using MessagePack;
 
 namespace Idle;
 
@@ -16,6 +15,10 @@ public sealed class DataSaver : MonoBehaviour
     private const long MaxFileBytes = 4 * 1024 * 1024;
 
     private bool _warnedNoFolder;
+
+    // Whether the file now at the save's path may become the backup at the next write: only a file that loaded, or one
+    // this run wrote. A file that did not load (and could not be set aside) must never push the last good copy out.
+    private bool _fileMayBecomeBackup = true;
 
     public string fileName = "idle";
 
@@ -41,12 +44,13 @@ public sealed class DataSaver : MonoBehaviour
         }
         try
         {
-            BackgroundWrites.Write(file, SaveFileFormat.Encode(objects), backupPath);
+            BackgroundWrites.Write(file, SaveFileFormat.Encode(objects), _fileMayBecomeBackup ? backupPath : null);
             writeCount++;
+            _fileMayBecomeBackup = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            StorageHealth.ReportFailure($"Idle: the save file '{file}' could not be written: {e.Message}");
+            StorageHealth.ReportFailure($"Idle: the save file {Quoted.Path(file)} could not be written: {e.Message}");
         }
     }
 
@@ -61,10 +65,11 @@ public sealed class DataSaver : MonoBehaviour
         BackgroundWrites.Flush(); // a write still on its way is the newest truth
         if (file == null) return null;
         var records = TryLoad(file, check);
+        _fileMayBecomeBackup = records != null || !File.Exists(file);
         if (records != null) return records;
         // A kill between the write's two renames leaves only the backup; a damaged file leaves it as the last good copy.
         records = TryLoad(backupPath!, check);
-        if (records != null) Log.Warning($"Idle: progress restored from the backup '{Path.GetFileName(backupPath)}'");
+        if (records != null) Log.Warning($"Idle: progress restored from the backup {Quoted.Path(Path.GetFileName(backupPath))}");
         return records;
     }
 
@@ -92,9 +97,11 @@ public sealed class DataSaver : MonoBehaviour
         {
             records = SaveFileFormat.Decode(bytes);
         }
-        catch (Exception e) when (e is MessagePackSerializationException or FormatException or EndOfStreamException or OverflowException or InvalidOperationException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            SetAside(file, "it cannot be read (" + e.Message + ")");
+            // Whatever the decoder throws on these bytes (a length beyond the file, a value out of range), they are
+            // not a save this game can use: kept aside, never taken for a fresh start that would then replace the backup.
+            SetAside(file, "it cannot be read (" + e.GetType().Name + ": " + e.Message + ")");
             return null;
         }
         string? refused = check?.Invoke(records);
@@ -115,12 +122,12 @@ public sealed class DataSaver : MonoBehaviour
         try
         {
             File.Move(file, target);
-            Log.Error($"Idle: the save file '{file}' was set aside as '{Path.GetFileName(target)}' because {reason}");
+            Log.Error($"Idle: the save file {Quoted.Path(file)} was set aside as {Quoted.Path(Path.GetFileName(target))} because {reason}");
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Idle: the save file '{file}' {reason} and could not be set aside ({e.Message})");
+            Log.Error($"Idle: the save file {Quoted.Path(file)} {reason} and could not be set aside ({e.Message})");
             return null;
         }
     }

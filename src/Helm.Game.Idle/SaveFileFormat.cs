@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Security.Cryptography;
 using MessagePack;
 
 namespace Idle;
@@ -7,9 +8,16 @@ namespace Idle;
 /// The save file's encoding: a MessagePack array with one entry per record, each entry a pair of
 /// the record's type name and a map of its fields by name. Only the record types listed here are
 /// ever created from a file; an entry of any other type reads as nothing.
+/// The last entry is the checksum, a pair of the same shape ("Idle.SaveChecksum" and the map
+/// {"sha256": the SHA-256 of every byte before the entry}): a plain MessagePack reader sees one more
+/// pair it may skip, and this one refuses a file whose records were changed by a single bit. Saves
+/// written before the checksum have no such entry and load as they are; their next write adds it.
 /// </summary>
 internal static class SaveFileFormat
 {
+    internal const string ChecksumType = "Idle.SaveChecksum";
+    private const string ChecksumField = "sha256";
+
     private static readonly MessagePackSerializerOptions s_options =
         MessagePackSerializerOptions.Standard.WithSecurity(MessagePackSecurity.UntrustedData);
 
@@ -24,7 +32,7 @@ internal static class SaveFileFormat
     {
         var buffer = new ArrayBufferWriter<byte>();
         var w = new MessagePackWriter(buffer);
-        w.WriteArrayHeader(records.Length);
+        w.WriteArrayHeader(records.Length + 1);
         foreach (var record in records)
         {
             if (record == null || !s_types.ContainsKey(record.GetType().FullName!))
@@ -37,28 +45,64 @@ internal static class SaveFileFormat
             MessagePackSerializer.Serialize(record.GetType(), ref w, record, s_options);
         }
         w.Flush();
+        byte[] sum = SHA256.HashData(buffer.WrittenSpan);
+        var tail = new MessagePackWriter(buffer);
+        tail.WriteArrayHeader(2);
+        tail.Write(ChecksumType);
+        tail.WriteMapHeader(1);
+        tail.Write(ChecksumField);
+        tail.Write(sum);
+        tail.Flush();
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Reads every entry; throws <see cref="MessagePackSerializationException"/> or <see cref="FormatException"/> when the bytes are not a save file.</summary>
+    /// <summary>
+    /// Reads every record (the checksum entry is not one of them); throws <see cref="MessagePackSerializationException"/>
+    /// or <see cref="FormatException"/> when the bytes are not a save file or the checksum does not match them.
+    /// </summary>
     internal static object?[] Decode(byte[] bytes)
     {
         var r = new MessagePackReader(bytes);
         if (r.NextMessagePackType != MessagePackType.Array) throw new FormatException("the file does not start with a list of records");
         int count = r.ReadArrayHeader();
-        var records = new object?[count];
+        var records = new List<object?>(Math.Min(count, 16));
         for (int i = 0; i < count; i++)
         {
-            if (r.TryReadNil()) continue;
+            if (r.TryReadNil())
+            {
+                records.Add(null);
+                continue;
+            }
+            long start = r.Consumed;
             if (r.NextMessagePackType != MessagePackType.Array || r.ReadArrayHeader() != 2 || r.NextMessagePackType != MessagePackType.String)
                 throw new FormatException($"record {i} is not a (type, fields) pair");
             string? typeName = r.ReadString();
+            if (typeName == ChecksumType)
+            {
+                if (i != count - 1) throw new FormatException("the checksum is not the last entry");
+                Check(ref r, bytes.AsSpan(0, (int)start));
+                continue;
+            }
             if (typeName != null && s_types.TryGetValue(typeName, out var type))
-                records[i] = MessagePackSerializer.Deserialize(type, ref r, s_options);
+                records.Add(MessagePackSerializer.Deserialize(type, ref r, s_options));
             else
+            {
+                records.Add(null);
                 r.Skip();
+            }
         }
         if (!r.End) throw new FormatException("the file has bytes after its records");
-        return records;
+        return records.ToArray();
+    }
+
+    private static void Check(ref MessagePackReader r, ReadOnlySpan<byte> covered)
+    {
+        if (r.NextMessagePackType != MessagePackType.Map || r.ReadMapHeader() != 1 || r.ReadString() != ChecksumField)
+            throw new FormatException("the checksum entry is damaged");
+        var stored = r.ReadBytes();
+        Span<byte> actual = stackalloc byte[32];
+        SHA256.HashData(covered, actual);
+        if (stored is not { } s || s.Length != 32 || !actual.SequenceEqual(s.FirstSpan.Length == 32 ? s.FirstSpan : s.ToArray()))
+            throw new FormatException("the checksum does not match its records (the file was changed or damaged)");
     }
 }

@@ -33,7 +33,7 @@ public class IdleScriptedPlayTests
     private static (Data, UpgradeData) ReadSave(string path)
     {
         var r = new MessagePackReader(File.ReadAllBytes(path));
-        Assert.Equal(2, r.ReadArrayHeader());
+        Assert.Equal(3, r.ReadArrayHeader()); // the two records, then their checksum, which a plain reader need not read
         Assert.Equal(2, r.ReadArrayHeader());
         Assert.Equal("Idle.Data", r.ReadString());
         var data = MessagePackSerializer.Deserialize<Data>(ref r);

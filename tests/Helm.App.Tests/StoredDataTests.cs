@@ -76,6 +76,17 @@ public class StoredDataTests
                 Assert.Equal((1, 1), (upgrades.comfortLvl, upgrades.residentsLvl));
                 Assert.Equal([100L, 400L, 3000L, 25000L, 200000L], upgrades.cityItems.Select(i => i.price));
                 Assert.Equal(5, upgrades.automationItems.Count);
+                // Its first save adds the checksum, and the file reads back the same.
+                DataManager.SaveData();
+                var r = new MessagePack.MessagePackReader(File.ReadAllBytes(Path.Combine(dir, IdleScene.SaveFileName + ".bin")));
+                Assert.Equal(3, r.ReadArrayHeader());
+                r.Skip();
+                r.Skip();
+                Assert.Equal(2, r.ReadArrayHeader());
+                Assert.Equal(SaveFileFormat.ChecksumType, r.ReadString());
+                DataManager.LoadData();
+                Assert.Equal((true, 55L, 2L, 1L), (DataManager.data.isFirstStartComplete, DataManager.data.Money, DataManager.data.MoneyByClick, DataManager.data.MoneyPerSecond));
+                Assert.False(h.Logged("was set aside") || h.Logged("restored from the backup"), string.Join(" | ", h.LogLines));
             }
             Assert.Empty(Directory.GetFiles(dir, "*.damaged-*"));
         }

@@ -18,7 +18,7 @@ public class NonFinitePrefsTests
         PlayerPrefs.SetFloat("ratio", value);
         PlayerPrefs.SetInt("coins", 7);
         h.Restart();
-        Assert.True(h.Logged("ratio was not set"));
+        Assert.True(h.Logged("'ratio' was not set"));
         Assert.Equal(0.5f, PlayerPrefs.GetFloat("ratio"));
         Assert.Equal(7, PlayerPrefs.GetInt("coins"));
     }
@@ -28,6 +28,12 @@ public class NonFinitePrefsTests
     [InlineData("[\"f\",-1e39]")]
     [InlineData("[\"i\",1e39]")]
     [InlineData("[\"i\",99999999999]")]
+    [InlineData("5")]
+    [InlineData("{\"i\":5}")]
+    [InlineData("[\"s\"]")]
+    [InlineData("[\"s\",5]")]
+    [InlineData("[\"x\",1]")]
+    [InlineData("[1,2]")]
     public void A_stored_value_out_of_range_reads_as_the_default_and_the_rest_of_the_file_survives(string entry)
     {
         using var h = new EngineHarness();
@@ -39,7 +45,7 @@ public class NonFinitePrefsTests
 
         h.Restart();
 
-        Assert.True(h.Logged("bad holds"));
+        Assert.True(h.Logged("'bad' holds"));
         Assert.False(h.Logged("is damaged"));
         Assert.Equal(5, PlayerPrefs.GetInt("coins"));
         Assert.False(PlayerPrefs.HasKey("bad"));
@@ -47,6 +53,6 @@ public class NonFinitePrefsTests
         PlayerPrefs.Save();
         h.Restart();
         Assert.Equal(5, PlayerPrefs.GetInt("coins"));
-        Assert.Equal(1, h.LogLines.Count(l => l.Contains("bad holds", StringComparison.Ordinal)));
+        Assert.Equal(1, h.LogLines.Count(l => l.Contains("'bad' holds", StringComparison.Ordinal)));
     }
 }

@@ -38,17 +38,25 @@ public class SaveFileTests
     }
 
     [Fact]
-    public void The_file_holds_Data_then_UpgradeData_with_their_fields_by_name_in_order()
+    public void The_file_holds_Data_then_UpgradeData_with_their_fields_by_name_in_order_then_their_checksum()
     {
         using var g = new IdleGame();
-        var r = new MessagePackReader(File.ReadAllBytes(g.SavePath));
-        Assert.Equal(2, r.ReadArrayHeader());
+        byte[] bytes = File.ReadAllBytes(g.SavePath);
+        var r = new MessagePackReader(bytes);
+        Assert.Equal(3, r.ReadArrayHeader());
         Assert.Equal(2, r.ReadArrayHeader());
         Assert.Equal("Idle.Data", r.ReadString());
         Assert.Equal(["isFirstStartComplete", "Money", "MoneyByClick", "MoneyPerSecond"], Keys(ref r));
         Assert.Equal(2, r.ReadArrayHeader());
         Assert.Equal("Idle.UpgradeData", r.ReadString());
         Assert.Equal(["cityItems", "residentsItems", "comfortItems", "automationItems", "comfortLvl", "residentsLvl"], Keys(ref r));
+        // A pair of the same shape, which a plain reader may skip: the SHA-256 of every byte before it.
+        int covered = (int)r.Consumed;
+        Assert.Equal(2, r.ReadArrayHeader());
+        Assert.Equal("Idle.SaveChecksum", r.ReadString());
+        Assert.Equal(1, r.ReadMapHeader());
+        Assert.Equal("sha256", r.ReadString());
+        Assert.Equal(System.Security.Cryptography.SHA256.HashData(bytes.AsSpan(0, covered)), r.ReadBytes()!.Value.ToArray());
         Assert.True(r.End);
         Assert.False(File.Exists(g.SavePath + ".tmp"));
     }
@@ -58,6 +66,7 @@ public class SaveFileTests
         { "garbage", false }, { "truncated", false }, { "empty", false }, { "other records", false }, { "not a list", false },
         { "negative price", false }, { "negative money", false },
         { "garbage", true }, { "truncated", true }, { "other records", true }, { "negative price", true },
+        { "length beyond the file", false }, { "length beyond the file", true },
     };
 
     [Theory]
@@ -83,6 +92,8 @@ public class SaveFileTests
                 bad = damage switch
                 {
                     "garbage" => [0x91, 0xc1, 0xff, 0x00, 0x13],
+                    // A type name 4 GB long: the decoder throws what no other damage throws.
+                    "length beyond the file" => [0x92, 0x92, 0xdb, 0xff, 0xff, 0xff, 0xff],
                     "truncated" => good[..(good.Length / 2)],
                     "empty" => [],
                     "other records" => OtherRecords(),
@@ -107,6 +118,55 @@ public class SaveFileTests
         {
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0x92, 0x92, 0xdb, 0xff, 0xff, 0xff, 0xff })]
+    [InlineData(new byte[] { 0x92, 0x92, 0xa9 })]
+    public void A_save_that_does_not_load_never_takes_the_place_of_the_good_backup(byte[] bad)
+    {
+        using var g = new IdleGame();
+        IdleGame.Data.Money = 5000;
+        DataManager.SaveData();
+        IdleGame.Data.Money = 6000;
+        DataManager.SaveData(); // the backup now holds the 5000
+        g.Harness.Quit();
+        File.WriteAllBytes(g.SavePath, bad);
+
+        g.Restart();
+        Assert.Equal(5000, IdleGame.Data.Money);
+        for (int i = 0; i < 3; i++) IdleGame.M.gameManager!.Click(); // each tap saves
+        g.Restart();
+
+        Assert.Equal(5003, IdleGame.Data.Money);
+        Assert.Single(g.Harness.LogLines, l => l.Contains("was set aside", StringComparison.Ordinal)); // the damaged file only, never the backup
+        var backup = SaveFileFormat.Decode(File.ReadAllBytes(g.SavePath + ".bak"));
+        Assert.InRange(((Data)backup[0]!).Money, 5000, 5003);
+    }
+
+    [Fact]
+    public void A_damaged_save_that_cannot_be_set_aside_still_never_becomes_the_backup()
+    {
+        using var g = new IdleGame();
+        IdleGame.Data.Money = 5000;
+        DataManager.SaveData();
+        IdleGame.Data.Money = 6000;
+        DataManager.SaveData();
+        g.Harness.Quit();
+        byte[] backup = File.ReadAllBytes(g.SavePath + ".bak");
+        File.WriteAllBytes(g.SavePath, [0x92, 0x92, 0xdb, 0xff, 0xff, 0xff, 0xff]);
+        // Folders in the place of every name it could be set aside under in the next seconds: the rename fails.
+        var now = Helm.Engine.DeviceClock.UtcNow;
+        for (int s = 0; s < 30; s++)
+            Directory.CreateDirectory(g.SavePath + ".damaged-" + now.AddSeconds(s).ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture));
+
+        g.Restart(); // the town's first frame saves
+
+        Assert.True(g.Harness.Logged("could not be set aside"));
+        Assert.Equal(5000, IdleGame.Data.Money);
+        Assert.Equal(backup, File.ReadAllBytes(g.SavePath + ".bak"));
+        DataManager.SaveData();
+        Assert.Equal(backup, File.ReadAllBytes(g.SavePath + ".bak")); // now the file written from it, the same bytes
     }
 
     [Fact]

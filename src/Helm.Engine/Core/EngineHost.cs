@@ -97,9 +97,12 @@ public static class EngineHost
         Text.LineBreaks.WarmUp();
         StaticReset.ResetEngine();
         Log.EchoToConsole = options.EchoLogToConsole;
-        DataFolderLock.Acquire(options.DataDir); // before anything touches the folder
+        // Before anything touches the folder: that it is the player's own, then that no other instance uses it.
+        var repaired = options.DataDir == null ? [] : DataFolderCheck.Verify(options.DataDir, options.RepairDataFolderMode);
+        DataFolderLock.Acquire(options.DataDir);
 
         Log.OpenFile(options.DataDir);
+        foreach (var line in repaired) Log.Warning(line);
         Application.platform = options.Platform;
         Application.persistentDataPath = options.DataDir ?? string.Empty;
         Application.dataPath = options.ContentDir;

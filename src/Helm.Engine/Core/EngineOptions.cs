@@ -6,6 +6,12 @@ public sealed class EngineOptions
     /// <summary>Preferences, log and save files live here; null keeps everything in memory.</summary>
     public string? DataDir { get; set; }
 
+    /// <summary>
+    /// A data folder (or a file in it) that others may write is repaired (their write permission taken away) instead of
+    /// refused: the app's own default folder, which the player never chose, is mended rather than left unusable.
+    /// </summary>
+    public bool RepairDataFolderMode { get; set; }
+
     /// <summary>The shipped content folder; defaults to "content" beside the program.</summary>
     public string ContentDir { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
 

@@ -92,7 +92,7 @@ public static class CrashReporter
                 Directory.CreateDirectory(s_dataDir);
                 var info = new FileInfo(path);
                 if (info.Exists && info.Length >= MaxBytes) File.Move(path, path + ".1", overwrite: true);
-                using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                using var stream = OwnFiles.OpenForAppend(path);
                 var bytes = Encoding.UTF8.GetBytes(sb.ToString());
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);

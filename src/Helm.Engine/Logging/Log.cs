@@ -8,6 +8,8 @@ namespace Helm.Engine;
 /// </summary>
 public static class Log
 {
+    public const string FileName = "helm.log";
+
     private static readonly object s_gate = new();
     private static StreamWriter? s_file;
 
@@ -28,6 +30,7 @@ public static class Log
 
     internal static void OpenFile(string? dataDir)
     {
+        string? failure = null;
         lock (s_gate)
         {
             try
@@ -43,13 +46,15 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(dataDir);
-                s_file = new StreamWriter(new FileStream(Path.Combine(dataDir, "helm.log"), FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                // A link planted in the log's place is refused: appending through it would write into whatever it names.
+                s_file = new StreamWriter(OwnFiles.OpenForAppend(Path.Combine(dataDir, FileName))) { AutoFlush = true };
             }
             catch (Exception e)
             {
-                Console.Error.WriteLine("[Error] log file unavailable: " + e.Message);
+                failure = "log file unavailable: " + e.Message + "; this run's lines are not kept in it";
             }
         }
+        if (failure != null) Error(failure);
     }
 
     internal static void CloseFile() => OpenFile(null);

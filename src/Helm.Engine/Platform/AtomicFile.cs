@@ -20,12 +20,12 @@ public static class AtomicFile
         SafeFileHandle handle;
         try
         {
-            handle = File.OpenHandle(tmp, FileMode.Create, FileAccess.Write, FileShare.None);
+            handle = CreateTemporary(tmp);
         }
         catch (DirectoryNotFoundException)
         {
             Directory.CreateDirectory(dir);
-            handle = File.OpenHandle(tmp, FileMode.Create, FileAccess.Write, FileShare.None);
+            handle = CreateTemporary(tmp);
         }
         try
         {
@@ -34,16 +34,30 @@ public static class AtomicFile
                 RandomAccess.Write(handle, bytes, 0);
                 FlushToDisk(handle, tmp);
             }
+            if (backupPath != null && File.Exists(path)) KeepAsBackup(path, backupPath);
+            File.Move(tmp, path, overwrite: true);
         }
         catch
         {
-            // A half-written temporary file is worth nothing, and on a full disk its blocks are needed back.
+            // A temporary file that did not become the file is worth nothing, and on a full disk its blocks are needed back.
             TryDelete(tmp);
             throw;
         }
-        if (backupPath != null && File.Exists(path)) KeepAsBackup(path, backupPath);
-        File.Move(tmp, path, overwrite: true);
         FlushDirectory(dir);
+    }
+
+    /// <summary>
+    /// The temporary file, created afresh: whatever is in its place (a leftover of a killed write, or a link planted
+    /// to make the write land elsewhere) is removed first, and the creation is exclusive, so a link that appears in
+    /// between fails the write instead of being written through. Only the user may read or write it.
+    /// </summary>
+    private static SafeFileHandle CreateTemporary(string tmp)
+    {
+        // Deleting a link removes the link, never what it points at.
+        File.Delete(tmp);
+        var handle = File.OpenHandle(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None, FileOptions.None);
+        if (OwnFiles.IsUnix) File.SetUnixFileMode(handle, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        return handle;
     }
 
     /// <summary>
@@ -102,7 +116,7 @@ public static class AtomicFile
     {
         int error = Fsync(handle);
         // EINVAL: the file system has no flush to offer (nothing to wait for); anything else is a failed write.
-        if (error != 0 && error != Einval) throw new IOException($"{path} could not be flushed to disk (error {error})");
+        if (error != 0 && error != Einval) throw new IOException($"{Quoted.Path(path)} could not be flushed to disk (error {error})");
     }
 
     private const int Einval = 22;
@@ -137,7 +151,7 @@ public static class AtomicFile
         int error = result == 0 ? 0 : Marshal.GetLastPInvokeError();
         close(fd);
         // The new file is in place, but a disk that failed to record the rename may forget it: the write failed.
-        if (error != 0 && error != Einval) throw new IOException($"the folder {dir} could not be flushed to disk (error {error})");
+        if (error != 0 && error != Einval) throw new IOException($"the folder {Quoted.Path(dir)} could not be flushed to disk (error {error})");
     }
 
     [DllImport("libc", SetLastError = true)]

@@ -105,7 +105,7 @@ public static class BackgroundWrites
             catch (Exception e)
             {
                 // Whatever went wrong, the writer lives on for the other files; the failure is told on the main thread.
-                lock (s_gate) s_failures.Enqueue($"the file {path} could not be written: {e.Message}");
+                lock (s_gate) s_failures.Enqueue($"the file {Quoted.Path(path)} could not be written: {e.Message}");
             }
             finally
             {

@@ -1,8 +1,10 @@
 namespace Helm.Engine;
 
 /// <summary>
-/// The running instance's hold on its data folder: "helm.lock" opened without sharing (an advisory lock the system
-/// drops when the process ends, however it ends). Two instances on one folder would write the same temporary files.
+/// The running instance's hold on its data folder: "helm.lock" under an exclusive advisory lock the system drops when
+/// the process ends, however it ends. Two instances on one folder would write the same temporary files. On Linux and
+/// macOS the lock is taken here (flock), not left to the runtime, whose file locking can be switched off
+/// (DOTNET_SYSTEM_IO_DISABLEFILELOCKING); on Windows the file is opened without sharing.
 /// </summary>
 public static class DataFolderLock
 {
@@ -22,17 +24,32 @@ public static class DataFolderLock
         try
         {
             Directory.CreateDirectory(dataDir);
-            s_lock = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            if (OwnFiles.IsUnix)
+            {
+                var handle = OwnFiles.OpenNoFollow(path, read: true);
+                if (!OwnFiles.TryLock(handle, out int errno))
+                {
+                    handle.Dispose();
+                    var e = new IOException($"{Quoted.Path(path)} is locked (error {errno})", errno);
+                    if (HeldElsewhere(e)) throw new DataFolderInUseException(dataDir, e);
+                    throw e;
+                }
+                s_lock = new FileStream(handle, FileAccess.ReadWrite, bufferSize: 0);
+            }
+            else
+            {
+                s_lock = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
             HeldFolder = dataDir;
         }
-        catch (IOException e) when (HeldElsewhere(e))
+        catch (IOException e) when (e is not DataFolderInUseException && HeldElsewhere(e))
         {
             throw new DataFolderInUseException(dataDir, e);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is (IOException and not DataFolderInUseException) or UnauthorizedAccessException)
         {
             // A folder that cannot even hold the lock file cannot hold saves either; that is reported when they fail.
-            Log.Warning($"the data folder {dataDir} could not be locked ({e.Message}); going on without the lock");
+            Log.Warning($"the data folder {Quoted.Path(dataDir)} could not be locked ({e.Message}); going on without the lock");
         }
     }
 

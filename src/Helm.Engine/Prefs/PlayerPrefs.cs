@@ -13,6 +13,9 @@ public static class PlayerPrefs
     // The keys in file order, sorted again only when a key comes or goes.
     private static readonly List<string> s_sortedKeys = new();
     private static bool s_keysChanged = true;
+    // A folder where the file should be: nothing can be renamed over it.
+    private static bool s_pathIsFolder;
+    private static bool s_folderReported;
 
     public const string FileName = "prefs.dat";
 
@@ -35,7 +38,7 @@ public static class PlayerPrefs
     {
         if (!float.IsFinite(value))
         {
-            Log.Error($"preferences: {key} was not set: {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} is not a finite number");
+            Log.Error($"preferences: {Quoted.Of(key)} was not set: {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} is not a finite number");
             return;
         }
         Set(key, PrefValue.Of(value));
@@ -63,6 +66,13 @@ public static class PlayerPrefs
     public static void Save()
     {
         if (!s_dirty || s_path == null) return;
+        if (s_pathIsFolder)
+        {
+            // Every write would fail the same way: it is said once, and the values live on in memory.
+            if (!s_folderReported) StorageHealth.ReportFailure($"preferences cannot be saved: {Quoted.Path(s_path)} is a folder, not a file; this run's changes are kept in memory only");
+            s_folderReported = true;
+            return;
+        }
         try
         {
             if (s_keysChanged)
@@ -78,7 +88,7 @@ public static class PlayerPrefs
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            StorageHealth.ReportFailure($"preferences could not be saved to {s_path}: {e.Message}");
+            StorageHealth.ReportFailure($"preferences could not be saved to {Quoted.Path(s_path)}: {e.Message}");
         }
     }
 
@@ -101,12 +111,14 @@ public static class PlayerPrefs
         s_keysChanged = true;
         s_path = dataDir == null ? null : Path.Combine(dataDir, FileName);
         s_backupPath = s_path == null ? null : s_path + ".bak";
+        s_pathIsFolder = s_path != null && Directory.Exists(s_path);
+        s_folderReported = false;
         if (s_path == null) return;
         string bak = s_path + ".bak";
         if (TryRead(s_path, out var values)) { Fill(values); return; }
         if (TryRead(bak, out values))
         {
-            Log.Warning($"preferences restored from the backup {bak}");
+            Log.Warning($"preferences restored from the backup {Quoted.Path(bak)}");
             Fill(values);
             return;
         }
@@ -131,7 +143,7 @@ public static class PlayerPrefs
             if (PrefsFile.TryDecode(bytes, out values, out why, out var dropped))
             {
                 // A value that cannot be a preference (a float beyond its range) is dropped alone; the rest of the file is good.
-                foreach (var d in dropped) Log.Error($"preferences file {path}: {d}; the default is used");
+                foreach (var d in dropped) Log.Error($"preferences file {Quoted.Path(path)}: {d}; the default is used");
                 if (dropped.Count > 0) s_dirty = true;
                 return true;
             }
@@ -142,7 +154,7 @@ public static class PlayerPrefs
             // Unreadable is kept aside like damaged: otherwise the next saves would rename it over the good backup.
             why = "cannot be read: " + e.Message;
         }
-        Log.Error($"preferences file {path} {why}; kept as {MoveAside(path)}");
+        Log.Error($"preferences file {Quoted.Path(path)} {why}; kept as {MoveAside(path)}");
         return false;
     }
 
@@ -152,7 +164,7 @@ public static class PlayerPrefs
         try
         {
             File.Move(path, aside);
-            return aside;
+            return Quoted.Path(aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

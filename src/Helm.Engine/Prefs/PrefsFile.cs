@@ -73,6 +73,36 @@ internal static class PrefsFile
         return s_file.WrittenSpan;
     }
 
+    /// <summary>One entry's value, a pair of its kind ("i", "f" or "s") and the value; null, with the problem, when it is not one.</summary>
+    private static PrefValue? Entry(JsonElement e, out string? problem)
+    {
+        problem = null;
+        if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != 2 || e[0].ValueKind != JsonValueKind.String)
+        {
+            problem = $"holds {Quoted.Of(e.GetRawText())}, not a pair of a kind and a value";
+            return null;
+        }
+        var raw = e[1];
+        switch (e[0].GetString())
+        {
+            case "i":
+                if (raw.ValueKind == JsonValueKind.Number && raw.TryGetInt32(out int i)) return PrefValue.Of(i);
+                problem = $"holds {Quoted.Of(raw.GetRawText())}, not a whole number in range";
+                return null;
+            case "f":
+                if (raw.ValueKind == JsonValueKind.Number && raw.TryGetSingle(out float f) && float.IsFinite(f)) return PrefValue.Of(f);
+                problem = $"holds {Quoted.Of(raw.GetRawText())}, not a finite float";
+                return null;
+            case "s":
+                if (raw.ValueKind == JsonValueKind.String) return PrefValue.Of(raw.GetString() ?? string.Empty);
+                problem = $"holds {Quoted.Of(raw.GetRawText())}, not a text";
+                return null;
+            default:
+                problem = $"holds {Quoted.Of(e.GetRawText())}, of no kind a preference has";
+                return null;
+        }
+    }
+
     /// <summary>Parses a file's bytes; the error says what is wrong with them, <paramref name="dropped"/> which entries of a good file hold no usable value.</summary>
     internal static bool TryDecode(byte[] bytes, out Dictionary<string, PrefValue> values, out string error, out List<string> dropped)
     {
@@ -98,22 +128,9 @@ internal static class PrefsFile
             using var doc = JsonDocument.Parse(body.ToArray());
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                var kind = p.Value[0].GetString();
-                var raw = p.Value[1];
-                switch (kind)
-                {
-                    case "i":
-                        if (raw.ValueKind == JsonValueKind.Number && raw.TryGetInt32(out int i)) values[p.Name] = PrefValue.Of(i);
-                        else dropped.Add($"{p.Name} holds {Quoted.Of(raw.GetRawText())}, not a whole number in range");
-                        break;
-                    case "f":
-                        if (raw.ValueKind == JsonValueKind.Number && raw.TryGetSingle(out float f) && float.IsFinite(f)) values[p.Name] = PrefValue.Of(f);
-                        else dropped.Add($"{p.Name} holds {Quoted.Of(raw.GetRawText())}, not a finite float");
-                        break;
-                    default:
-                        values[p.Name] = PrefValue.Of(raw.GetString() ?? string.Empty);
-                        break;
-                }
+                // Every entry stands alone: one of the wrong shape is dropped, the rest of a good file is kept.
+                if (Entry(p.Value, out string? problem) is { } value) values[p.Name] = value;
+                else dropped.Add($"{Quoted.Of(p.Name)} {problem}");
             }
             return true;
         }
