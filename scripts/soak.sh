@@ -28,8 +28,16 @@ run() { # name, extra flags...
   errors=$(grep -c '\[Error\]\|\[Exception\]' "$work/$name/helm.log" || true)
   echo "log: $errors error lines; $(grep -c 'OnRewarded' "$work/$name/helm.log" || true) rewarded videos paid" >> "soak-$name.txt"
 }
-run headless out/app/helm --headless
-run window xvfb-run -a -s "-screen 0 1280x1024x24" out/app/helm
+status=0
+run headless out/app/helm --headless || status=1
+run window xvfb-run -a -s "-screen 0 1280x1024x24" out/app/helm || status=1
 cat soak-headless.txt
 echo
 cat soak-window.txt
+# A check that failed, or an error in the log, fails the soak.
+for report in soak-headless.txt soak-window.txt; do
+  [ -f "$report" ] || { status=1; continue; }
+  if grep -q 'FAIL' "$report"; then echo "soak: $report has a failed check" >&2; status=1; fi
+  if ! grep -q 'log: 0 error lines' "$report"; then echo "soak: $report counts error lines in the log" >&2; status=1; fi
+done
+exit $status
