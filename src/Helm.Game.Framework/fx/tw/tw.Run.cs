@@ -64,7 +64,7 @@ public static partial class tw
         SubscribeDisposal(target, manual: true);
         tween.OnKill(() =>
         {
-            if (node.List != null) s_allTweenListX.Remove(node);
+            UnlinkX(node);
             list.Remove(node);
         });
         return tween;
@@ -95,7 +95,7 @@ public static partial class tw
         list.Add(node);
         tween.OnKill(() =>
         {
-            if (node.List != null) s_allTweenListX.Remove(node);
+            UnlinkX(node);
             list.Remove(node);
             if (list.Count == 0 && table.TryGetValue(key, out var current) && current == list) table.Remove(key);
         });
