@@ -212,6 +212,8 @@ public class LabelScalingBench
 /// <summary>
 /// A warmed burst of 20 coins through the tween façade: each coin two moves and a removal in a sequence, and a
 /// scale beside it, played to the end. The coins are made before each burst (not counted, nor their disposal listener).
+/// Two forms: records made by the factories for every burst (each call returns a new record, so they count), and
+/// records a burst built once and runs again, as the game's own bursts do.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 15, invocationCount: 1)]
@@ -221,7 +223,7 @@ public class TwBurstScalingBench
     private readonly GComponent[] _coins = new GComponent[Coins];
     private GComponent? _layer;
 
-    [GlobalSetup]
+    [GlobalSetup(Target = nameof(Burst))]
     public void Setup()
     {
         EngineHost.Boot(new HeadlessBackend(), new EngineOptions { EchoLogToConsole = false });
@@ -247,27 +249,63 @@ public class TwBurstScalingBench
     // BenchmarkDotNet's Allocated column for one invocation per iteration counts what other threads allocate meanwhile
     // (the JIT's, say); the burst's own bytes on this thread are counted here, after three warm-up bursts, and printed.
     private long _burstBytes, _bursts, _warmups;
+    private string _form = "";
+
+    // One coin's flight and scale, built once for every burst that runs them again.
+    private readonly tw.TWAction[] _heldFlights = new tw.TWAction[Coins];
+    private readonly tw.TWAction[] _heldScales = new tw.TWAction[Coins];
+
+    [GlobalSetup(Target = nameof(BurstHeld))]
+    public void SetupHeld()
+    {
+        Setup();
+        for (int i = 0; i < Coins; i++)
+        {
+            _heldFlights[i] = Flight(i);
+            _heldScales[i] = tw.ScaleTo(0.3f, 2f);
+        }
+    }
+
+    private static tw.TWSequence Flight(int i) => tw.Sequence(
+        tw.MoveTo(0.3f + 0.01f * i, 40f * i, 300f, Ease.OutQuart),
+        tw.MoveTo(0.8f, 500f, 40f, Ease.OutQuart),
+        tw.RemoveSelf(0.3f));
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        Console.WriteLine($"// tw coin burst: {(_bursts == 0 ? 0 : _burstBytes / _bursts)} B allocated by the burst itself (starts and 120 frames), averaged over {_bursts} warmed bursts");
+        Console.WriteLine($"// tw coin burst{_form}: {(_bursts == 0 ? 0 : _burstBytes / _bursts)} B allocated by the burst itself (starts and 120 frames), averaged over {_bursts} warmed bursts");
         EngineHost.Shutdown();
     }
 
-    [Benchmark(Description = "tw coin burst, 20 coins")]
+    [Benchmark(Description = "tw coin burst, 20 coins, records made for the burst")]
     public void Burst()
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < Coins; i++)
         {
             var coin = _coins[i];
-            tw.RunTween(coin, tw.Sequence(
-                tw.MoveTo(0.3f + 0.01f * i, 40f * i, 300f, Ease.OutQuart),
-                tw.MoveTo(0.8f, 500f, 40f, Ease.OutQuart),
-                tw.RemoveSelf(0.3f)));
+            tw.RunTween(coin, Flight(i));
             tw.RunTween(coin, tw.ScaleTo(0.3f, 2f));
         }
+        Play(before);
+    }
+
+    [Benchmark(Description = "tw coin burst, 20 coins, held records run again")]
+    public void BurstHeld()
+    {
+        _form = " (held records)";
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Coins; i++)
+        {
+            tw.RunTween(_coins[i], _heldFlights[i]);
+            tw.RunTween(_coins[i], _heldScales[i]);
+        }
+        Play(before);
+    }
+
+    private void Play(long before)
+    {
         for (int f = 0; f < 120; f++) EngineHost.Step();
         if (_warmups++ < 3) return;
         _burstBytes += GC.GetAllocatedBytesForCurrentThread() - before;

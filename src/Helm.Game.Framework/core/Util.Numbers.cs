@@ -2,11 +2,32 @@ using System.Globalization;
 
 namespace Helm;
 
-// Number and money texts. They use the invariant culture: the same digits, ',' groups and '.' decimals on every machine,
-// so no locale reverses digits or drops decimals.
+// Number texts. They use the device's number culture (its group and decimal characters), read at every call so a
+// changed device setting shows at once.
 public static partial class Util
 {
     private static readonly Dictionary<int, string> trimFormats = new();
+
+    // The decimal character, found once for the culture it was found in.
+    private static bool s_isCheckDotChar;
+    private static char s_dotChar = '.';
+    private static CultureInfo? s_dotCulture;
+
+    /// <summary>
+    /// The culture number texts are written in: the device's, when its decimal character is '.' or ','. Cultures
+    /// whose separators are other characters (Arabic and Persian ones under ICU: U+066B and U+066C) write as the
+    /// invariant culture instead, since the unit texts join digits with <see cref="GetDotChar"/>'s '.' or ',' and
+    /// the unit parse reads those; a third decimal character would disagree with both.
+    /// </summary>
+    internal static CultureInfo NumberCulture
+    {
+        get
+        {
+            var culture = CultureInfo.CurrentCulture;
+            string dot = culture.NumberFormat.NumberDecimalSeparator;
+            return dot is "." or "," ? culture : CultureInfo.InvariantCulture;
+        }
+    }
 
     /// <summary>Short units by power of 1000; index 0 is never shown.</summary>
     public static readonly char[] UnitList = ['\0', 'k', 'm', 'b', 't'];
@@ -16,14 +37,14 @@ public static partial class Util
     /// <paramref name="isTrimZero"/> trailing zeros are dropped. (2.3456, 2) gives 2.34; (2.3, 2) gives 2.29.
     /// </summary>
     public static string NumberToString(double value, int keepCount, bool isTrimZero = false) =>
-        CutToKeep(value, keepCount).ToString(KeepFormat(keepCount, isTrimZero), CultureInfo.InvariantCulture);
+        CutToKeep(value, keepCount).ToString(KeepFormat(keepCount, isTrimZero), NumberCulture);
 
     /// <summary>
     /// <see cref="NumberToString"/>'s text written into <paramref name="destination"/> instead of a new string, for
     /// numbers redrawn every frame; false when it does not fit.
     /// </summary>
     public static bool TryWriteNumber(double value, int keepCount, bool isTrimZero, Span<char> destination, out int written) =>
-        CutToKeep(value, keepCount).TryFormat(destination, out written, KeepFormat(keepCount, isTrimZero), CultureInfo.InvariantCulture);
+        CutToKeep(value, keepCount).TryFormat(destination, out written, KeepFormat(keepCount, isTrimZero), NumberCulture);
 
     // A tenth of the last kept decimal is added so that formatting shows exactly the digits kept.
     private static double CutToKeep(double value, int keepCount) => keepCount switch
@@ -39,16 +60,26 @@ public static partial class Util
     private static string KeepFormat(int keepCount, bool isTrimZero) =>
         keepCount <= 0 ? "F0" : isTrimZero ? TrimFormat(keepCount) : "F" + keepCount;
 
-    /// <summary>The decimal character of the number texts: '.', since they are formatted invariantly.</summary>
-    public static char GetDotChar() => '.';
+    /// <summary>The decimal character of the number texts: ',' when 3.1415 written with two decimals shows one, else '.'.</summary>
+    public static char GetDotChar()
+    {
+        var culture = NumberCulture;
+        if (!s_isCheckDotChar || !ReferenceEquals(culture, s_dotCulture))
+        {
+            s_dotChar = 3.1415.ToString("F2", culture).Contains(',') ? ',' : '.';
+            s_dotCulture = culture;
+            s_isCheckDotChar = true;
+        }
+        return s_dotChar;
+    }
 
     /// <summary>"0" for zero or less; otherwise the value with grouped digits ("###,###").</summary>
-    public static string ToThousandsString(long v) => v <= 0 ? "0" : v.ToString("###,###", CultureInfo.InvariantCulture);
+    public static string ToThousandsString(long v) => v <= 0 ? "0" : v.ToString("###,###", NumberCulture);
 
     /// <summary><see cref="ToThousandsString"/>'s text written into <paramref name="destination"/>; false when it does not fit.</summary>
     public static bool TryWriteThousands(long v, Span<char> destination, out int written)
     {
-        if (v > 0) return v.TryFormat(destination, out written, "###,###", CultureInfo.InvariantCulture);
+        if (v > 0) return v.TryFormat(destination, out written, "###,###", NumberCulture);
         written = 0;
         if (destination.IsEmpty) return false;
         destination[0] = '0';
@@ -62,10 +93,12 @@ public static partial class Util
         if (atomValue == 0) return "0";
         if (atomValue >= -9999 && atomValue <= 9999) return NumberToString(atomValue * 0.0001, keepCount, true);
         long whole = atomValue / 10000;
-        string wholeText = whole.ToString("###,###", CultureInfo.InvariantCulture);
+        string wholeText = whole.ToString("###,###", NumberCulture);
         long rest = atomValue - whole * 10000;
         if (rest == 0) return wholeText;
         string frac = NumberToString(rest * 0.0001, keepCount, true);
+        // The fraction is looked up by a plain '.', the format's own rule: in a ',' decimal culture only the whole
+        // part shows.
         int dot = frac.IndexOf('.');
         return dot >= 0 ? wholeText + frac[dot..] : wholeText;
     }
@@ -117,7 +150,7 @@ public static partial class Util
     }
 
     /// <summary>Atoms as dollars with up to three decimals: 12345 gives 1.234.</summary>
-    public static string ToUsdStrAuto(long value) => (value / 10 * 0.001).ToString("0.###", CultureInfo.InvariantCulture);
+    public static string ToUsdStrAuto(long value) => (value / 10 * 0.001).ToString("0.###", NumberCulture);
 
     public static bool HasArrayKey(int[]? arr, int cashIndex) => arr != null && Array.IndexOf(arr, cashIndex) >= 0;
 

@@ -49,6 +49,9 @@ public static partial class Util
         IsLog = false;
         IsTestMode = false;
         trimFormats.Clear();
+        s_isCheckDotChar = false;
+        s_dotChar = '.';
+        s_dotCulture = null;
         s_isInit1970 = false;
         s_deviceTimeZone = null;
     }

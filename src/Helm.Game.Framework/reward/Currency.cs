@@ -89,14 +89,15 @@ public abstract partial class Currency
     public static double UnRateMoney(int money) => UnRateMoney((double)money);
 
     /// <summary>
-    /// The local amount as text: trimmed, without trailing zeros or group separators; untrimmed,
-    /// grouped by threes with exactly the currency's decimals.
+    /// The local amount as text: trimmed, without trailing zeros or group separators, with the device's decimal
+    /// character as every number text has; untrimmed, grouped by threes with ',' and exactly the currency's
+    /// decimals after a '.', on every device.
     /// </summary>
     public static string ToRateMoneyString(double money, bool trim)
     {
         var c = GetCurrency();
         double value = ToRateMoney(money);
-        return trim ? value.ToString(c._trim, CultureInfo.InvariantCulture) : value.ToString("N", c._numberFormatInfo);
+        return trim ? value.ToString(c._trim, Helm.Util.NumberCulture) : value.ToString("N", c._numberFormatInfo);
     }
 
     public static string ToRateMoneySymbolString(double money, bool trim) => GetCurrency().Symbol + ToRateMoneyString(money, trim);

@@ -85,7 +85,7 @@ public sealed partial class RewardRefreshAnimation
             flight.StartY = startY;
             flight.OnFinish = onFinish;
             flight.Key = key;
-            tw.RunTween(parent, tw.Callback(0.05f + 0.01f * i, flight.Create));
+            tw.RunTween(parent, flight.Start.After(0.05f + 0.01f * i));
         }
     }
 
@@ -133,17 +133,12 @@ public sealed partial class RewardRefreshAnimation
         flight.Picture = picture;
         flight.Url = url;
 
-        // The whole flight is built here, landing included, so a landing makes no new tweens: the coin fades and
-        // grows as it lands and goes back to the pool when both are done. What it needs (its callbacks, the fade
-        // and the swell) is kept with the flight record, which is used again by a later coin.
-        var scatter = FlyTarget.Scatter(flight.StartX, flight.StartY, 20f, 18);
-        tw.RunTween(node, tw.Sequence(
-            tw.MoveTo(flight.Delay + 0.2f, scatter, Ease.OutQuart),
-            tw.MoveTo(0.8f, target, Ease.OutQuart),
-            tw.Callback(flight.Land),
-            flight.Fade,
-            flight.Swell,
-            tw.Callback(flight.Finish)));
+        // The whole flight starts here, landing included, so a landing makes no new tweens: the coin fades and
+        // grows as it lands and goes back to the pool when both are done. The flight record keeps its actions and
+        // is used again by a later coin: only the two moves are aimed anew, so a burst makes no records.
+        flight.Scatter.To(flight.Delay + 0.2f, FlyTarget.Scatter(flight.StartX, flight.StartY, 20f, 18));
+        flight.Aim.To(0.8f, target);
+        tw.RunTween(node, flight.Flight);
     }
 
     private void ReleaseFlight(CoinFlight flight)
@@ -159,8 +154,9 @@ public sealed partial class RewardRefreshAnimation
     }
 
     /// <summary>
-    /// One coin's flight: where it starts and what it tells on landing, and its callbacks made once. A flight cut
-    /// short (its tweens stopped) is simply not used again.
+    /// One coin's flight: where it starts and what it tells on landing, and its callbacks and actions made once
+    /// (actions are plain records, run again by the next coin that takes this flight). A flight cut short (its
+    /// tweens stopped) is simply not used again.
     /// </summary>
     private sealed class CoinFlight
     {
@@ -179,6 +175,10 @@ public sealed partial class RewardRefreshAnimation
         public readonly Action Finish;
         public readonly Together Fade = new(new FadeOut());
         public readonly Together Swell = new(new GrowTwice());
+        public readonly Wait Start;
+        public readonly Move Scatter = new();
+        public readonly Move Aim = new();
+        public readonly tw.TWSequence Flight;
 
         public CoinFlight(RewardRefreshAnimation owner)
         {
@@ -197,6 +197,32 @@ public sealed partial class RewardRefreshAnimation
                 if (Url != null && Node != null) owner.ReturnCoin(Url, Node);
                 owner.ReleaseFlight(this);
             };
+            Start = new Wait(Create);
+            Flight = tw.Sequence(Scatter, Aim, tw.Callback(Land), Fade, Swell, tw.Callback(Finish));
+        }
+    }
+
+    /// <summary>A callback after a wait that is set before each run.</summary>
+    private sealed class Wait : tw.TWCallback
+    {
+        public Wait(Action callback) => _callback = callback;
+
+        public Wait After(float seconds)
+        {
+            _duration = seconds;
+            return this;
+        }
+    }
+
+    /// <summary>An out-quart move to a point that is set before each run (z to 0, as the two-value factory's).</summary>
+    private sealed class Move : tw.TWMoveTo
+    {
+        public Move() => _ease = Ease.OutQuart;
+
+        public void To(float duration, Vector2 point)
+        {
+            _duration = duration;
+            _position = new Vector3(point, 0f);
         }
     }
 

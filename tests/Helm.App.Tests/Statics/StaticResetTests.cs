@@ -88,7 +88,6 @@ public sealed class StaticResetTests
         ["Idle.IdleAssets.s_sprites"] = Cache + " (dropped when the renderer changes)",
         ["Idle.IdleAssets.s_renderer"] = Cache + " (dropped when the renderer changes)",
         ["UI.Reward.PayApp.s_payAppMap"] = Cache + " (the catalogue by name)",
-        ["Helm.tw.s_arrayPools"] = Pool + " (one per array length; the reset empties each)",
         ["Helm.SListenerCount.live"] = LiveCount,
         ["Helm.NativeSdk.Loom.s_numThreads"] = LiveCount,
         ["Helm.Engine.Input.s_oneTouch"] = "a one-cell buffer, written before every read",

@@ -47,7 +47,8 @@ public class UtilTests
     [Theory]
     [InlineData("en-US", "999", "999")]
     [InlineData("en-US", "1000", "1.00k")]
-    [InlineData("de-DE", "1000", "1.00k")]
+    [InlineData("de-DE", "1000", "1,00k")]
+    [InlineData("fr-FR", "1234567", "1,23m")]
     [InlineData("en-US", "12345", "12.3k")]
     [InlineData("ar-EG", "12345", "12.3k")]
     [InlineData("en-US", "123456", "123k")]
@@ -55,7 +56,7 @@ public class UtilTests
     [InlineData("en-US", "123456789", "123m")]
     [InlineData("en-US", "12345678901234", "12.3t")]
     [InlineData("en-US", "1234567890123456", "1234t")]
-    public void ToKMBTUnitString_shortens_with_a_dot_whatever_the_culture(string culture, string digits, string expected)
+    public void ToKMBTUnitString_shortens_with_the_cultures_decimal_character(string culture, string digits, string expected)
     {
         using var _ = new CultureScope(culture);
         Assert.Equal(expected, Util.ToKMBTUnitString(digits));

@@ -98,17 +98,27 @@ public sealed class CurrencyTests : IDisposable
     }
 
     [Theory]
-    [InlineData("ar-EG")]
-    [InlineData("de-DE")]
-    [InlineData("")]
-    public void MoneyTextsAreTheSameInEveryCulture(string culture)
+    [InlineData("ar-EG", "1,000", "$0.05", "$1.5")]
+    [InlineData("", "1,000", "$0.05", "$1.5")]
+    [InlineData("de-DE", "1.000", "$0,05", "$1,5")]
+    [InlineData("fr-FR", "1\u202F000", "$0,05", "$1,5")]
+    public void MoneyTextsFollowTheCulturesDecimalCharacterAndTheUntrimmedFormIsInvariant(string culture, string gold, string cash, string trimmed)
     {
-        CultureInfo.CurrentCulture = new CultureInfo(culture);
-        Currency.GenCurrency("US");
-        Assert.Equal("1,000", RewardPresenter.ToGoldString(1000L));
-        Assert.Equal("$0.05", RewardPresenter.AtomToString(RewardItemType.Cash, 500L));
-        Assert.Equal("$0.05", Currency.ToRateMoneySymbolString(0.05, true));
-        Assert.Equal("$1.5", Util.CurrencyToRateMoneyString(1.5));
+        var old = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = new CultureInfo(culture);
+            Currency.GenCurrency("US");
+            Assert.Equal(gold, RewardPresenter.ToGoldString(1000L));
+            Assert.Equal(cash, RewardPresenter.AtomToString(RewardItemType.Cash, 500L));
+            Assert.Equal(cash, Currency.ToRateMoneySymbolString(0.05, true));
+            Assert.Equal(trimmed, Util.CurrencyToRateMoneyString(1.5));
+            Assert.Equal("1,234.500", Currency.ToRateMoneyString(1234.5, false));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = old;
+        }
     }
 
     [Fact]

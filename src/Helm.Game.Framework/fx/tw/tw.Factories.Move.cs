@@ -7,33 +7,33 @@ public static partial class tw
 {
     /// <summary>Moves to (x, y); a UI object's z goes to 0, a transform keeps its z.</summary>
     public static TWMoveTo MoveTo(float duration, float x, float y, Ease ease = Ease.Linear) =>
-        Move(Take<TWMoveTo>(), duration, new Vector3(x, y, 0f), false, ease);
+        Move(new TWMoveTo(), duration, new Vector3(x, y, 0f), false, ease);
 
     public static TWMoveTo MoveTo(float duration, Vector2 pos, Ease ease = Ease.Linear) => MoveTo(duration, pos.X, pos.Y, ease);
 
     public static TWMoveTo MoveTo(float duration, float x, float y, float z, Ease ease = Ease.Linear) =>
-        Move(Take<TWMoveTo>(), duration, new Vector3(x, y, z), true, ease);
+        Move(new TWMoveTo(), duration, new Vector3(x, y, z), true, ease);
 
     /// <summary>Moves by (x, y); z stays where it is.</summary>
     public static TWMoveBy MoveBy(float duration, float x, float y, Ease ease = Ease.Linear) =>
-        Move(Take<TWMoveBy>(), duration, new Vector3(x, y, 0f), false, ease);
+        Move(new TWMoveBy(), duration, new Vector3(x, y, 0f), false, ease);
 
     public static TWMoveBy MoveBy(float duration, Vector2 pos, Ease ease = Ease.Linear) => MoveBy(duration, pos.X, pos.Y, ease);
 
     public static TWMoveBy MoveBy(float duration, float x, float y, float z, Ease ease = Ease.Linear) =>
-        Move(Take<TWMoveBy>(), duration, new Vector3(x, y, z), true, ease);
+        Move(new TWMoveBy(), duration, new Vector3(x, y, z), true, ease);
 
-    public static TWMoveAxisTo MoveToX(float duration, float value, Ease ease = Ease.Linear) => Axis(Take<TWMoveAxisTo>(), duration, value, 2, ease);
+    public static TWMoveAxisTo MoveToX(float duration, float value, Ease ease = Ease.Linear) => Axis(new TWMoveAxisTo(), duration, value, 2, ease);
 
-    public static TWMoveAxisTo MoveToY(float duration, float value, Ease ease = Ease.Linear) => Axis(Take<TWMoveAxisTo>(), duration, value, 4, ease);
+    public static TWMoveAxisTo MoveToY(float duration, float value, Ease ease = Ease.Linear) => Axis(new TWMoveAxisTo(), duration, value, 4, ease);
 
-    public static TWMoveAxisTo MoveToZ(float duration, float value, Ease ease = Ease.Linear) => Axis(Take<TWMoveAxisTo>(), duration, value, 8, ease);
+    public static TWMoveAxisTo MoveToZ(float duration, float value, Ease ease = Ease.Linear) => Axis(new TWMoveAxisTo(), duration, value, 8, ease);
 
-    public static TWMoveAxisBy MoveByX(float duration, float value, Ease ease = Ease.Linear) => Axis(Take<TWMoveAxisBy>(), duration, value, 2, ease);
+    public static TWMoveAxisBy MoveByX(float duration, float value, Ease ease = Ease.Linear) => Axis(new TWMoveAxisBy(), duration, value, 2, ease);
 
-    public static TWMoveAxisBy MoveByY(float duration, float value, Ease ease = Ease.Linear) => Axis(Take<TWMoveAxisBy>(), duration, value, 4, ease);
+    public static TWMoveAxisBy MoveByY(float duration, float value, Ease ease = Ease.Linear) => Axis(new TWMoveAxisBy(), duration, value, 4, ease);
 
-    public static TWMoveAxisBy MoveByZ(float duration, float value, Ease ease = Ease.Linear) => Axis(Take<TWMoveAxisBy>(), duration, value, 8, ease);
+    public static TWMoveAxisBy MoveByZ(float duration, float value, Ease ease = Ease.Linear) => Axis(new TWMoveAxisBy(), duration, value, 8, ease);
 
     private static T Move<T>(T a, float duration, Vector3 position, bool moveZ, Ease ease) where T : TWMoveTo
     {

@@ -4,33 +4,48 @@ namespace Helm;
 
 public static partial class tw
 {
-    private static readonly List<TweenHandle> s_stepBuffer = new();
+    // Where each walk of UpdateTweenX stands (one per walk under way; a step may start a walk of its own). A node
+    // unlinked while a walk stands on it moves that walk on to the node after it, so no walk loses its place.
+    private static readonly List<LinkedListNode<TweenHandle>?> s_walks = new();
 
     /// <summary>How many manual tweens are waiting to be stepped.</summary>
     public static int manualTweenCount => s_allTweenListX.Count;
 
     /// <summary>
     /// Moves every manual tween forward by <paramref name="dt"/> seconds, in start order; finished ones are killed.
-    /// The player calls this each frame while the game runs, so these tweens hold still while it does not.
+    /// The player calls this each frame while the game runs, so these tweens hold still while it does not. The walk
+    /// goes over the live list: a tween started by a callback during the walk is moved in this same step, and one
+    /// stopped by a callback before the walk reaches it is not.
     /// </summary>
     public static void UpdateTweenX(float dt)
     {
-        if (s_allTweenListX.Count == 0) return;
-        // A step may start, stop or finish other manual tweens through callbacks: walk a copy of the list.
-        s_stepBuffer.Clear();
-        for (var node = s_allTweenListX.First; node != null; node = node.Next) s_stepBuffer.Add(node.Value);
+        if (s_allTweenListX.First is not { } first) return;
+        int walk = s_walks.Count;
+        s_walks.Add(first);
         try
         {
-            foreach (var tween in s_stepBuffer)
+            while (s_walks[walk] is { } node)
             {
-                if (!tween.IsActive) continue;
-                tween.Advance(dt);
+                var tween = node.Value;
+                if (tween.IsActive) tween.Advance(dt);
+                // A callback of the step may have unlinked this node: the walk has then been moved on already.
+                if (s_walks[walk] != node) continue;
+                s_walks[walk] = node.Next;
                 if (tween.IsActive && tween.IsComplete) tween.Kill();
             }
         }
         finally
         {
-            s_stepBuffer.Clear();
+            s_walks.RemoveAt(walk);
         }
+    }
+
+    /// <summary>Takes a node out of the manual list, moving on any walk that stands on it.</summary>
+    private static void UnlinkX(LinkedListNode<TweenHandle> node)
+    {
+        if (node.List == null) return;
+        for (int i = 0; i < s_walks.Count; i++)
+            if (s_walks[i] == node) s_walks[i] = node.Next;
+        s_allTweenListX.Remove(node);
     }
 }

@@ -6,55 +6,13 @@ namespace Helm;
 
 public static partial class tw
 {
-    // Actions made by the factories, by type; sequences' member arrays by length; the targets' tween lists; leases.
-    private static readonly Dictionary<Type, Stack<TWAction>> s_actionPools = new();
-    private static readonly Stack<TWAction[]>[] s_arrayPools = NewArrayPools();
+    // The engine side of a run: the targets' tween lists and the leases. The action records themselves are the
+    // caller's and are never pooled: a record can be held and run again, so nothing may take it back.
     private static readonly Stack<List<TweenHandle>> s_freeLists = new();
     private static readonly Stack<Lease> s_freeLeases = new();
 
     // The lease the last ApplyTween on a UI object made, for RunTween to take over.
     private static Lease? s_lastLease;
-
-    private const int MaxPooledArray = 8;
-
-    private static Stack<TWAction[]>[] NewArrayPools()
-    {
-        var pools = new Stack<TWAction[]>[MaxPooledArray + 1];
-        for (int i = 0; i < pools.Length; i++) pools[i] = new Stack<TWAction[]>();
-        return pools;
-    }
-
-    /// <summary>An action from its pool, marked to go back when the run it is given to ends.</summary>
-    private static T Take<T>() where T : TWAction, new()
-    {
-        var a = s_actionPools.TryGetValue(typeof(T), out var pool) && pool.TryPop(out var free) ? (T)free : new T();
-        a._pooled = true;
-        a._inPool = false;
-        return a;
-    }
-
-    private static void Return(TWAction a)
-    {
-        if (!a._pooled || a._inPool || a._runs > 0) return;
-        a.Forget();
-        a._inPool = true;
-        var type = a.GetType();
-        if (!s_actionPools.TryGetValue(type, out var pool)) s_actionPools[type] = pool = new Stack<TWAction>();
-        pool.Push(a);
-    }
-
-    private static TWAction[] TakeArray(int length)
-    {
-        if (length > MaxPooledArray) return new TWAction[length];
-        return s_arrayPools[length].TryPop(out var a) ? a : new TWAction[length];
-    }
-
-    private static void ReturnArray(TWAction[] array)
-    {
-        if (array.Length == 0 || array.Length > MaxPooledArray) return;
-        Array.Clear(array);
-        s_arrayPools[array.Length].Push(array);
-    }
 
     private static List<TweenHandle> TakeList() => s_freeLists.TryPop(out var list) ? list : new List<TweenHandle>();
 
@@ -66,8 +24,6 @@ public static partial class tw
 
     private static void ResetPools()
     {
-        s_actionPools.Clear();
-        foreach (var p in s_arrayPools) p.Clear();
         s_freeLists.Clear();
         s_freeLeases.Clear();
         s_lastLease = null;
@@ -75,13 +31,12 @@ public static partial class tw
 
     /// <summary>
     /// What one tween on a UI object borrows: the getter and setter of the property it moves (made once per lease,
-    /// bound to its target field), the action it came from and its place in its target's list. It comes back when
-    /// the tween dies, whatever ends it, so a warmed burst of coins makes no garbage.
+    /// bound to its target field) and its place in its target's list. It comes back when the tween dies, whatever
+    /// ends it, so a warmed burst of coins run from held records makes no garbage.
     /// </summary>
     internal sealed class Lease
     {
         public GObject? Target;
-        public TWAction? Action;
         public List<TweenHandle>? Record;
         public TweenHandle Handle;
 
@@ -144,14 +99,8 @@ public static partial class tw
                     ReturnList(Record);
                 }
             }
-            if (Action != null)
-            {
-                Action._runs--;
-                Return(Action);
-            }
             if (s_lastLease == this) s_lastLease = null;
             Target = null;
-            Action = null;
             Record = null;
             Handle = TweenHandle.None;
             s_freeLeases.Push(this);

@@ -32,18 +32,13 @@ public static partial class tw
     {
         // A disposed object's tweens are dead already, so a new one is not started either.
         if (target == null || action == null || target.isDisposed) return TweenHandle.None;
-        if (action._inPool) Log.Warning("tw: an action made by a factory ran again after its first run ended; make a new one for every run");
         s_lastLease = null;
         var tween = action.ApplyTween(target);
-        if (!tween.IsActive)
-        {
-            Return(action);
-            return tween;
-        }
+        if (!tween.IsActive) return tween;
         if (!s_allTweenA.TryGetValue(target, out var list)) s_allTweenA[target] = list = TakeList();
         list.Add(tween);
         SubscribeDisposal(target, manual: false);
-        // The record is taken out, and the action goes back to its pool, when the tween dies (the lease's recycle).
+        // The record is taken out when the tween dies (the lease's recycle); the action stays the caller's.
         var lease = s_lastLease;
         if (lease == null || lease.Handle != tween)
         {
@@ -52,11 +47,6 @@ public static partial class tw
         }
         s_lastLease = null;
         lease.Record = list;
-        if (action._pooled)
-        {
-            action._runs++;
-            lease.Action = action;
-        }
         return tween;
     }
 
@@ -74,7 +64,7 @@ public static partial class tw
         SubscribeDisposal(target, manual: true);
         tween.OnKill(() =>
         {
-            if (node.List != null) s_allTweenListX.Remove(node);
+            UnlinkX(node);
             list.Remove(node);
         });
         return tween;
@@ -105,7 +95,7 @@ public static partial class tw
         list.Add(node);
         tween.OnKill(() =>
         {
-            if (node.List != null) s_allTweenListX.Remove(node);
+            UnlinkX(node);
             list.Remove(node);
             if (list.Count == 0 && table.TryGetValue(key, out var current) && current == list) table.Remove(key);
         });

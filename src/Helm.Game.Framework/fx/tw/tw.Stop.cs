@@ -58,6 +58,7 @@ public static partial class tw
             node = next;
         }
         s_allTweenListX.Clear();
+        for (int i = 0; i < s_walks.Count; i++) s_walks[i] = null;
         foreach (var nodes in s_allTweenY.Values) KillAll(nodes, clearComplete: false);
         s_allTweenY.Clear();
     }
@@ -100,7 +101,7 @@ public static partial class tw
         nodes.Clear();
         for (int i = copy.Length - 1; i >= 0; i--)
         {
-            if (copy[i].List != null) s_allTweenListX.Remove(copy[i]);
+            UnlinkX(copy[i]);
             Kill(copy[i].Value, clearComplete);
         }
     }

@@ -7,10 +7,9 @@ namespace Helm;
 public static partial class tw
 {
     /// <summary>
-    /// An action record: what to animate and how long, with its ease, loops and start delay. A record made with
-    /// <c>new</c> is plain: it can run more than once and on several targets, and each run makes a fresh tween.
-    /// One made by a factory of <c>tw</c> comes from a pool and goes back when the tween of its run ends (a
-    /// sequence's members with it), so it is run once, or made again for every run.
+    /// An action record: what to animate and how long, with its ease, loops and start delay. It is plain, whether
+    /// made by a factory of <c>tw</c> or with <c>new</c>: it belongs to its caller, can run any number of times and on
+    /// several targets at once, and each run makes a fresh tween from what the record says when the run starts.
     /// </summary>
     public abstract class TWAction
     {
@@ -18,20 +17,6 @@ public static partial class tw
         protected internal Ease _ease = Ease.Linear;
         protected internal int _loop;
         protected internal float _delay;
-
-        // Made by a factory (back to the pool when its runs are over), waiting in the pool, runs not yet over.
-        internal bool _pooled;
-        internal bool _inPool;
-        internal int _runs;
-
-        /// <summary>Forgets the last use before the record waits in its pool (what it holds on to, above all).</summary>
-        internal virtual void Forget()
-        {
-            _duration = 0f;
-            _ease = Ease.Linear;
-            _loop = 0;
-            _delay = 0f;
-        }
 
         /// <summary>0 and 1 play once, -1 repeats forever, n plays n times.</summary>
         public TWAction SetLoop(int loop)

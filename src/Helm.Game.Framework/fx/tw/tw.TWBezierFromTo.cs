@@ -17,14 +17,19 @@ public static partial class tw
         /// <summary>The second control point, as the factory placed it.</summary>
         public (double x, double y) Control2 => (_control2X, _control2Y);
 
-        public override TweenHandle ApplyTween(GObject target) =>
-            TweenEngine.To(s_emptyFloatGetter, t =>
+        public override TweenHandle ApplyTween(GObject target)
+        {
+            // The curve is read when the run starts: a record re-tuned later changes later runs only.
+            var (ax, bx, cx, dx) = (_startX, _control1X, _control2X, _endX);
+            var (ay, by, cy, dy) = (_startY, _control1Y, _control2Y, _endY);
+            return TweenEngine.To(s_emptyFloatGetter, t =>
                 {
                     if (target.isDisposed) return;
-                    target.x = (float)BezierRat(_startX, _control1X, _control2X, _endX, t);
-                    target.y = (float)BezierRat(_startY, _control1Y, _control2Y, _endY, t);
+                    target.x = (float)BezierRat(ax, bx, cx, dx, t);
+                    target.y = (float)BezierRat(ay, by, cy, dy, t);
                 }, 1f, _duration)
                 .SetTarget(target).SetEase(_ease).SetDelay(_delay);
+        }
 
         public override TweenHandle ApplyTween(Transform target) => TweenHandle.None;
     }

@@ -11,12 +11,6 @@ public static partial class tw
     {
         protected internal Action? _callback;
 
-        internal override void Forget()
-        {
-            base.Forget();
-            _callback = null;
-        }
-
         private TweenHandle Build(object target) => Wait(_duration).SetTarget(target).SetDelay(_delay).OnComplete(_callback);
 
         public override TweenHandle ApplyTween(GObject target) => Build(target);

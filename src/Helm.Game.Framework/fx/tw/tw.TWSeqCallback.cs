@@ -11,12 +11,6 @@ public static partial class tw
     {
         protected internal Action? _callback;
 
-        internal override void Forget()
-        {
-            base.Forget();
-            _callback = null;
-        }
-
         public override TweenHandle ApplyTween(GObject target) => TweenHandle.None;
 
         public override TweenHandle ApplyTween(Transform target) => TweenHandle.None;

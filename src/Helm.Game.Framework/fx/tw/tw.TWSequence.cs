@@ -11,9 +11,6 @@ public static partial class tw
     {
         protected internal TWAction[] _actionList = Array.Empty<TWAction>();
 
-        // The member array came from the pool (the fixed-count factories), not from the caller.
-        internal bool _ownsArray;
-
         public override TweenHandle ApplyTween(GObject target)
         {
             var seq = TweenEngine.Sequence();
@@ -50,15 +47,5 @@ public static partial class tw
 
         private TweenHandle Finish(SequenceHandle seq, object target) => seq.SetDelay(_delay).SetLoops(_loop).SetTarget(target);
 
-        // The members go back with the sequence (unless one is still running on its own).
-        internal override void Forget()
-        {
-            base.Forget();
-            foreach (var a in _actionList)
-                if (a != null) Return(a);
-            if (_ownsArray) ReturnArray(_actionList);
-            _actionList = Array.Empty<TWAction>();
-            _ownsArray = false;
-        }
     }
 }

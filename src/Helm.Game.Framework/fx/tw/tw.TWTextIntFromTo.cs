@@ -22,22 +22,26 @@ public static partial class tw
 
         public override TweenHandle ApplyTween(GObject target)
         {
+            // What the text says is read when the run starts: a record re-tuned later changes later runs only.
             long from = _fromV;
+            var (mode, prefix, suffix) = (_numberMode, _prefix, _suffix);
             return Settle(TweenEngine.To(() => from, v =>
             {
                 if (target.isDisposed) return;
-                target.text = Text(v);
+                target.text = Text(mode, prefix, suffix, v);
             }, _toV, _duration), target);
         }
 
         public override TweenHandle ApplyTween(Transform target) => TweenHandle.None;
 
         /// <summary>The text shown for a value: prefix, formatted value, suffix; an empty formatted value stays empty.</summary>
-        public string Text(long value)
+        public string Text(long value) => Text(_numberMode, _prefix, _suffix, value);
+
+        private static string Text(NumberMode mode, string? prefix, string? suffix, long value)
         {
-            string s = Format(_numberMode, value);
+            string s = Format(mode, value);
             if (s.Length == 0) return s;
-            return (_prefix ?? string.Empty) + s + (_suffix ?? string.Empty);
+            return (prefix ?? string.Empty) + s + (suffix ?? string.Empty);
         }
 
         /// <summary>A value written by a number mode; a mode outside the five gives empty text.</summary>

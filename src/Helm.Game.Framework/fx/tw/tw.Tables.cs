@@ -35,7 +35,7 @@ public static partial class tw
         s_allTweenListX.Clear();
         s_allTweenX.Clear();
         s_allTweenY.Clear();
-        s_stepBuffer.Clear();
+        s_walks.Clear();
         ResetPools();
     }
 }

@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Helm.Game.Tests.Fx.Tw;
 
-/// <summary>Factory-made actions and what their tweens borrow go back to pools when the tweens die, and come out clean.</summary>
+/// <summary>Actions stay their callers'; what their tweens borrow (leases, lists) goes back to pools when the tweens die, and comes out clean.</summary>
 public sealed class TwPoolTests : IDisposable
 {
     private readonly GameHarness _h = new();
@@ -14,7 +14,7 @@ public sealed class TwPoolTests : IDisposable
     public void Dispose() => _h.Dispose();
 
     [Fact]
-    public void A_factory_action_goes_back_when_its_run_ends_and_comes_out_again_with_only_its_new_values()
+    public void A_factory_action_stays_its_callers_after_its_run_and_a_later_factory_call_makes_another()
     {
         var a = new GComponent();
         GRoot.inst.AddChild(a);
@@ -26,9 +26,10 @@ public sealed class TwPoolTests : IDisposable
         Assert.Equal(100f, a.x, 3);
         Assert.Equal(0, tw.LiveTweenCount);
 
-        // the same records, handed out again: no delay, no callback, left over from the first use
+        // a new record, not the held one: the holder's re-tuning reaches no one else's run
         var again = tw.Sequence(tw.MoveTo(0.2f, 0, 0), tw.Callback(() => { }));
-        Assert.Same(first, again);
+        Assert.NotSame(first, again);
+        first.SetDelay(5f);
         tw.RunTween(a, again);
         _h.Step(0.1f);
         Assert.Equal(50f, a.x, 3);
