@@ -97,9 +97,9 @@ public static partial class Util
         long rest = atomValue - whole * 10000;
         if (rest == 0) return wholeText;
         string frac = NumberToString(rest * 0.0001, keepCount, true);
-        // The fraction is looked up by a plain '.', the format's own rule: in a ',' decimal culture only the whole
-        // part shows.
-        int dot = frac.IndexOf('.');
+        // The fraction is looked up by the decimal character the texts are written with: a plain '.' alone would drop
+        // the fraction of every amount from 1 up in a ',' decimal culture (1,5 diamonds shown as 1).
+        int dot = frac.IndexOf(GetDotChar());
         return dot >= 0 ? wholeText + frac[dot..] : wholeText;
     }
 

@@ -13,8 +13,8 @@ public class NumberCultureTests
     public static TheoryData<string, char, string, string, string, string, string> Cultures => new()
     {
         { "en-US", '.', "1,234,567", "2.34", "1.00k", "1,234.567", "1.234" },
-        { "de-DE", ',', "1.234.567", "2,34", "1,00k", "1.234", "1,234" },
-        { "fr-FR", ',', "1\u202F234\u202F567", "2,34", "1,00k", "1\u202F234", "1,234" },
+        { "de-DE", ',', "1.234.567", "2,34", "1,00k", "1.234,567", "1,234" },
+        { "fr-FR", ',', "1\u202F234\u202F567", "2,34", "1,00k", "1\u202F234,567", "1,234" },
         { "ar-EG", '.', "1,234,567", "2.34", "1.00k", "1,234.567", "1.234" },
         { "fa-IR", '.', "1,234,567", "2.34", "1.00k", "1,234.567", "1.234" },
     };
@@ -54,6 +54,7 @@ public class NumberCultureTests
             Assert.Equal("1234t", Util.ToKMBTUnitString("1234567890123456"));
             Assert.Equal(atoms, Util.ToThousandAtomString(12345678));
             Assert.Equal($"0{dot}5", Util.ToThousandAtomString(5000));
+            Assert.Equal($"1{dot}5", Util.ToThousandAtomString(15000));
             Assert.Equal(usd, Util.ToUsdStrAuto(12345));
             Assert.Equal(123000, Util.KMBTStringToLong("123k"));
 
