@@ -21,6 +21,11 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (cl.ShowVersion)
+        {
+            Console.WriteLine("helm " + Application.BuildVersion());
+            return 0;
+        }
         ScriptedInput? script = null;
         if (cl.InputFile != null)
         {
