@@ -31,7 +31,8 @@ internal sealed class CommandLine
     public const double DefaultWarmupSeconds = 60;
 
     public static string DefaultDataDir() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create), "helm");
+        // Only named here, never made: --help and --version must work with a home that cannot be written.
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify), "helm");
 
     public static readonly string Usage = string.Join('\n',
         "usage: helm [flags]",

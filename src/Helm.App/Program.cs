@@ -56,10 +56,18 @@ public static class Program
             return 2;
         }
 
+        var options = new EngineOptions { DataDir = cl.DataDir, Platform = cl.Platform, ScriptedInput = script, Title = "Helm" };
+        if (StartChecks.Problem(cl.DataDir, options.ContentDir) is string cannotStart)
+        {
+            Console.Error.WriteLine("helm: " + cannotStart);
+            return 2;
+        }
+        CrashGuard.Install(cl.DataDir);
+        FaultInjection.Arm(options);
+
         // Preferences and the idle town's save are flushed to disk on a writer thread: a flush can stall a frame.
         BackgroundWrites.Enabled = true;
         bool dev = DeveloperMode.IsOn(cl);
-        var options = new EngineOptions { DataDir = cl.DataDir, Platform = cl.Platform, ScriptedInput = script, Title = "Helm" };
         // The bands beside the design, when the window has another shape, take the screens' deep purple.
         options.ClearColor = Color.FromRgb(0x1d0f3a);
         if (cl.Window is var (w, h))
@@ -80,8 +88,7 @@ public static class Program
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine("helm: the engine could not start: " + e.Message);
-            return 1;
+            return CrashGuard.Crashed(e, "at start", cl.DataDir);
         }
         AppDomain.CurrentDomain.ProcessExit += (_, _) => EngineHost.Shutdown();
         Log.Info($"helm: {backend.Name} backend, platform {cl.Platform}, {(dev ? "developer tools on" : "player's build")}, data in {cl.DataDir}");
@@ -118,7 +125,6 @@ public static class Program
             double expected = cl.Seconds ?? (cl.Frames.HasValue ? cl.Frames.Value / 60.0 : 3600);
             meter = new RunMeter(cl.Report, cl.Warmup, expected, cl.Headless);
         }
-        EngineHost.Run(cl.Frames, cl.Seconds, meter);
-        return 0;
+        return CrashGuard.Run(() => EngineHost.Run(cl.Frames, cl.Seconds, meter), cl.DataDir);
     }
 }

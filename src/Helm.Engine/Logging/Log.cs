@@ -8,6 +8,11 @@ namespace Helm.Engine;
 /// </summary>
 public static class Log
 {
+    public const string FileName = "helm.log";
+
+    /// <summary>When the file reaches this size it is moved aside to "helm.log.1" (one older file kept), so a long play or a repeated error cannot fill the disk.</summary>
+    public const long MaxFileBytes = 1L << 20;
+
     private static readonly object s_gate = new();
     private static StreamWriter? s_file;
 
@@ -43,7 +48,9 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(dataDir);
-                s_file = new StreamWriter(new FileStream(Path.Combine(dataDir, "helm.log"), FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                string path = Path.Combine(dataDir, FileName);
+                if (File.Exists(path) && new FileInfo(path).Length >= MaxFileBytes) File.Move(path, path + ".1", overwrite: true);
+                s_file = Open(path);
             }
             catch (Exception e)
             {
@@ -53,6 +60,31 @@ public static class Log
     }
 
     internal static void CloseFile() => OpenFile(null);
+
+    private static StreamWriter Open(string path) =>
+        new(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { AutoFlush = true };
+
+    // A full file is moved aside and a new one begun; the position of an appending stream is the file's size.
+    private static void RotateIfFull(StreamWriter file)
+    {
+        if (file.BaseStream.Position < MaxFileBytes) return;
+        string path = ((FileStream)file.BaseStream).Name;
+        file.Dispose();
+        s_file = null;
+        File.Move(path, path + ".1", overwrite: true);
+        s_file = Open(path);
+    }
+
+    // The time of a line in the file (UTC, to the millisecond), formatted on the stack so a line costs no extra string.
+    private static void WriteTime(StreamWriter file)
+    {
+        Span<char> time = stackalloc char[24];
+        if (DeviceClock.UtcNow.TryFormat(time, out int n, "yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture))
+        {
+            file.Write(time[..n]);
+            file.Write(' ');
+        }
+    }
 
     public static void ResetSubscribers() => MessageReceived = null;
 
@@ -86,8 +118,13 @@ public static class Log
             {
                 try
                 {
-                    s_file.WriteLine(line);
-                    if (stack.Length > 0) s_file.WriteLine(stack);
+                    RotateIfFull(s_file);
+                    if (s_file != null)
+                    {
+                        WriteTime(s_file);
+                        s_file.WriteLine(line);
+                        if (stack.Length > 0) s_file.WriteLine(stack);
+                    }
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
                 {
