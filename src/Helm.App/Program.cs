@@ -75,7 +75,12 @@ public static class Program
             options.WindowWidth = w;
             options.WindowHeight = h;
         }
-        else options.FitWindowToScreen = true;
+        else
+        {
+            options.FitWindowToScreen = true;
+            options.RememberWindow = true; // the player's window comes back where it was; a size asked for stays as asked
+        }
+        options.IconFile = Path.Combine(options.ContentDir, "icon.png");
         Backend backend = cl.Headless ? new HeadlessBackend() : new RaylibBackend();
         try
         {

@@ -96,6 +96,7 @@ public static class EngineHost
         // the Unicode break rules and character data load on a worker while the game starts
         Text.LineBreaks.WarmUp();
         StaticReset.ResetEngine();
+        Time.maximumDeltaTime = options.MaximumDeltaTime;
         Log.EchoToConsole = options.EchoLogToConsole;
         DataFolderLock.Acquire(options.DataDir); // before anything touches the folder
 
@@ -118,6 +119,7 @@ public static class EngineHost
         if (input != null) Input.AddSource(input);
         if (options.ScriptedInput != null) Input.AddSource(options.ScriptedInput);
         Input.AddSource(InjectedInput.InputSource);
+        if (s_window != null && options.RememberWindow) WindowBasics.Restore(s_window);
         if (s_window != null) Screen.Set(s_window.Width, s_window.Height);
         else Screen.Set(options.WindowWidth, options.WindowHeight);
         IsRunning = true;
@@ -142,6 +144,7 @@ public static class EngineHost
     {
         if (paused == s_paused) return;
         s_paused = paused;
+        AudioListener.away = paused;
         World.Broadcast(Lifecycle.Pause, paused);
     }
 
@@ -155,8 +158,11 @@ public static class EngineHost
         Input.Poll();
         if (s_window != null)
         {
+            if (WindowBasics.FullscreenToggleAsked()) s_window.SetFullscreen(!s_window.IsFullscreen);
             Screen.Set(s_window.Width, s_window.Height);
-            SetApplicationPaused(s_window.IsMinimized);
+            bool away = s_window.IsMinimized || !s_window.IsFocused;
+            if (away != s_paused) Log.Info(away ? "window: away (minimised or unfocused); the game pauses" : "window: back; the game resumes");
+            SetApplicationPaused(away);
         }
         AllocationProbe.Phase("time and input");
         SceneManager.Step(Time.unscaledDeltaTime);
@@ -215,6 +221,7 @@ public static class EngineHost
         if (!IsRunning) return;
         IsRunning = false;
         World.Broadcast(Lifecycle.Quit);
+        if (s_window != null && s_options.RememberWindow) WindowBasics.Remember(s_window);
         PlayerPrefs.Save();
         BackgroundWrites.Flush();
         World.DestroyScene(World.Active);
@@ -243,7 +250,8 @@ public static class EngineHost
                 else Log.Error("screenshot could not be written to " + s_screenshotPath);
                 s_screenshotPath = null;
             }
-            s_window.EndFrame(Application.targetFrameRate);
+            // Away, the window draws few frames: nobody looks, and the machine has other work.
+            s_window.EndFrame(s_paused ? WindowBasics.AwayRate(Application.targetFrameRate) : Application.targetFrameRate);
         }
         else if (s_screenshotPath != null)
         {
