@@ -88,14 +88,14 @@ public static class Program
         }
         catch (DataFolderInUseException e)
         {
-            Console.Error.WriteLine("helm: " + e.Message + "; close it first or pass another --data-dir");
-            return 2;
+            return SecondStart.Handle(e, !cl.Headless, options.IconFile);
         }
         catch (Exception e)
         {
             return CrashGuard.Crashed(e, "at start", cl.DataDir);
         }
         AppDomain.CurrentDomain.ProcessExit += (_, _) => EngineHost.Shutdown();
+        using var secondStarts = SecondStart.Listen(cl.DataDir);
         Log.Info($"helm: {backend.Name} backend, platform {cl.Platform}, {(dev ? "developer tools on" : "player's build")}, data in {cl.DataDir}");
         // A phone build carries the native SDK host beside the game; here a simulated one stands in for it,
         // answering as a release build's host unless the developer tools are on. Its ads show in the window.

@@ -45,6 +45,9 @@ public static class EngineHost
     private static bool s_quitRequested;
     private static bool s_paused;
     private static string? s_screenshotPath;
+    private static volatile bool s_frontRequested;
+    private static int s_frontCheckFrames;
+    private static Action<bool>? s_frontAnswer;
 
     public static Backend? Backend { get; private set; }
 
@@ -83,6 +86,38 @@ public static class EngineHost
         s_paused = false;
         HasQuit = false;
         s_screenshotPath = null;
+        s_frontRequested = false;
+        s_frontCheckFrames = 0;
+        s_frontAnswer = null;
+    }
+
+    /// <summary>
+    /// Asks, from any thread, for the window to come to the front at the next frame (a second start of the game);
+    /// a few frames later <paramref name="answer"/> learns on the main thread whether the window has the focus.
+    /// </summary>
+    public static void RequestBringToFront(Action<bool> answer)
+    {
+        s_frontAnswer = answer;
+        s_frontRequested = true;
+    }
+
+    // Frames the window system gets to hand the focus over before the answer is given.
+    private const int FrontCheckFrames = 10;
+
+    private static void BringToFrontIfAsked()
+    {
+        if (s_window == null) return;
+        if (s_frontRequested)
+        {
+            s_frontRequested = false;
+            s_window.BringToFront();
+            s_frontCheckFrames = FrontCheckFrames;
+        }
+        else if (s_frontCheckFrames > 0 && (--s_frontCheckFrames == 0 || s_window.IsFocused && !s_window.IsMinimized))
+        {
+            s_frontCheckFrames = 0;
+            s_frontAnswer?.Invoke(s_window.IsFocused && !s_window.IsMinimized);
+        }
     }
 
     /// <summary>
@@ -159,6 +194,7 @@ public static class EngineHost
         if (s_window != null)
         {
             if (WindowBasics.FullscreenToggleAsked()) s_window.SetFullscreen(!s_window.IsFullscreen);
+            BringToFrontIfAsked();
             Screen.Set(s_window.Width, s_window.Height);
             bool away = s_window.IsMinimized || !s_window.IsFocused;
             if (away != s_paused) Log.Info(away ? "window: away (minimised or unfocused); the game pauses" : "window: back; the game resumes");

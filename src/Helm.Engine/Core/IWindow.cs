@@ -29,6 +29,9 @@ public interface IWindow : IDisposable
     /// <summary>The part of the desktop a window may stand in (without panels where the system says where they are).</summary>
     (int X, int Y, int Width, int Height) VisibleArea => (0, 0, Width, Height);
 
+    /// <summary>Restores the window and asks the window system to bring it to the front (it may refuse).</summary>
+    void BringToFront() { }
+
     void BeginFrame();
 
     /// <summary>Writes what has been drawn this frame to a PNG; call before <see cref="EndFrame"/>.</summary>

@@ -102,6 +102,12 @@ internal sealed class RaylibWindow : IWindow
 
     public (int X, int Y, int Width, int Height) VisibleArea => ScreenArea();
 
+    public void BringToFront()
+    {
+        if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+        Raylib.SetWindowFocused();
+    }
+
     private static WindowPlacement Current(bool fullscreen)
     {
         var pos = Raylib.GetWindowPosition();
