@@ -18,6 +18,7 @@ internal sealed class CommandLine
     public string? Report { get; private set; }
     public double Warmup { get; private set; } = DefaultWarmupSeconds;
     public bool Help { get; private set; }
+    public bool ShowVersion { get; private set; }
     public int? AgentPort { get; private set; }
 
     /// <summary>The developer tools (test mode, log, debug overlay, clock travel); see <see cref="DeveloperMode"/>.</summary>
@@ -30,7 +31,8 @@ internal sealed class CommandLine
     public const double DefaultWarmupSeconds = 60;
 
     public static string DefaultDataDir() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create), "helm");
+        // Only named here, never made: --help and --version must work with a home that cannot be written.
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify), "helm");
 
     public static readonly string Usage = string.Join('\n',
         "usage: helm [flags]",
@@ -50,6 +52,7 @@ internal sealed class CommandLine
         "                         live object counts to FILE and print them (default: none)",
         "  --warmup S             game seconds at the start of a measured run left out of its figures (default: 60)",
         "  --agent PORT           let test tools drive the game over 127.0.0.1:PORT (0: a free port; see docs/agent.md)",
+        "  --version              print the game's version",
         "  --help                 print this help");
 
     /// <summary>Parses the arguments; on failure returns null and the message to print.</summary>
@@ -72,6 +75,7 @@ internal sealed class CommandLine
                 {
                     case "--headless": c.Headless = true; break;
                     case "--help": case "-h": c.Help = true; break;
+                    case "--version": c.ShowVersion = true; break;
                     case "--seconds":
                         string s = Value();
                         if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out double sec) || sec <= 0 || !double.IsFinite(sec))

@@ -21,6 +21,11 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (cl.ShowVersion)
+        {
+            Console.WriteLine("helm " + Application.BuildVersion());
+            return 0;
+        }
         ScriptedInput? script = null;
         if (cl.InputFile != null)
         {
@@ -51,12 +56,20 @@ public static class Program
             return 2;
         }
 
-        // Preferences and the idle town's save are flushed to disk on a writer thread: a flush can stall a frame.
-        BackgroundWrites.Enabled = true;
-        bool dev = DeveloperMode.IsOn(cl);
         var options = new EngineOptions { DataDir = cl.DataDir, Platform = cl.Platform, ScriptedInput = script, Title = "Helm" };
         // The default folder is the game's to mend; a folder the player named is refused rather than changed.
         options.RepairDataFolderMode = cl.DataDir == CommandLine.DefaultDataDir();
+        if (StartChecks.Problem(cl.DataDir, options.ContentDir) is string cannotStart)
+        {
+            Console.Error.WriteLine("helm: " + cannotStart);
+            return 2;
+        }
+        CrashGuard.Install(cl.DataDir);
+        FaultInjection.Arm(options);
+
+        // Preferences and the idle town's save are flushed to disk on a writer thread: a flush can stall a frame.
+        BackgroundWrites.Enabled = true;
+        bool dev = DeveloperMode.IsOn(cl);
         // The bands beside the design, when the window has another shape, take the screens' deep purple.
         options.ClearColor = Color.FromRgb(0x1d0f3a);
         if (cl.Window is var (w, h))
@@ -64,7 +77,12 @@ public static class Program
             options.WindowWidth = w;
             options.WindowHeight = h;
         }
-        else options.FitWindowToScreen = true;
+        else
+        {
+            options.FitWindowToScreen = true;
+            options.RememberWindow = true; // the player's window comes back where it was; a size asked for stays as asked
+        }
+        options.IconFile = Path.Combine(options.ContentDir, "icon.png");
         Backend backend = cl.Headless ? new HeadlessBackend() : new RaylibBackend();
         try
         {
@@ -77,15 +95,14 @@ public static class Program
         }
         catch (DataFolderInUseException e)
         {
-            Console.Error.WriteLine("helm: " + e.Message + "; close it first or pass another --data-dir");
-            return 2;
+            return SecondStart.Handle(e, !cl.Headless, options.IconFile);
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine("helm: the engine could not start: " + e.Message);
-            return 1;
+            return CrashGuard.Crashed(e, "at start", cl.DataDir);
         }
         AppDomain.CurrentDomain.ProcessExit += (_, _) => EngineHost.Shutdown();
+        using var secondStarts = SecondStart.Listen(cl.DataDir);
         Log.Info($"helm: {backend.Name} backend, platform {cl.Platform}, {(dev ? "developer tools on" : "player's build")}, data in {Quoted.Path(cl.DataDir)}");
         // A phone build carries the native SDK host beside the game; here a simulated one stands in for it,
         // answering as a release build's host unless the developer tools are on. Its ads show in the window.
@@ -120,7 +137,6 @@ public static class Program
             double expected = cl.Seconds ?? (cl.Frames.HasValue ? cl.Frames.Value / 60.0 : 3600);
             meter = new RunMeter(cl.Report, cl.Warmup, expected, cl.Headless);
         }
-        EngineHost.Run(cl.Frames, cl.Seconds, meter);
-        return 0;
+        return CrashGuard.Run(() => EngineHost.Run(cl.Frames, cl.Seconds, meter), cl.DataDir);
     }
 }

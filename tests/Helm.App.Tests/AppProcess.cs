@@ -9,9 +9,9 @@ internal static class AppProcess
 
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
-    public static Result Run(IEnumerable<string> args, bool window = false, int timeoutSeconds = 120, IReadOnlyDictionary<string, string>? env = null)
+    public static Result Run(IEnumerable<string> args, bool window = false, int timeoutSeconds = 120, IReadOnlyDictionary<string, string>? env = null, string? appDll = null)
     {
-        using var p = Process.Start(StartInfo(args, window, env))!;
+        using var p = Process.Start(StartInfo(args, window, env, appDll))!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeoutSeconds * 1000))
@@ -44,7 +44,7 @@ internal static class AppProcess
     }
 
     // The game under dotnet, inside xvfb-run when a window is wanted and there is no display.
-    private static ProcessStartInfo StartInfo(IEnumerable<string> args, bool window, IEnumerable<KeyValuePair<string, string>>? env)
+    private static ProcessStartInfo StartInfo(IEnumerable<string> args, bool window, IEnumerable<KeyValuePair<string, string>>? env, string? appDll = null)
     {
         var all = new List<string>();
         string file = "dotnet";
@@ -53,7 +53,7 @@ internal static class AppProcess
             file = "xvfb-run";
             all.AddRange(["-a", "-s", "-screen 0 1280x1024x24", "dotnet"]);
         }
-        all.Add(AppDll);
+        all.Add(appDll ?? AppDll);
         all.AddRange(args);
         var psi = new ProcessStartInfo(file, all) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var (k, v) in env ?? []) psi.Environment[k] = v;

@@ -49,3 +49,61 @@ public class CrashReporterTests
         Assert.Equal(1, CrashReporter.RecordCount);
     }
 }
+
+public class CrashReportTests
+{
+    [Fact]
+    public void A_crash_report_needs_no_start_and_carries_the_version_the_exception_and_the_last_log_lines_without_secrets()
+    {
+        using var h = new EngineHarness();
+        Assert.False(CrashReporter.IsStarted);
+        for (int i = 0; i < CrashReporter.LogLinesKept + 10; i++) Log.Info("line " + i);
+        Log.Info("agent token=0f3a9c1d2e4b5a6978c0d1e2f3a4b5c6 ready");
+        Log.Info("key " + "Zm9vYmFyYmF6cXV4cXV1eDEyMzQ1Njc4OTBhYmNkZWY=");
+        var e = Thrown(new InvalidOperationException("boom"));
+
+        string? path = CrashReporter.RecordCrash(e, "in a frame", h.DataDir);
+
+        Assert.Equal(Path.Combine(h.DataDir, CrashReporter.FileName), path);
+        string text = File.ReadAllText(path!);
+        Assert.Contains("version: " + Application.BuildVersion(), text);
+        Assert.Contains("platform: Desktop on " + Application.operatingSystem, text);
+        Assert.Contains("System.InvalidOperationException: boom", text);
+        Assert.Contains("at Helm.Engine.Tests.CrashReportTests." + nameof(Thrown), text); // the stack trace
+        Assert.Contains("line " + (CrashReporter.LogLinesKept + 9), text);
+        Assert.DoesNotContain("line 5\n", text); // only the last lines
+        Assert.Contains("token=***", text);
+        Assert.DoesNotContain("0f3a9c1d2e4b5a6978c0d1e2f3a4b5c6", text);
+        Assert.DoesNotContain("Zm9vYmFyYmF6", text);
+    }
+
+    // An exception as a crash meets it, with a stack trace.
+    private static Exception Thrown(Exception e)
+    {
+        try
+        {
+            throw e;
+        }
+        catch (Exception caught)
+        {
+            return caught;
+        }
+    }
+
+    [Fact]
+    public void Game_log_lines_carry_a_time_and_a_full_log_is_moved_aside_once()
+    {
+        using var h = new EngineHarness();
+        string path = Path.Combine(h.DataDir, Log.FileName);
+        File.WriteAllText(path + ".1", "the oldest");
+        string line = new('x', 1000);
+        for (int i = 0; i < 1100; i++) Log.Info(line); // a little over the cap
+        Log.Info("the newest");
+
+        Assert.True(new FileInfo(path).Length < Log.MaxFileBytes);
+        Assert.True(new FileInfo(path + ".1").Length >= Log.MaxFileBytes);
+        Assert.DoesNotContain("the oldest", File.ReadAllText(path + ".1"));
+        string last = File.ReadAllLines(path)[^1];
+        Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z the newest$", last);
+    }
+}

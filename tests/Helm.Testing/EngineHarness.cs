@@ -81,7 +81,8 @@ public sealed class EngineHarness : IFrameStepper, IDisposable
 
     private void Boot()
     {
-        var options = new EngineOptions { DataDir = DataDir, ContentDir = FindContentDir(), FixedStep = StepSeconds, EchoLogToConsole = false };
+        // Tests step exactly the frame lengths they ask for; the frame cap has tests of its own.
+        var options = new EngineOptions { DataDir = DataDir, ContentDir = FindContentDir(), FixedStep = StepSeconds, EchoLogToConsole = false, MaximumDeltaTime = float.PositiveInfinity };
         _configure?.Invoke(options);
         Log.ResetSubscribers();
         Log.MessageReceived += (msg, _, type) =>

@@ -15,6 +15,7 @@ public static class Program
         ["slot"] = SlotArt.Generate,
         ["reward"] = RewardArt.Generate,
         ["common"] = CommonArt.Generate,
+        ["icon"] = IconArt.Generate,
     };
 
     public static int Main(string[] args)

@@ -31,8 +31,26 @@ public static class AudioListener
         }
     }
 
+    private static bool s_away;
+
+    /// <summary>
+    /// Set by the engine while the application is away (unfocused or minimised): every source that pauses with the
+    /// listener is held, and the others (music, UI sounds) are muted, until it comes back.
+    /// </summary>
+    internal static bool away
+    {
+        get => s_away;
+        set
+        {
+            if (s_away == value) return;
+            s_away = value;
+            AudioEngine.ApplyListener();
+        }
+    }
+
     internal static void ResetStatics()
     {
+        s_away = false;
         s_pause = false;
         s_volume = 1f;
     }

@@ -172,7 +172,7 @@ public sealed class AudioSource : MonoBehaviour
 
     internal void ApplyListener()
     {
-        bool held = AudioListener.pause && !_ignoreListenerPause;
+        bool held = (AudioListener.pause || AudioListener.away) && !_ignoreListenerPause;
         foreach (var v in _voices)
         {
             v.Held = held;
@@ -184,7 +184,7 @@ public sealed class AudioSource : MonoBehaviour
     private AudioVoice StartVoice(AudioClip c, bool oneShot, float volumeScale)
     {
         var v = (_free.Count > 0 ? _free.Pop() : new AudioVoice()).Start(this, c, oneShot, volumeScale);
-        v.Held = AudioListener.pause && !_ignoreListenerPause;
+        v.Held = (AudioListener.pause || AudioListener.away) && !_ignoreListenerPause;
         v.Device = AudioEngine.StartVoice(c, new AudioVoiceSettings
         {
             Source = gameObject.name,

@@ -38,7 +38,7 @@ internal sealed class AudioVoice
 
     internal bool Loop => !OneShot && Source.loop;
 
-    internal float Volume => Source.mute ? 0f : Source.volume * VolumeScale * AudioListener.volume;
+    internal float Volume => Source.mute || AudioListener.away ? 0f : Source.volume * VolumeScale * AudioListener.volume;
 
     internal void SyncPause()
     {

@@ -45,6 +45,9 @@ public static class EngineHost
     private static bool s_quitRequested;
     private static bool s_paused;
     private static string? s_screenshotPath;
+    private static volatile bool s_frontRequested;
+    private static int s_frontCheckFrames;
+    private static Action<bool>? s_frontAnswer;
 
     public static Backend? Backend { get; private set; }
 
@@ -83,6 +86,38 @@ public static class EngineHost
         s_paused = false;
         HasQuit = false;
         s_screenshotPath = null;
+        s_frontRequested = false;
+        s_frontCheckFrames = 0;
+        s_frontAnswer = null;
+    }
+
+    /// <summary>
+    /// Asks, from any thread, for the window to come to the front at the next frame (a second start of the game);
+    /// a few frames later <paramref name="answer"/> learns on the main thread whether the window has the focus.
+    /// </summary>
+    public static void RequestBringToFront(Action<bool> answer)
+    {
+        s_frontAnswer = answer;
+        s_frontRequested = true;
+    }
+
+    // Frames the window system gets to hand the focus over before the answer is given.
+    private const int FrontCheckFrames = 10;
+
+    private static void BringToFrontIfAsked()
+    {
+        if (s_window == null) return;
+        if (s_frontRequested)
+        {
+            s_frontRequested = false;
+            s_window.BringToFront();
+            s_frontCheckFrames = FrontCheckFrames;
+        }
+        else if (s_frontCheckFrames > 0 && (--s_frontCheckFrames == 0 || s_window.IsFocused && !s_window.IsMinimized))
+        {
+            s_frontCheckFrames = 0;
+            s_frontAnswer?.Invoke(s_window.IsFocused && !s_window.IsMinimized);
+        }
     }
 
     /// <summary>
@@ -96,6 +131,7 @@ public static class EngineHost
         // the Unicode break rules and character data load on a worker while the game starts
         Text.LineBreaks.WarmUp();
         StaticReset.ResetEngine();
+        Time.maximumDeltaTime = options.MaximumDeltaTime;
         Log.EchoToConsole = options.EchoLogToConsole;
         // Before anything touches the folder: that it is the player's own, then that no other instance uses it.
         var repaired = options.DataDir == null ? [] : DataFolderCheck.Verify(options.DataDir, options.RepairDataFolderMode);
@@ -121,6 +157,7 @@ public static class EngineHost
         if (input != null) Input.AddSource(input);
         if (options.ScriptedInput != null) Input.AddSource(options.ScriptedInput);
         Input.AddSource(InjectedInput.InputSource);
+        if (s_window != null && options.RememberWindow) WindowBasics.Restore(s_window);
         if (s_window != null) Screen.Set(s_window.Width, s_window.Height);
         else Screen.Set(options.WindowWidth, options.WindowHeight);
         IsRunning = true;
@@ -145,6 +182,7 @@ public static class EngineHost
     {
         if (paused == s_paused) return;
         s_paused = paused;
+        AudioListener.away = paused;
         World.Broadcast(Lifecycle.Pause, paused);
     }
 
@@ -158,8 +196,12 @@ public static class EngineHost
         Input.Poll();
         if (s_window != null)
         {
+            if (WindowBasics.FullscreenToggleAsked()) s_window.SetFullscreen(!s_window.IsFullscreen);
+            BringToFrontIfAsked();
             Screen.Set(s_window.Width, s_window.Height);
-            SetApplicationPaused(s_window.IsMinimized);
+            bool away = s_window.IsMinimized || !s_window.IsFocused;
+            if (away != s_paused) Log.Info(away ? "window: away (minimised or unfocused); the game pauses" : "window: back; the game resumes");
+            SetApplicationPaused(away);
         }
         AllocationProbe.Phase("time and input");
         SceneManager.Step(Time.unscaledDeltaTime);
@@ -218,6 +260,7 @@ public static class EngineHost
         if (!IsRunning) return;
         IsRunning = false;
         World.Broadcast(Lifecycle.Quit);
+        if (s_window != null && s_options.RememberWindow) WindowBasics.Remember(s_window);
         PlayerPrefs.Save();
         BackgroundWrites.Flush();
         World.DestroyScene(World.Active);
@@ -246,7 +289,8 @@ public static class EngineHost
                 else Log.Error("screenshot could not be written to " + s_screenshotPath);
                 s_screenshotPath = null;
             }
-            s_window.EndFrame(Application.targetFrameRate);
+            // Away, the window draws few frames: nobody looks, and the machine has other work.
+            s_window.EndFrame(s_paused ? WindowBasics.AwayRate(Application.targetFrameRate) : Application.targetFrameRate);
         }
         else if (s_screenshotPath != null)
         {

@@ -17,6 +17,9 @@ public sealed class EngineOptions
 
     public DevicePlatform Platform { get; set; } = DevicePlatform.Desktop;
 
+    /// <summary>The longest frame the game sees (<see cref="Time.maximumDeltaTime"/>): a stall or a minimised window never jumps it.</summary>
+    public float MaximumDeltaTime { get; set; } = Time.DefaultMaximumDeltaTime;
+
     /// <summary>Frame length of the headless backend.</summary>
     public float FixedStep { get; set; } = 1f / 60f;
 
@@ -31,6 +34,12 @@ public sealed class EngineOptions
     public bool FitWindowToScreen { get; set; }
 
     public string Title { get; set; } = "Helm";
+
+    /// <summary>Puts a real window back where the last run left it (a preference) and remembers it at quit.</summary>
+    public bool RememberWindow { get; set; }
+
+    /// <summary>A PNG for the window's icon; null or missing leaves the system's own.</summary>
+    public string? IconFile { get; set; }
 
     public IInputSource? ScriptedInput { get; set; }
 

@@ -85,27 +85,85 @@ public static class CrashReporter
         lock (s_gate)
         {
             s_recordCount++;
-            string? path = LogPath;
-            if (path == null) return;
-            try
+            if (s_dataDir.Length > 0) Append(s_dataDir, sb.ToString());
+        }
+    }
+
+    /// <summary>
+    /// Writes the report of a crash (an exception nothing caught, at start or in a frame) to the crash log of
+    /// <paramref name="dataDir"/>, started or not: the time, the version, the platform, the exception and the last
+    /// lines of the game's log, with anything that looks like a token or key blanked. Returns the file's path, or
+    /// null when it could not be written.
+    /// </summary>
+    public static string? RecordCrash(Exception e, string where, string? dataDir)
+    {
+        if (string.IsNullOrEmpty(dataDir)) return null;
+        var sb = new StringBuilder();
+        sb.Append("==== crash ").Append(DeviceClock.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture)).Append('\n')
+          .Append("version: ").Append(Application.BuildVersion()).Append('\n')
+          .Append("platform: ").Append(Application.platform).Append(" on ").Append(Application.operatingSystem)
+          .Append(" (").Append(System.Runtime.InteropServices.RuntimeInformation.OSDescription).Append(", ")
+          .Append(System.Runtime.InteropServices.RuntimeInformation.FrameworkDescription).Append(")\n")
+          .Append("where: ").Append(where).Append(", thread ")
+          .Append(Thread.CurrentThread.Name ?? Environment.CurrentManagedThreadId.ToString(CultureInfo.InvariantCulture)).Append('\n')
+          .Append(Secrets.Blank(e.ToString())).Append('\n');
+        sb.Append("last log lines:\n");
+        foreach (string line in LastLogLines(dataDir, LogLinesKept)) sb.Append("  ").Append(Secrets.Blank(line)).Append('\n');
+        sb.Append('\n');
+        lock (s_gate) return Append(dataDir, sb.ToString()) ? Path.Combine(dataDir, FileName) : null;
+    }
+
+    /// <summary>How many of the game log's last lines a crash report carries.</summary>
+    public const int LogLinesKept = 40;
+
+    // The tail of helm.log: read back from the file rather than kept in memory, so the frame pays nothing for it.
+    private static List<string> LastLogLines(string dataDir, int count)
+    {
+        var lines = new List<string>();
+        try
+        {
+            string path = Path.Combine(dataDir, Log.FileName);
+            if (!File.Exists(path)) return lines;
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            const int Tail = 64 * 1024;
+            if (stream.Length > Tail) stream.Seek(-Tail, SeekOrigin.End);
+            using var reader = new StreamReader(stream, Encoding.UTF8);
+            if (stream.Position > 0) reader.ReadLine(); // a line cut by the seek
+            var ring = new Queue<string>(count + 1);
+            while (reader.ReadLine() is string line)
             {
-                Directory.CreateDirectory(s_dataDir);
-                var info = new FileInfo(path);
-                if (info.Exists && info.Length >= MaxBytes) File.Move(path, path + ".1", overwrite: true);
-                using var stream = OwnFiles.OpenForAppend(path);
-                var bytes = Encoding.UTF8.GetBytes(sb.ToString());
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                ring.Enqueue(line);
+                if (ring.Count > count) ring.Dequeue();
             }
-            catch (IOException e)
-            {
-                // Reported as an error, never as an exception: that would come back here.
-                Log.Error("crash log unavailable: " + e.Message);
-            }
-            catch (UnauthorizedAccessException e)
-            {
-                Log.Error("crash log unavailable: " + e.Message);
-            }
+            lines.AddRange(ring);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            lines.Add("(the log could not be read: " + e.Message + ")");
+        }
+        return lines;
+    }
+
+    // Appends to the crash log, moving a full one aside first; false when the folder cannot take it.
+    private static bool Append(string dataDir, string text)
+    {
+        string path = Path.Combine(dataDir, FileName);
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            var info = new FileInfo(path);
+            if (info.Exists && info.Length >= MaxBytes) File.Move(path, path + ".1", overwrite: true);
+            // Not through a link planted in its place, which would write the report wherever it names.
+            using var stream = OwnFiles.OpenForAppend(path);
+            stream.Write(Encoding.UTF8.GetBytes(text));
+            stream.Flush(flushToDisk: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Reported as an error, never as an exception: that would come back here.
+            Log.Error("crash log unavailable: " + e.Message);
+            return false;
         }
     }
 

@@ -98,6 +98,9 @@ public static class Input
         s_frame.PointerDown = false;
     }
 
+    /// <summary>Takes a press of this frame away, for a key the engine answered itself (Alt+Enter).</summary>
+    internal static void Consume(Key key) => s_frame.KeysPressed.Remove(key);
+
     /// <summary>Tests and tools press a key for the next frame.</summary>
     public static void SimulateKey(Key key) => s_pendingKeys.Add(key);
 

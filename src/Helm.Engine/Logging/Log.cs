@@ -10,6 +10,9 @@ public static class Log
 {
     public const string FileName = "helm.log";
 
+    /// <summary>When the file reaches this size it is moved aside to "helm.log.1" (one older file kept), so a long play or a repeated error cannot fill the disk.</summary>
+    public const long MaxFileBytes = 1L << 20;
+
     private static readonly object s_gate = new();
     private static StreamWriter? s_file;
 
@@ -46,8 +49,9 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(dataDir);
-                // A link planted in the log's place is refused: appending through it would write into whatever it names.
-                s_file = new StreamWriter(OwnFiles.OpenForAppend(Path.Combine(dataDir, FileName))) { AutoFlush = true };
+                string path = Path.Combine(dataDir, FileName);
+                if (File.Exists(path) && new FileInfo(path).Length >= MaxFileBytes) File.Move(path, path + ".1", overwrite: true);
+                s_file = Open(path);
             }
             catch (Exception e)
             {
@@ -58,6 +62,37 @@ public static class Log
     }
 
     internal static void CloseFile() => OpenFile(null);
+
+    // A link planted in the log's place is refused: appending through it would write into whatever it names.
+    private static StreamWriter Open(string path) => new FileWriter(OwnFiles.OpenForAppend(path), path) { AutoFlush = true };
+
+    // The file's own path: a stream opened from a handle does not know its name, and rotation needs it.
+    private sealed class FileWriter(FileStream stream, string path) : StreamWriter(stream)
+    {
+        public string FilePath { get; } = path;
+    }
+
+    // A full file is moved aside and a new one begun; the position of an appending stream is the file's size.
+    private static void RotateIfFull(StreamWriter file)
+    {
+        if (file.BaseStream.Position < MaxFileBytes) return;
+        string path = ((FileWriter)file).FilePath;
+        file.Dispose();
+        s_file = null;
+        File.Move(path, path + ".1", overwrite: true);
+        s_file = Open(path);
+    }
+
+    // The time of a line in the file (UTC, to the millisecond), formatted on the stack so a line costs no extra string.
+    private static void WriteTime(StreamWriter file)
+    {
+        Span<char> time = stackalloc char[24];
+        if (DeviceClock.UtcNow.TryFormat(time, out int n, "yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture))
+        {
+            file.Write(time[..n]);
+            file.Write(' ');
+        }
+    }
 
     public static void ResetSubscribers() => MessageReceived = null;
 
@@ -91,8 +126,13 @@ public static class Log
             {
                 try
                 {
-                    s_file.WriteLine(line);
-                    if (stack.Length > 0) s_file.WriteLine(stack);
+                    RotateIfFull(s_file);
+                    if (s_file != null)
+                    {
+                        WriteTime(s_file);
+                        s_file.WriteLine(line);
+                        if (stack.Length > 0) s_file.WriteLine(stack);
+                    }
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
                 {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 
 namespace Helm.Engine;
 
@@ -21,7 +22,17 @@ public static class Application
 
     private const string DefaultIdentifier = "com.helm.game";
 
-    private const string DefaultVersion = "1.0.0";
+    // Set once in the build (Directory.Build.props), read back from the assembly so nothing else restates it.
+    private static readonly string DefaultVersion = BuildVersion();
+
+    /// <summary>The build's version without the source revision the SDK appends after a '+'.</summary>
+    public static string BuildVersion()
+    {
+        string? v = typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (string.IsNullOrEmpty(v)) return "0.0.0";
+        int plus = v.IndexOf('+', StringComparison.Ordinal);
+        return plus < 0 ? v : v[..plus];
+    }
 
     /// <summary>The writable folder for preferences, logs and save files.</summary>
     public static string persistentDataPath { get; internal set; } = string.Empty;

@@ -24,8 +24,11 @@ public static class Time
 
     public static float timeScale { get; set; } = 1f;
 
-    /// <summary>The longest scaled frame, so that a stall does not jump the game ahead.</summary>
-    public static float maximumDeltaTime { get; set; } = float.PositiveInfinity;
+    /// <summary>The longest scaled frame, so that a stall or a minimised window does not jump the game ahead.</summary>
+    public static float maximumDeltaTime { get; set; } = DefaultMaximumDeltaTime;
+
+    /// <summary>A third of a second: a frame longer than that is a stall, not play.</summary>
+    public const float DefaultMaximumDeltaTime = 1f / 3f;
 
     internal static void ResetStatics()
     {
@@ -33,7 +36,7 @@ public static class Time
         timeAsDouble = unscaledTimeAsDouble = 0;
         frameCount = 0;
         timeScale = 1f;
-        maximumDeltaTime = float.PositiveInfinity;
+        maximumDeltaTime = DefaultMaximumDeltaTime;
     }
 
     internal static void Advance(float realSeconds)

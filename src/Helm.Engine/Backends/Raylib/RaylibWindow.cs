@@ -17,6 +17,7 @@ internal sealed class RaylibWindow : IWindow
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
         if (options.FitWindowToScreen) FitToScreen(options.WindowWidth, options.WindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
+        SetIcon(options.IconFile);
         // raylib's own limiter waits a fixed time after each frame, so every late wake-up lengthens a frame: the
         // pacer below keeps a timetable instead.
         Raylib.SetTargetFPS(0);
@@ -29,14 +30,88 @@ internal sealed class RaylibWindow : IWindow
 
     private static void FitToScreen(int aspectWidth, int aspectHeight)
     {
-        int monitor = Raylib.GetCurrentMonitor();
-        var origin = Raylib.GetMonitorPosition(monitor);
         // The work area leaves out the desktop's panels; without it, the whole screen stands in.
-        var area = WorkArea() ?? ((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var area = ScreenArea();
         var (w, h) = FittedSize(area.Width, area.Height, aspectWidth, aspectHeight);
         Raylib.SetWindowSize(w, h);
         Raylib.SetWindowPosition(area.X + (area.Width - w) / 2, area.Y + (area.Height - h) / 2);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+    }
+
+    private static void SetIcon(string? file)
+    {
+        if (file == null) return;
+        if (!File.Exists(file))
+        {
+            Log.Warning("window: no icon at " + file + "; the system's own is shown");
+            return;
+        }
+        var image = Raylib.LoadImage(file);
+        if (image.Width == 0)
+        {
+            Log.Warning("window: the icon " + file + " is not a PNG raylib can read");
+            return;
+        }
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8); // the only format the window library takes
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
+
+    private static (int X, int Y, int Width, int Height) ScreenArea()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var origin = Raylib.GetMonitorPosition(monitor);
+        return WorkArea() ?? ((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+    }
+
+    // The windowed placement, kept while fullscreen so that leaving it (and the next start) finds the old window.
+    private WindowPlacement? _windowed;
+    private bool _everFocused;
+
+    public bool IsFocused
+    {
+        get
+        {
+            // A window the system never gave the focus (a virtual display without a window manager) is not away.
+            bool focused = Raylib.IsWindowFocused();
+            _everFocused |= focused;
+            return focused || !_everFocused;
+        }
+    }
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public void SetFullscreen(bool on)
+    {
+        if (on == IsFullscreen) return;
+        if (on) _windowed = Current(false);
+        Raylib.ToggleBorderlessWindowed();
+        Log.Info(on ? "window: fullscreen" : "window: windowed");
+    }
+
+    public WindowPlacement Placement => IsFullscreen && _windowed is { } w ? w with { Fullscreen = true } : Current(IsFullscreen);
+
+    public void Place(WindowPlacement p)
+    {
+        if (IsFullscreen) Raylib.ToggleBorderlessWindowed();
+        Raylib.SetWindowSize(p.Width, p.Height);
+        Raylib.SetWindowPosition(p.X, p.Y);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (p.Fullscreen) SetFullscreen(true);
+    }
+
+    public (int X, int Y, int Width, int Height) VisibleArea => ScreenArea();
+
+    public void BringToFront()
+    {
+        if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+        Raylib.SetWindowFocused();
+    }
+
+    private static WindowPlacement Current(bool fullscreen)
+    {
+        var pos = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)pos.X, (int)pos.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fullscreen);
     }
 
     private static unsafe (int X, int Y, int Width, int Height)? WorkArea()
