@@ -91,6 +91,9 @@ public static class Program
             if (cl.Headless) host.Clock = new GameTimeHostClock();
             // The simulated phone speaks the machine's language (LANG), as a phone reports its own.
             host.Strings["SysLanguageCode"] = Application.systemLanguage;
+            // Its network time follows the machine clock, as a phone's follows a server: kept in the data folder, it
+            // never goes back, so setting the clock back and forth again starts no new day.
+            host.NetworkTimeStateFile = Path.Combine(cl.DataDir, "host_network_time.txt");
             var installed = SimulatedHost.Install(host);
             // The debug overlay's clock travel moves the simulated phone's network time.
             ClockTravel.hostTravel = installed.AdvanceNetworkTime;
