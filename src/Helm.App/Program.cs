@@ -79,6 +79,7 @@ public static class Program
             return 1;
         }
         AppDomain.CurrentDomain.ProcessExit += (_, _) => EngineHost.Shutdown();
+        using var signals = new QuitSignals();
         Log.Info($"helm: {backend.Name} backend, platform {cl.Platform}, {(dev ? "developer tools on" : "player's build")}, data in {cl.DataDir}");
         // A phone build carries the native SDK host beside the game; here a simulated one stands in for it,
         // answering as a release build's host unless the developer tools are on. Its ads show in the window.
@@ -117,6 +118,7 @@ public static class Program
             meter = new RunMeter(cl.Report, cl.Warmup, expected, cl.Headless);
         }
         EngineHost.Run(cl.Frames, cl.Seconds, meter);
-        return 0;
+        if (signals.Received != 0) Console.Error.WriteLine("helm: quit cleanly after signal " + signals.Received);
+        return signals.ExitCode(0);
     }
 }
