@@ -9,6 +9,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Before anything reads a culture: an unknown LANG would otherwise abort the runtime.
+        string? localeProblem = MachineLocale.Settle();
         var cl = CommandLine.Parse(args, out string? error);
         if (cl == null)
         {
@@ -80,6 +82,7 @@ public static class Program
         }
         AppDomain.CurrentDomain.ProcessExit += (_, _) => EngineHost.Shutdown();
         using var signals = new QuitSignals();
+        if (localeProblem != null) Log.Warning("helm: " + localeProblem);
         Log.Info($"helm: {backend.Name} backend, platform {cl.Platform}, {(dev ? "developer tools on" : "player's build")}, data in {cl.DataDir}");
         // A phone build carries the native SDK host beside the game; here a simulated one stands in for it,
         // answering as a release build's host unless the developer tools are on. Its ads show in the window.
