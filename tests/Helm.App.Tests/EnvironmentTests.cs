@@ -33,3 +33,19 @@ public sealed class EnvironmentTests
         Assert.Contains("X11", r.Stderr);
     }
 }
+
+/// <summary>Without the runtime's culture data the Unicode line-break rules cannot load: text wraps at spaces.</summary>
+public sealed class InvariantGlobalizationTests
+{
+    [Fact]
+    public void Without_culture_data_the_game_plays_its_first_start_with_one_line_and_no_exception()
+    {
+        string dir = AppProcess.TempDir();
+        var r = AppProcess.Run(["--headless", "--seconds", "20", "--data-dir", dir], timeoutSeconds: 60,
+            env: new Dictionary<string, string> { ["DOTNET_SYSTEM_GLOBALIZATION_INVARIANT"] = "1" });
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        string[] lines = File.ReadAllLines(Path.Combine(dir, "helm.log"));
+        Assert.Single(lines, l => l.Contains("lines wrap at spaces", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.StartsWith("[Exception]", StringComparison.Ordinal));
+    }
+}
