@@ -12,9 +12,10 @@ internal static class DisplayCheck
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
+            // The window library is built for X11 here: on a Wayland-only session it crashes rather than saying so.
             return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
                 ? "no display to open a window on"
-                : null;
+                : "a Wayland session without an X11 display: the window needs X11 (start XWayland so that DISPLAY is set)";
         }
         try
         {

@@ -9,6 +9,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Before anything reads a culture: an unknown LANG would otherwise abort the runtime.
+        string? localeProblem = MachineLocale.Settle();
         var cl = CommandLine.Parse(args, out string? error);
         if (cl == null)
         {
@@ -103,6 +105,8 @@ public static class Program
         }
         AppDomain.CurrentDomain.ProcessExit += (_, _) => EngineHost.Shutdown();
         using var secondStarts = SecondStart.Listen(cl.DataDir);
+        using var signals = new QuitSignals();
+        if (localeProblem != null) Log.Warning("helm: " + localeProblem);
         Log.Info($"helm: {backend.Name} backend, platform {cl.Platform}, {(dev ? "developer tools on" : "player's build")}, data in {Quoted.Path(cl.DataDir)}");
         // A phone build carries the native SDK host beside the game; here a simulated one stands in for it,
         // answering as a release build's host unless the developer tools are on. Its ads show in the window.
@@ -115,6 +119,9 @@ public static class Program
             if (cl.Headless) host.Clock = new GameTimeHostClock();
             // The simulated phone speaks the machine's language (LANG), as a phone reports its own.
             host.Strings["SysLanguageCode"] = Application.systemLanguage;
+            // Its network time follows the machine clock, as a phone's follows a server: kept in the data folder, it
+            // never goes back, so setting the clock back and forth again starts no new day.
+            host.NetworkTimeStateFile = Path.Combine(cl.DataDir, "host_network_time.txt");
             var installed = SimulatedHost.Install(host);
             // The debug overlay's clock travel moves the simulated phone's network time.
             ClockTravel.hostTravel = installed.AdvanceNetworkTime;
@@ -137,6 +144,9 @@ public static class Program
             double expected = cl.Seconds ?? (cl.Frames.HasValue ? cl.Frames.Value / 60.0 : 3600);
             meter = new RunMeter(cl.Report, cl.Warmup, expected, cl.Headless);
         }
-        return CrashGuard.Run(() => EngineHost.Run(cl.Frames, cl.Seconds, meter), cl.DataDir);
+        int code = CrashGuard.Run(() => EngineHost.Run(cl.Frames, cl.Seconds, meter), cl.DataDir);
+        if (code != 0) return code;
+        if (signals.Received != 0) Console.Error.WriteLine("helm: quit cleanly after signal " + signals.Received);
+        return signals.ExitCode(0);
     }
 }

@@ -20,8 +20,9 @@ public static class NetClient
 
     private static readonly TimeSpan s_defaultTimeout = TimeSpan.FromSeconds(30);
 
-    // One client for the run; certificates are checked as the platform checks them.
-    private static readonly HttpClient s_http = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(2) })
+    // One client for the run; certificates are checked as the platform checks them. No redirect is followed: a
+    // signed body goes only to the address it was made for, and a redirect fails the post with its status code.
+    private static readonly HttpClient s_http = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(2), AllowAutoRedirect = false })
     {
         Timeout = System.Threading.Timeout.InfiniteTimeSpan,
     };
@@ -155,13 +156,24 @@ public static class NetClient
             try
             {
                 using var response = await s_http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
-                status = (long)response.StatusCode;
-                text = await ReadCapped(response.Content, cap, cts.Token).ConfigureAwait(false);
-                if (text == null) failure = "the answer is larger than " + cap.ToString(CultureInfo.InvariantCulture) + " bytes";
-                else if (!response.IsSuccessStatusCode) failure = "HTTP/" + response.Version + " " + status + " " + response.ReasonPhrase;
+                long said = (long)response.StatusCode;
+                if (!response.IsSuccessStatusCode)
+                {
+                    // An HTTP error (a redirect among them) is its status code, whatever its body.
+                    status = said;
+                    failure = "HTTP/" + response.Version + " " + said + " " + response.ReasonPhrase;
+                }
+                else
+                {
+                    text = await ReadCapped(response.Content, cap, cts.Token).ConfigureAwait(false);
+                    // The code is the status only once the whole answer came: a body cut short is a network failure, 0.
+                    status = said;
+                    if (text == null) failure = "the answer is larger than " + cap.ToString(CultureInfo.InvariantCulture) + " bytes";
+                }
             }
             catch (OperationCanceledException) when (cts.IsCancellationRequested)
             {
+                status = 0;
                 failure = "Request timeout after " + timeout.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s";
             }
             catch (HttpRequestException e)
@@ -171,6 +183,7 @@ public static class NetClient
             }
             catch (Exception e)
             {
+                status = 0;
                 failure = e.GetType().Name + ": " + e.Message;
             }
         }

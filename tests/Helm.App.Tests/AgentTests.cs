@@ -133,9 +133,9 @@ public sealed class AgentTests
     {
         private readonly Process _process;
 
-        public AgentRun(string lang = "en_US.UTF-8", string? scene = null, bool window = false, string? windowSize = null)
+        public AgentRun(string lang = "en_US.UTF-8", string? scene = null, bool window = false, string? windowSize = null, string? dataDir = null)
         {
-            DataDir = AppProcess.TempDir();
+            DataDir = dataDir ?? AppProcess.TempDir();
             string[] args = ["--platform", "android", "--agent", "0", "--data-dir", DataDir];
             if (!window) args = [.. args, "--headless"];
             if (windowSize != null) args = [.. args, "--window", windowSize];
@@ -152,6 +152,15 @@ public sealed class AgentTests
             Assert.Equal("quitting", agent.Call("quit")!.GetValue<string>());
             Assert.True(_process.WaitForExit(30_000), "the game did not quit");
             Assert.Equal(0, _process.ExitCode);
+        }
+
+        /// <summary>Sends a signal (TERM, INT, HUP) with kill(1) and waits for the game to end; its exit code.</summary>
+        public int SignalAndWait(string signal)
+        {
+            using (var kill = Process.Start("kill", ["-" + signal, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+                kill.WaitForExit();
+            Assert.True(_process.WaitForExit(30_000), "the game did not end after SIG" + signal);
+            return _process.ExitCode;
         }
 
         public void Dispose()

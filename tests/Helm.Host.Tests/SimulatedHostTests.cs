@@ -175,6 +175,69 @@ public sealed class SimulatedHostTests : IDisposable
         Assert.Equal(1_700_000_000_250L, b.Call<long>("getLong", "CurrentNtpTime"));
     }
 
+    // Runs one after another on one state file: the machine clock at each start, and the first answer each gives
+    // after an earlier run answered for five seconds.
+    [Theory]
+    [InlineData(new long[] { 0, -172_800_000, 120_000 }, new long[] { 0, 5_000, 120_000 })]
+    [InlineData(new long[] { 0, 3_000, 60_000 }, new long[] { 0, 5_000, 60_000 })]
+    [InlineData(new long[] { 0, 86_400_000, -1 }, new long[] { 0, 86_400_000, 86_405_000 })]
+    public void Network_time_never_answers_earlier_than_it_answered_before_across_runs(long[] machineOffsets, long[] firstAnswers)
+    {
+        const long t0 = 1_700_000_000_000;
+        string state = Path.Combine(Path.GetTempPath(), "helm-host-time-" + Guid.NewGuid().ToString("N") + ".txt");
+        var logged = new List<string>();
+        void OnLog(string text, string _, Helm.Engine.LogType __) => logged.Add(text);
+        Helm.Engine.Log.MessageReceived += OnLog;
+        try
+        {
+            for (int run = 0; run < machineOffsets.Length; run++)
+            {
+                var clock = new ManualHostClock();
+                var config = SimulatedHostConfig.CreateDefault();
+                config.Clock = clock;
+                config.NtpDelayMs = null;
+                config.NetworkTimeMs = t0 + machineOffsets[run];
+                config.NetworkTimeStateFile = state;
+                var host = SimulatedHost.Install(config);
+                logged.Clear();
+                host.SetNetworkTime();
+                var b = Bridge();
+                Assert.Equal(t0 + firstAnswers[run], b.Call<long>("getLong", "CurrentNtpTime"));
+                Assert.Equal(run > 0 && machineOffsets[run] < firstAnswers[run], logged.Any(l => l.Contains("earlier than the latest network time answered")));
+                clock.Advance(5_000);
+                Assert.Equal(t0 + firstAnswers[run] + 5_000, b.Call<long>("getLong", "CurrentNtpTime"));
+            }
+        }
+        finally
+        {
+            Helm.Engine.Log.MessageReceived -= OnLog;
+            File.Delete(state);
+        }
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("garbage\n")]
+    [InlineData("-5")]
+    public void A_damaged_network_time_state_is_logged_and_holds_nothing_back(string content)
+    {
+        string state = Path.Combine(Path.GetTempPath(), "helm-host-time-" + Guid.NewGuid().ToString("N") + ".txt");
+        File.WriteAllText(state, content);
+        try
+        {
+            _config.NtpDelayMs = null;
+            _config.NetworkTimeMs = 1_700_000_000_000;
+            _config.NetworkTimeStateFile = state;
+            _host.SetNetworkTime();
+            Assert.Equal(1_700_000_000_000, Bridge().Call<long>("getLong", "CurrentNtpTime"));
+            Assert.Equal("1700000000000\n", File.ReadAllText(state));
+        }
+        finally
+        {
+            File.Delete(state);
+        }
+    }
+
     [Fact]
     public void Answers_come_from_the_configuration_and_unknown_keys_are_neutral()
     {

@@ -58,8 +58,16 @@ public sealed class AudioClip
     /// <summary>Reads a WAV or OGG Vorbis file's header; null when the bytes are neither.</summary>
     public static AudioClip? FromFile(string name, byte[] bytes)
     {
-        if (AudioFileHeader.TryReadWav(bytes, out var info) || AudioFileHeader.TryReadOgg(bytes, out info))
-            return new AudioClip(name, info.Frequency, info.Channels, info.Samples) { Encoded = bytes, Format = info.Format };
+        try
+        {
+            if (AudioFileHeader.TryReadWav(bytes, out var info) || AudioFileHeader.TryReadOgg(bytes, out info))
+                return new AudioClip(name, info.Frequency, info.Channels, info.Samples) { Encoded = bytes, Format = info.Format };
+        }
+        catch (Exception e) when (e is ArgumentException or IndexOutOfRangeException or OverflowException)
+        {
+            // A damaged header reads as no clip (the callers log it and play silence), never into a screen's set-up.
+            Log.Error($"audio '{name}' has a damaged header: {e.Message}");
+        }
         return null;
     }
 

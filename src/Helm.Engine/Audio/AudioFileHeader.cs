@@ -13,28 +13,28 @@ internal static class AudioFileHeader
         info = default;
         if (b.Length < 12 || !Tag(b, 0, "RIFF") || !Tag(b, 8, "WAVE")) return false;
         int channels = 0, rate = 0, bits = 0, blockAlign = 0;
-        int pos = 12;
+        // Offsets in 64 bits: a chunk size near 2^31 would wrap an int offset back into the file.
+        long pos = 12;
         while (pos + 8 <= b.Length)
         {
-            int size = BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(pos + 4));
-            if (size < 0) return false;
-            int body = pos + 8;
-            if (Tag(b, pos, "fmt ") && size >= 16 && body + 16 <= b.Length)
+            uint size = BinaryPrimitives.ReadUInt32LittleEndian(b.AsSpan((int)pos + 4));
+            int body = (int)pos + 8;
+            if (Tag(b, (int)pos, "fmt ") && size >= 16 && body + 16 <= b.Length)
             {
                 channels = BinaryPrimitives.ReadUInt16LittleEndian(b.AsSpan(body + 2));
                 rate = BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(body + 4));
                 blockAlign = BinaryPrimitives.ReadUInt16LittleEndian(b.AsSpan(body + 12));
                 bits = BinaryPrimitives.ReadUInt16LittleEndian(b.AsSpan(body + 14));
             }
-            else if (Tag(b, pos, "data"))
+            else if (Tag(b, (int)pos, "data"))
             {
                 if (channels < 1 || rate < 1 || bits < 1) return false;
                 if (blockAlign < 1) blockAlign = channels * ((bits + 7) / 8);
-                long available = Math.Min((long)size, b.Length - body);
+                long available = Math.Min(size, (long)b.Length - body);
                 info = new Info("wav", rate, channels, (int)(available / blockAlign));
                 return true;
             }
-            pos = body + size + (size & 1);
+            pos = body + (long)size + (size & 1);
         }
         return false;
     }

@@ -172,7 +172,11 @@ public static class EngineHost
     /// <summary>Adds something to draw each frame (lower order is drawn first, so further back; the order is a slot of <see cref="FrameOrder.Draw"/>).</summary>
     public static IDisposable AddDrawLayer(int order, Action<IRenderer> draw) => Add(s_drawLayers, order, draw);
 
-    public static void RequestQuit() => s_quitRequested = true;
+    /// <summary>Asks for a quit at the end of this frame; safe from any thread (a signal handler asks on its own).</summary>
+    public static void RequestQuit() => Volatile.Write(ref s_quitRequested, true);
+
+    /// <summary>A quit was asked for and the frame loop will honour it at the end of the frame.</summary>
+    public static bool QuitRequested => Volatile.Read(ref s_quitRequested);
 
     /// <summary>Asks for a PNG of the window at the end of the next drawn frame.</summary>
     public static void RequestScreenshot(string path) => s_screenshotPath = path;
@@ -220,7 +224,7 @@ public static class EngineHost
         AllocationProbe.Phase("audio");
         Draw();
         AllocationProbe.Phase("draw");
-        if (s_quitRequested || (s_window?.CloseRequested ?? false)) Shutdown();
+        if (QuitRequested || (s_window?.CloseRequested ?? false)) Shutdown();
     }
 
     /// <summary>Runs frames until a quit, the window closing, or a limit is reached; then shuts down.</summary>

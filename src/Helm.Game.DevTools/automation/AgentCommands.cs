@@ -136,7 +136,10 @@ internal static class AgentCommands
     private static AgentAnswer Key(JsonObject body)
     {
         string? name = Str(body, "name");
-        if (name == null || !Enum.TryParse<Key>(name, ignoreCase: true, out var key) || key == Engine.Key.None || int.TryParse(name, out _))
+        // One key by its exact name: the enum's own parser would also take "Escape,Enter" or a number as some other key.
+        string? known = Enum.GetNames<Key>().FirstOrDefault(n => string.Equals(n, name?.Trim(), StringComparison.OrdinalIgnoreCase));
+        var key = known == null ? Engine.Key.None : Enum.Parse<Key>(known);
+        if (key == Engine.Key.None)
             return AgentAnswer.Fail("unknown key '" + name + "'; keys: " + string.Join(", ", Enum.GetNames<Key>().Skip(1)));
         InjectedInput.Key(key);
         int at = Time.frameCount;

@@ -30,6 +30,9 @@ internal sealed class AgentConnection
 
     public bool IsClosed => _closed;
 
+    /// <summary>Sent a request with the right token and holds a place (set under the server's lock).</summary>
+    public bool Authenticated { get; set; }
+
     /// <summary>The request the main thread is running and waiting on, if any.</summary>
     public AgentRequest? Current { get; set; }
 
@@ -38,11 +41,19 @@ internal sealed class AgentConnection
     /// <summary>Requests queued and not taken yet.</summary>
     public bool HasQueued => !_requests.IsEmpty;
 
-    public async Task ReadLoop(CancellationToken stop)
+    public async Task ReadLoop(TimeSpan tokenTimeout, CancellationToken stop)
     {
         var buffer = new byte[8192];
         var line = new MemoryStream();
         bool refused = false;
+        // A connection that stays silent, or talks without the token, is closed when its time is up.
+        using var unauthenticated = new CancellationTokenSource(tokenTimeout);
+        using var closeSilent = unauthenticated.Token.Register(() =>
+        {
+            if (Authenticated || _closed) return;
+            SendError(null, "no request with the token within " + tokenTimeout.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s");
+            Close();
+        });
         try
         {
             while (!_closed)
@@ -80,7 +91,7 @@ internal sealed class AgentConnection
         }
     }
 
-    /// <summary>Checks one line and queues it; false when the connection must close (a wrong token, a long line).</summary>
+    /// <summary>Checks one line and queues it; false when the connection must close (a wrong token, a long line, no place).</summary>
     private bool Accept(ReadOnlySpan<byte> bytes)
     {
         if (bytes.Length > AgentServer.MaxLineBytes)
@@ -89,18 +100,10 @@ internal sealed class AgentConnection
             return false;
         }
         if (bytes.Trim((byte)'\r').Trim((byte)' ').IsEmpty) return true;
-        JsonObject? body;
-        try
-        {
-            body = JsonNode.Parse(bytes) as JsonObject;
-        }
-        catch (JsonException)
-        {
-            body = null;
-        }
+        JsonObject? body = Read(bytes, out string? problem);
         if (body == null)
         {
-            SendError(null, "malformed request: expected one JSON object per line");
+            SendError(null, "malformed request: " + (problem ?? "expected one JSON object per line"));
             return true;
         }
         JsonNode? id = body["id"]?.DeepClone();
@@ -110,8 +113,63 @@ internal sealed class AgentConnection
             SendError(id, "wrong or missing token");
             return false;
         }
+        if (!_server.Authenticate(this))
+        {
+            Log.Warning("agent: connection " + Number + " refused, every place is taken");
+            SendError(id, "too many connections (at most " + AgentServer.MaxConnections + ")");
+            return false;
+        }
         _requests.Enqueue(new AgentRequest(id, body));
         _server.Arrived.Set();
+        return true;
+    }
+
+    /// <summary>
+    /// Reads a request line as a JSON object whose every text is readable: a duplicate key or a lone surrogate escape
+    /// is refused here, with the reason, rather than failing later where no answer can be sent.
+    /// </summary>
+    internal static JsonObject? Read(ReadOnlySpan<byte> bytes, out string? problem)
+    {
+        problem = null;
+        try
+        {
+            var node = JsonNode.Parse(bytes, documentOptions: new JsonDocumentOptions { AllowDuplicateProperties = false, MaxDepth = 32 });
+            if (node is not JsonObject body) return null;
+            CheckTexts(body);
+            return body;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or FormatException)
+        {
+            problem = e.Message;
+            return null;
+        }
+    }
+
+    // Reads every key and text once, so that whatever cannot be read shows now.
+    private static void CheckTexts(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject o:
+                foreach (var (_, value) in o) CheckTexts(value);
+                break;
+            case JsonArray a:
+                foreach (var item in a) CheckTexts(item);
+                break;
+            case JsonValue v when v.GetValueKind() == JsonValueKind.String:
+                string s = v.GetValue<string>();
+                if (s.Any(char.IsSurrogate) && !IsWellFormed(s)) throw new FormatException("a text holds a lone surrogate");
+                break;
+        }
+    }
+
+    private static bool IsWellFormed(string s)
+    {
+        for (int i = 0; i < s.Length; i++)
+        {
+            if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) i++;
+            else if (char.IsSurrogate(s[i])) return false;
+        }
         return true;
     }
 
@@ -124,7 +182,17 @@ internal sealed class AgentConnection
     private void Send(JsonObject answer)
     {
         if (_closed) return;
-        byte[] bytes = Encoding.UTF8.GetBytes(answer.ToJsonString() + "\n");
+        string text;
+        try
+        {
+            text = answer.ToJsonString();
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            // An answer that cannot be written (a text it echoes) still gets one the client can read.
+            text = new JsonObject { ["id"] = null, ["ok"] = false, ["error"] = "the answer could not be written: " + e.Message }.ToJsonString();
+        }
+        byte[] bytes = Encoding.UTF8.GetBytes(text + "\n");
         try
         {
             // Small lines to a peer on this machine; a client that stops reading runs into the send timeout.

@@ -11,7 +11,9 @@ namespace Helm.Automation;
 /// <summary>
 /// The agent's socket: JSON lines over TCP on 127.0.0.1 only. Connections are read on pool threads; each line is
 /// checked there (size, JSON, token) and queued for the main thread, which runs it between frames and answers.
-/// A wrong or missing token is answered with an error and the connection is closed.
+/// A wrong or missing token is answered with an error and the connection is closed. A connection holds one of the
+/// <see cref="MaxConnections"/> places only once it sent the token; until then it has a short time to do so, so that
+/// idle sockets of another user cannot lock the player's tools out.
 /// </summary>
 internal sealed class AgentServer : IDisposable
 {
@@ -21,19 +23,25 @@ internal sealed class AgentServer : IDisposable
     /// <summary>Connections open at once; one more is refused.</summary>
     public const int MaxConnections = 8;
 
+    /// <summary>Connections that have not sent the token yet, open at once; one more is refused.</summary>
+    public const int MaxPending = 64;
+
     private readonly TcpListener _listener;
+    private readonly AgentServerOptions _options;
     private readonly byte[] _token;
     private readonly List<AgentConnection> _connections = new();
     private readonly CancellationTokenSource _stop = new();
     private int _nextConnection;
 
-    public AgentServer(int port)
+    public AgentServer(int port, AgentServerOptions? options = null)
     {
+        _options = options ?? new AgentServerOptions();
         _token = Encoding.ASCII.GetBytes(Convert.ToHexString(RandomNumberGenerator.GetBytes(32)).ToLowerInvariant());
         _listener = new TcpListener(IPAddress.Loopback, port);
         _listener.Start();
         Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
-        _ = AcceptLoop();
+        // Its own task from the start: the main thread never runs (or waits in) the accept loop.
+        _ = Task.Run(AcceptLoop);
     }
 
     public int Port { get; }
@@ -68,18 +76,55 @@ internal sealed class AgentServer : IDisposable
         if (!_stop.IsCancellationRequested) Arrived.Set(); // a connection read out after the stop finds the signal gone
     }
 
+    /// <summary>Takes a connection that sent the right token into a place; false when every place is taken.</summary>
+    internal bool Authenticate(AgentConnection c)
+    {
+        lock (_connections)
+        {
+            if (c.Authenticated) return true;
+            int taken = 0;
+            foreach (var o in _connections)
+                if (o.Authenticated) taken++;
+            if (taken >= MaxConnections) return false;
+            c.Authenticated = true;
+            return true;
+        }
+    }
+
     private async Task AcceptLoop()
     {
+        int failures = 0;
         while (!_stop.IsCancellationRequested)
         {
             Socket socket;
             try
             {
-                socket = await _listener.AcceptSocketAsync(_stop.Token).ConfigureAwait(false);
+                socket = _options.Accept != null
+                    ? await _options.Accept(_listener, _stop.Token).ConfigureAwait(false)
+                    : await _listener.AcceptSocketAsync(_stop.Token).ConfigureAwait(false);
             }
-            catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException)
+            catch (Exception e) when (_stop.IsCancellationRequested || e is ObjectDisposedException)
             {
                 return;
+            }
+            catch (Exception e)
+            {
+                // Out of file descriptors, say: the agent keeps listening and tries again after a pause.
+                if (failures++ == 0) Log.Error("agent: accepting a connection failed: " + e.Message + "; trying again");
+                try
+                {
+                    await Task.Delay(_options.AcceptPause, _stop.Token).ConfigureAwait(false);
+                }
+                catch (OperationCanceledException)
+                {
+                    return;
+                }
+                continue;
+            }
+            if (failures > 0)
+            {
+                Log.Info("agent: accepting again after " + failures + " failed accepts");
+                failures = 0;
             }
             Admit(socket);
         }
@@ -99,15 +144,15 @@ internal sealed class AgentServer : IDisposable
         lock (_connections)
         {
             c = new AgentConnection(this, socket, ++_nextConnection);
-            if (_connections.Count >= MaxConnections)
+            if (_connections.Count(o => !o.Authenticated) >= MaxPending)
             {
-                c.SendError(null, "too many connections (at most " + MaxConnections + ")");
-                c.Close(drain: true);
+                c.SendError(null, "too many connections without a token (at most " + MaxPending + ")");
+                c.Close();
                 return;
             }
             _connections.Add(c);
         }
-        _ = c.ReadLoop(_stop.Token);
+        _ = c.ReadLoop(_options.TokenTimeout, _stop.Token);
     }
 
     public void Dispose()
@@ -120,4 +165,17 @@ internal sealed class AgentServer : IDisposable
         _stop.Dispose();
         Arrived.Dispose();
     }
+}
+
+/// <summary>The agent server's timings, and a seam where tests make accepting fail.</summary>
+internal sealed class AgentServerOptions
+{
+    /// <summary>How long a new connection may take to send a request with the right token before it is closed.</summary>
+    public TimeSpan TokenTimeout { get; init; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>The pause after a failed accept before the next one.</summary>
+    public TimeSpan AcceptPause { get; init; } = TimeSpan.FromMilliseconds(500);
+
+    /// <summary>Accepts the next connection in place of the listener's own accept (tests).</summary>
+    public Func<TcpListener, CancellationToken, ValueTask<Socket>>? Accept { get; init; }
 }

@@ -109,7 +109,7 @@ public sealed class AutomationAgent : MonoBehaviour
         {
             _server.Arrived.Reset();
             bool busy = PumpAll();
-            if (!hold || busy || _quitting || !EngineHost.IsRunning) return;
+            if (!hold || busy || _quitting || !EngineHost.IsRunning || EngineHost.QuitRequested) return;
             _server.Arrived.Wait(250);
         }
     }

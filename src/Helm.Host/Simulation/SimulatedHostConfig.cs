@@ -42,6 +42,12 @@ public sealed class SimulatedHostConfig
     /// <summary>Network time (UTC ms since 1970) at the moment it becomes known; null: the device clock.</summary>
     public long? NetworkTimeMs { get; set; }
 
+    /// <summary>
+    /// A file in which the host keeps the latest network time it answered, across runs; null keeps none. With it the
+    /// host never answers earlier than that time, whatever the machine clock says, as a time server would not.
+    /// </summary>
+    public string? NetworkTimeStateFile { get; set; }
+
     /// <summary>Answers of "Is" by key; unknown keys answer false.</summary>
     public ConcurrentDictionary<string, bool> Flags { get; } = new(StringComparer.Ordinal);
 

@@ -60,7 +60,6 @@ public sealed class StaticResetTests
         ["Helm.Engine.Text.Fonts.s_loadedDir"] = Cache + " (the content folder whose fonts the caches hold; a boot on the same folder keeps them)",
         ["Helm.Engine.Text.Fonts.s_shippedByDir"] = Cache + " (the shipped typefaces of each content folder, read once: new ones per boot would grow the shapers)",
         ["Helm.Engine.Text.Fonts.s_missing"] = Cache + " (the shipped fonts of the content folder, loaded again when it changes)",
-        ["Helm.Engine.Text.LineBreaks.s_iterator"] = Cache + " (the line-break iterator, made once)",
         ["Helm.Engine.Text.Fonts.s_shippedDataPath"] = Cache + " (the shipped fonts of the content folder, loaded again when it changes)",
         ["Helm.Engine.Text.Bidi.s_planeZero"] = Cache + " (each character's bidirectional class as the Unicode data gives it, filled as met)",
         ["Helm.Engine.GlfwEvents.*"] = "the window library's callbacks: hooked again, queue emptied, with every window the Raylib backend opens",

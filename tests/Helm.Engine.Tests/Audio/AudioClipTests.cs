@@ -44,6 +44,57 @@ public class AudioClipTests
         Assert.Single(h.LogLines, l => l.Contains("audio resource 'audio/broken' is not a WAV or OGG Vorbis file"));
     }
 
+    // A RIFF/WAVE file of the given chunks (tag, declared size, bytes that follow).
+    private static byte[] Wav(params (string Tag, uint Size, byte[] Body)[] chunks)
+    {
+        var b = new List<byte>();
+        b.AddRange("RIFF"u8.ToArray());
+        b.AddRange(Le32(0));
+        b.AddRange("WAVE"u8.ToArray());
+        foreach (var (tag, size, body) in chunks)
+        {
+            b.AddRange(Encoding.ASCII.GetBytes(tag));
+            var s = new byte[4];
+            BinaryPrimitives.WriteUInt32LittleEndian(s, size);
+            b.AddRange(s);
+            b.AddRange(body);
+        }
+        return b.ToArray();
+    }
+
+    private static byte[] Fmt(int channels, int rate, int bits) =>
+        [1, 0, (byte)channels, (byte)(channels >> 8), .. Le32(rate), .. Le32(rate * channels * bits / 8), (byte)(channels * bits / 8), 0, (byte)bits, 0];
+
+    public static TheoryData<string, byte[]> DamagedWavs() => new()
+    {
+        // A size that wraps the next chunk's offset round to the start of the file, and near it.
+        { "wrapping junk", Wav(("JUNK", 0x7FFF_FFFF, new byte[8]), ("fmt ", 16, Fmt(1, 22050, 16)), ("data", 4, new byte[4])) },
+        { "wrapping even junk", Wav(("JUNK", 0x7FFF_FFF0, new byte[8]), ("data", 4, new byte[4])) },
+        { "size beyond 2 GiB", Wav(("fmt ", 16, Fmt(1, 22050, 16)), ("JUNK", 0xFFFF_FFF8, new byte[8]), ("data", 4, new byte[4])) },
+        { "fmt cut short", Wav(("fmt ", 16, new byte[6])) },
+        { "no channels", Wav(("fmt ", 16, Fmt(0, 22050, 16)), ("data", 4, new byte[4])) },
+        { "data before fmt", Wav(("data", 4, new byte[4]), ("fmt ", 16, Fmt(1, 22050, 16))) },
+        { "header only", "RIFF\0\0\0\0WAVE"u8.ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedWavs))]
+    public void A_damaged_wav_header_is_logged_and_reads_as_a_missing_sound(string what, byte[] bytes)
+    {
+        using var h = new EngineHarness(configure: o => o.ContentDir = TempContent("audio/damaged.wav", bytes));
+        Assert.Null(Resources.LoadAudioClip("audio/damaged"));
+        Assert.Contains(h.LogLines, l => l.Contains("audio resource 'audio/damaged' is not a WAV or OGG Vorbis file"));
+        Assert.False(string.IsNullOrEmpty(what));
+    }
+
+    [Fact]
+    public void A_data_chunk_longer_than_the_file_counts_only_the_samples_there()
+    {
+        var clip = AudioClip.FromFile("short", Wav(("fmt ", 16, Fmt(1, 8000, 16)), ("data", 0xFFFF_FFF0, new byte[800])));
+        Assert.NotNull(clip);
+        Assert.Equal(400, clip.samples);
+    }
+
     private static string TempContent(string file, byte[] bytes)
     {
         var dir = Path.Combine(Path.GetTempPath(), "helm-content-" + Guid.NewGuid().ToString("N"));

@@ -156,6 +156,36 @@ public sealed class NetClientTests : IDisposable
         Assert.True(_h.Logged("[Warning] NetClient->error:"));
     }
 
+    // The status line said 200, but the body never came whole: no answer, so no HTTP code either.
+    [Theory]
+    [InlineData("/slow-body")]
+    [InlineData("/early-close")]
+    public void A_body_cut_short_by_a_timeout_or_a_close_fails_the_post_with_code_0(string path)
+    {
+        NetClient.Timeout = TimeSpan.FromMilliseconds(500);
+        var r = Post<Coins>(path);
+        _server.Release.Set();
+        Assert.False(r.IsSuc());
+        Assert.Equal(0, r.errCode);
+        Assert.False(string.IsNullOrEmpty(r.msg));
+    }
+
+    [Theory]
+    [InlineData(307)]
+    [InlineData(308)]
+    [InlineData(302)]
+    [InlineData(301)]
+    public void A_redirect_is_not_followed_and_the_signed_body_goes_nowhere_else(int status)
+    {
+        using var elsewhere = new PostServer();
+        _server.RedirectTo = "http://" + elsewhere.HostName + "/ok";
+        var r = Post<Coins>("/redirect?status=" + status);
+        Assert.False(r.IsSuc());
+        Assert.Equal(status, r.errCode);
+        Assert.Empty(elsewhere.Bodies);
+        Assert.Empty(elsewhere.Problems); // not even an empty request went there
+    }
+
     [Fact]
     public void A_refused_connection_fails_the_post()
     {

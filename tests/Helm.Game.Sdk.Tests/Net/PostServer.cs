@@ -39,6 +39,9 @@ internal sealed class PostServer : IDisposable
     /// <summary>Released when the test is done with a request the server holds ("/slow").</summary>
     public ManualResetEventSlim Release { get; } = new();
 
+    /// <summary>Where "/redirect" sends the client.</summary>
+    public string RedirectTo { get; set; } = "http://127.0.0.1:1/ok";
+
     public IReadOnlyList<JsonObject> Bodies
     {
         get { lock (_gate) return _bodies.ToArray(); }
@@ -83,6 +86,28 @@ internal sealed class PostServer : IDisposable
                     ctx.Response.StatusCode = 200;
                     ctx.Response.SendChunked = true;
                     for (int i = 0; i < HugeBytes / 1000; i++) ctx.Response.OutputStream.Write(Encoding.ASCII.GetBytes(new string('A', 1000)));
+                    ctx.Response.Close();
+                    break;
+                case "/slow-body":
+                    // The status and headers come at once; the body stops halfway until the test is done.
+                    ctx.Response.StatusCode = 200;
+                    ctx.Response.ContentLength64 = 1000;
+                    ctx.Response.OutputStream.Write(Encoding.ASCII.GetBytes(new string('A', 100)));
+                    ctx.Response.OutputStream.Flush();
+                    Release.Wait(TimeSpan.FromSeconds(20));
+                    ctx.Response.Abort();
+                    break;
+                case "/early-close":
+                    ctx.Response.StatusCode = 200;
+                    ctx.Response.ContentLength64 = 1000;
+                    ctx.Response.OutputStream.Write(Encoding.ASCII.GetBytes(new string('A', 100)));
+                    ctx.Response.OutputStream.Flush();
+                    ctx.Response.Abort();
+                    break;
+                case "/redirect":
+                    ctx.Response.StatusCode = int.Parse(ctx.Request.QueryString["status"] ?? "307", System.Globalization.CultureInfo.InvariantCulture);
+                    ctx.Response.RedirectLocation = RedirectTo;
+                    ctx.Response.ContentLength64 = 0;
                     ctx.Response.Close();
                     break;
                 case "/slow":
