@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Installs what a fresh machine lacks: a virtual display, the CJK font, then the NuGet packages.
+# Installs what a fresh machine lacks: a virtual display, the CJK font, Unicode's test data, then the NuGet packages.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -8,6 +8,8 @@ command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
 # the language table names "Noto Sans CJK SC" as the Chinese font
 fc-list 2>/dev/null | grep -qi 'Noto Sans CJK SC' || need+=(fonts-noto-cjk)
 fc-list 2>/dev/null | grep -qi 'DejaVu Sans' || need+=(fonts-dejavu-core)
+# Unicode's conformance tests of the bidirectional algorithm, read by the engine's text tests
+[ -f /usr/share/unicode/BidiTest.txt ] || need+=(unicode-data)
 if [ ${#need[@]} -gt 0 ]; then
   if [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then
     echo "setup: installing ${need[*]}"
