@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Installs what a fresh machine lacks: a virtual display, the CJK font, then the NuGet packages.
+# Installs what a fresh machine lacks: a virtual display, the CJK font, Unicode's test data, then the NuGet packages.
 # When nothing is missing it calls no package manager at all.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -14,6 +14,8 @@ if command -v fc-list >/dev/null 2>&1; then fonts=$(fc-list 2>/dev/null || true)
 # the language table names "Noto Sans CJK SC" as the Chinese font
 grep -qi 'Noto Sans CJK SC' <<<"$fonts" || need+=(fonts-noto-cjk)
 grep -qi 'DejaVu Sans' <<<"$fonts" || need+=(fonts-dejavu-core)
+# Unicode's conformance tests of the bidirectional algorithm, read by the engine's text tests
+[ -f /usr/share/unicode/BidiTest.txt ] || need+=(unicode-data)
 if [ ${#need[@]} -gt 0 ]; then
   if [ "$(id -u)" != "0" ]; then
     echo "setup: missing ${need[*]}; install them as root (for example 'sudo apt-get install ${need[*]}'); going on without them" >&2

@@ -25,12 +25,14 @@ internal static class EngineStatics
         StaticReset.Register(ResetLayer.Engine, AppSettings.ResetStatics);
         StaticReset.Register(ResetLayer.Engine, Input.ResetStatics);
         StaticReset.Register(ResetLayer.Engine, InjectedInput.ResetStatics);
+        StaticReset.Register(ResetLayer.Engine, TouchLayers.ResetStatics);
         StaticReset.Register(ResetLayer.Engine, Application.ResetStatics);
         StaticReset.Register(ResetLayer.Engine, SharedRandom.ResetStatics);
         StaticReset.Register(ResetLayer.Engine, CrashReporter.ResetStatics);
         StaticReset.Register(ResetLayer.Engine, Screen.ResetStatics);
         StaticReset.Register(ResetLayer.Engine, WorldLayer.ResetStatics);
         StaticReset.Register(ResetLayer.Engine, UIEventSystem.ResetStatics);
+        StaticReset.Register(ResetLayer.Engine, ToolSpot.ResetStatics);
         StaticReset.Register(ResetLayer.Engine, AdsDriver.ResetStatics);
         StaticReset.Register(ResetLayer.Engine, MobileAds.MobileAds.ResetStatics);
         StaticReset.Register(ResetLayer.Engine, RewardBasedVideoAd.ResetStatics);

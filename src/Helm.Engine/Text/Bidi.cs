@@ -118,12 +118,17 @@ internal sealed class Bidi
         }
         for (int i = 0; i < n; i++)
             if (t[i] == Class.AL) t[i] = Class.R;
-        // W4: one separator between two numbers of a kind joins them
+        // W4: one separator between two numbers of a kind joins them. Boundary neutrals are not there for the rule (X9
+        // removed them), so the number after the separator is the next other character, and the boundary neutrals in
+        // between, which copied the separator, follow it.
         for (int i = 1; i + 1 < n; i++)
         {
-            if (t[i] == Class.ES && t[i - 1] == Class.EN && t[i + 1] == Class.EN) t[i] = Class.EN;
-            else if (t[i] == Class.CS && t[i - 1] == Class.EN && t[i + 1] == Class.EN) t[i] = Class.EN;
-            else if (t[i] == Class.CS && t[i - 1] == Class.AN && t[i + 1] == Class.AN) t[i] = Class.AN;
+            if (o[i] == Class.BN || t[i] is not (Class.ES or Class.CS)) continue;
+            int next = i + 1;
+            while (next < n && o[next] == Class.BN) next++;
+            if (next == n) break;
+            Class joined = t[i - 1] == t[next] && (t[next] == Class.EN || (t[next] == Class.AN && t[i] == Class.CS)) ? t[next] : t[i];
+            for (int j = i; j < next; j++) t[j] = joined;
         }
         // W5: terminators next to European numbers belong to them
         for (int i = 0; i < n;)
@@ -237,11 +242,12 @@ internal sealed class Bidi
         }
     }
 
-    // A bracket's new class reaches the marks on it, which W1 had made neutral.
+    // A bracket's new class reaches the marks on it, which W1 had made neutral; boundary neutrals between them were
+    // removed by X9, so the marks after them are the bracket's too (and the boundary neutrals copy what precedes them).
     private void SetBracket(int at, Class c)
     {
         _types[at] = c;
-        for (int i = at + 1; i < _length && _original[i] == Class.NSM; i++) _types[i] = c;
+        for (int i = at + 1; i < _length && _original[i] is Class.NSM or Class.BN; i++) _types[i] = c;
     }
 
     // Brackets pair with their canonical equivalents (U+2329 is U+3008); the few brackets with a decomposition are

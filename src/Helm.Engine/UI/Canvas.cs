@@ -7,7 +7,7 @@ namespace Helm.Engine.UI;
 /// (<see cref="referenceResolution"/>, portrait 1080 × 1920 by default) and scaled to fit the
 /// window; on a window of another shape the design area grows along the longer side, so that
 /// objects anchored to the edges stay on the edges. Canvases draw above the world (the game's under the toolkit's UI), lower
-/// <see cref="sortingOrder"/> first, and the topmost canvas gets a touch first.
+/// <see cref="sortingOrder"/> first, and a touch goes to the topmost layer that takes it (<see cref="TouchLayers"/>).
 /// </summary>
 public sealed class Canvas : MonoBehaviour
 {
@@ -19,7 +19,21 @@ public sealed class Canvas : MonoBehaviour
 
     public Vector2 referenceResolution { get; set; } = new(1080f, 1920f);
 
-    public int sortingOrder { get; set; }
+    public int sortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            _sortingOrder = value;
+            if (_touchLayer != null) _touchLayer.drawOrder = BaseDrawOrder + value;
+        }
+    }
+
+    private int _sortingOrder;
+    private TouchLayer? _touchLayer;
+
+    /// <summary>This canvas among the layers that take touches: where a graphic of it catches the ray.</summary>
+    internal TouchLayer touchLayer => _touchLayer ??= TouchLayers.Add(BaseDrawOrder + _sortingOrder, p => isActiveAndEnabled && Raycast(p).Hit != null);
 
     /// <summary>Window pixels per design unit.</summary>
     public float scaleFactor => MathF.Min(Screen.width / referenceResolution.X, Screen.height / referenceResolution.Y);
@@ -30,6 +44,7 @@ public sealed class Canvas : MonoBehaviour
     protected override void Awake()
     {
         UIEventSystem.Add(this);
+        _ = touchLayer;
         EnsureLayer();
     }
 
@@ -40,6 +55,8 @@ public sealed class Canvas : MonoBehaviour
         UIEventSystem.Remove(this);
         _layer?.Dispose();
         _layer = null;
+        _touchLayer?.Dispose();
+        _touchLayer = null;
     }
 
     private void EnsureLayer()

@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Helm.Engine.UI;
 
 /// <summary>
-/// Routes touch 0 to the canvases, topmost first, after every component's Update. A touch that
-/// lands on a graphic is taken by that canvas; the button it belongs to clicks when the touch
-/// comes up over it again.
+/// Routes touch 0 to the canvases after every component's Update. A touch goes to the canvas that is the topmost
+/// touch layer where it lands (<see cref="TouchLayers"/>: other layers, such as the toolkit's UI, may cover it); the
+/// button it lands on clicks when the touch comes up over it again.
 /// </summary>
 public static class UIEventSystem
 {
@@ -85,35 +85,47 @@ public static class UIEventSystem
         {
             case TouchPhase.Began:
                 Release();
-                var (hit, button) = Raycast(touch.position);
+                currentTouchTarget = null;
+                // Only the canvas that is the topmost touch layer here sees the press: a toolkit object or a test ad
+                // over it keeps it.
+                var owner = OwningCanvas(touch);
+                if (owner == null) break;
+                var (hit, button) = owner.Raycast(touch.position);
                 currentTouchTarget = hit;
                 if (button != null)
                 {
                     s_pressed = button;
-                    s_pressedCanvas = null;
-                    foreach (var c in s_canvases)
-                    {
-                        if (!IsBelow(button.gameObject, c.gameObject)) continue;
-                        s_pressedCanvas = c;
-                        break;
-                    }
+                    s_pressedCanvas = owner;
                     button.isPressed = true;
                 }
                 break;
             case TouchPhase.Moved:
             case TouchPhase.Stationary:
-                if (s_pressed != null) s_pressed.isPressed = Raycast(touch.position).Button == s_pressed;
+                if (s_pressed != null) s_pressed.isPressed = IsOver(s_pressed, touch.position);
                 break;
             case TouchPhase.Ended:
             case TouchPhase.Canceled:
                 var pressed = s_pressed;
-                bool over = pressed != null && touch.phase == TouchPhase.Ended && Raycast(touch.position).Button == pressed;
+                bool over = pressed != null && touch.phase == TouchPhase.Ended && IsOver(pressed, touch.position);
                 Release();
                 currentTouchTarget = null;
                 if (over && pressed!.IsInteractable()) pressed.onClick.Invoke();
                 break;
         }
     }
+
+    private static Canvas? OwningCanvas(in Touch touch)
+    {
+        var owner = TouchLayers.OwnerOf(touch);
+        if (owner == null) return null;
+        foreach (var c in s_canvases)
+            if (c.touchLayer == owner) return c;
+        return null;
+    }
+
+    // The pressed button is under the finger when its canvas is the topmost touch layer there and hits it.
+    private static bool IsOver(Button pressed, Vector2 at) =>
+        s_pressedCanvas != null && s_pressedCanvas.touchLayer.IsTopAt(at) && s_pressedCanvas.Raycast(at).Button == pressed;
 
     private static void Release()
     {
@@ -122,10 +134,4 @@ public static class UIEventSystem
         s_pressedCanvas = null;
     }
 
-    private static bool IsBelow(GameObject o, GameObject root)
-    {
-        for (var t = o.transform; t != null; t = t.parent)
-            if (t.gameObject == root) return true;
-        return false;
-    }
 }

@@ -61,7 +61,7 @@ public abstract partial class Currency
         btn.SetXY(2, root.height - btn.height - 5);
         top.AddChild(btn);
         btn.AddRelation(top, RelationType.Left_Left);
-        TestSwitchSpot.Follow(btn, top, 5);
+        TestSwitchSpot.Follow(btn, top, 5, atRight: false);
 
         var back = new GGraph();
         back.DrawRect(150, 50, 0, Color.Black, new Color(0, 0, 0, 0.3f));

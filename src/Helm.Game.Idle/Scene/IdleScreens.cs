@@ -78,6 +78,8 @@ internal sealed class IdleScreens
         var pause = Ui.Placed(panel, "PauseButton", Ui.Right, new Vector2(-24, 0), new Vector2(150, 150));
         Ui.Button(pause, a, Ui.Hex(0xf5a623), "", 0, game.Pause);
         Ui.Picture(Ui.Placed(pause, "Icon", Ui.Center, new Vector2(0, -4), new Vector2(104, 104)), a.Ui("ui/pause"));
+        // the testers' switches sit here, between the money and the pause button, where the town has no control
+        ToolSpot.Mark(Ui.Placed(panel, "ToolSpot", Ui.Right, new Vector2(-190, 60), new Vector2(316, 50)));
 
         var ad = Ui.Placed(bar, "AdButton", Ui.TopRight, new Vector2(-24, 240), new Vector2(300, 104));
         Ui.Button(ad, a, Ui.Hex(0xe0533d), "", 0, game.ShowRewardAd);

@@ -32,6 +32,7 @@ public static class Stage
     private static bool s_attached;
     private static IDisposable? s_system;
     private static IDisposable? s_drawLayer;
+    private static TouchLayer? s_touchLayer;
 
     /// <summary>Where the last touch was, in stage coordinates.</summary>
     public static Vector2 touchPosition { get; private set; }
@@ -64,6 +65,9 @@ public static class Stage
         s_attached = true;
         s_system = EngineHost.AddSystem(SystemOrder, Update);
         s_drawLayer = EngineHost.AddDrawLayer(DrawOrder, Draw);
+        // The UI takes a touch where an object of it is hit (an object that is not opaque lets it through where it
+        // has no children), so a canvas under it or a test ad over it gets the rest.
+        s_touchLayer = TouchLayers.Add(DrawOrder, p => GRoot.exists && HitTest(p) != null);
     }
 
     internal static void ResetStatics()
@@ -71,6 +75,7 @@ public static class Stage
         s_attached = false;
         s_system = null;
         s_drawLayer = null;
+        s_touchLayer = null; // the engine's boot cleared its touch layers
         s_touches.Clear();
         s_simulated.Clear();
         foreach (var t in s_tickers) if (t != null) t.tickerSlot = -1;
@@ -167,7 +172,12 @@ public static class Stage
     private static void ProcessInput(GRoot root)
     {
         var touches = Input.touches;
-        for (int i = 0; i < touches.Count; i++) HandleTouch(touches[i].fingerId, touches[i].position, touches[i].phase);
+        for (int i = 0; i < touches.Count; i++)
+        {
+            var touch = touches[i];
+            if (s_touchLayer == null || s_touchLayer.Owns(touch)) HandleTouch(touch.fingerId, touch.position, touch.phase);
+            else if (touch.phase == TouchPhase.Began) touchTarget = null; // another layer took it
+        }
         if (s_simulated.Count > 0)
         {
             var pending = s_simulated.ToArray();
@@ -211,7 +221,8 @@ public static class Stage
                     if (!s_touches.Remove(id, out var st) || st.Target == null || st.Target.isDisposed) break;
                     Bubble(st.Target, "onTouchEnd");
                     if (phase == TouchPhase.Canceled || st.ClickCancelled) break;
-                    var end = HitTest(pos);
+                    // a layer drawn over the UI at the release point (a test ad that came meanwhile) keeps the click
+                    var end = s_touchLayer == null || s_touchLayer.IsTopAt(pos) ? HitTest(pos) : null;
                     var clickTarget = CommonAncestor(st.Target, end);
                     if (clickTarget != null && !clickTarget.isDisposed) Bubble(clickTarget, "onClick");
                     break;

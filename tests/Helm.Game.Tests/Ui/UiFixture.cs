@@ -15,12 +15,17 @@ namespace Helm.Game.Tests.Ui;
 /// </summary>
 public sealed class UiFixture : IFrameStepper, IDisposable
 {
-    public UiFixture(string device = "en", string? table = null, Action? beforeInit = null)
+    /// <param name="finger">A scripted pointer read as the window's touch, for taps that go through the engine's input.</param>
+    public UiFixture(string device = "en", string? table = null, Action? beforeInit = null, TestPointer? finger = null)
     {
         Device = device;
         Table = table;
         // The desktop's canned answers speak English; another device language is a phone's (the simulated host's).
-        Game = new GameHarness(configure: o => o.Platform = Device == "en" ? DevicePlatform.Desktop : DevicePlatform.Android, beforeInit: () =>
+        Game = new GameHarness(configure: o =>
+        {
+            o.Platform = Device == "en" ? DevicePlatform.Desktop : DevicePlatform.Android;
+            if (finger != null) o.ScriptedInput = finger;
+        }, beforeInit: () =>
         {
             Application.systemLanguage = Device;
             if (Device != "en")

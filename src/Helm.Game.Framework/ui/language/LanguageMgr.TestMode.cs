@@ -37,7 +37,7 @@ public sealed partial class LanguageMgr
         btn.SetXY(root.width - btn.width - 2, root.height - btn.height - 2);
         top.AddChild(btn);
         btn.AddRelation(top, RelationType.Right_Right);
-        TestSwitchSpot.Follow(btn, top, 2);
+        TestSwitchSpot.Follow(btn, top, 2, atRight: true);
 
         var back = new GGraph { alpha = 0.3f, touchable = false };
         back.DrawRect(150, 50, 2, Color.Clear, Color.Black);
