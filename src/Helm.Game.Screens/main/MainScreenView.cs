@@ -106,7 +106,9 @@ public sealed class MainScreenView : IDisposable
         if (_gift == null) return;
         // The press is lifted before the drag tools place the bubble on release.
         PressFeedback.Attach(_gift, click: false);
-        _giftDrag = ScreenDragTools.GetBuilder().SaveKey(GiftPositionKey).Drag(_gift, _view);
+        // The banner is an edge too: the bubble never rests behind it, a saved place included.
+        _giftDrag = ScreenDragTools.GetBuilder().SaveKey(GiftPositionKey).CoveredBottom(() => BannerSpace.CoveredPixels).Drag(_gift, _view);
+        BannerSpace.ShownChanged += OnBannerChange;
         _gift.onTouchBegin.Add(c => _giftPressedAt = _view.GlobalToLocal(c.inputEvent?.position ?? Vector2.Zero));
         _gift.onClick.Add(OnClickGift);
         RefreshGift();
@@ -217,6 +219,8 @@ public sealed class MainScreenView : IDisposable
     public void RefreshGift()
     {
         if (_gift is not GComponent bubble || bubble.isDisposed) return;
+        // Once a second is soon enough to follow a window whose shape moved the banner's edge.
+        KeepGiftInside();
         bool offered = IsVideoOffered();
         bubble.grayed = !offered;
         if (bubble.GetChild("title") is not { } title) return;
@@ -259,8 +263,13 @@ public sealed class MainScreenView : IDisposable
         else Log.Error("MainScene: the main screen has no button '" + name + "'");
     }
 
+    private void OnBannerChange(bool shown) => KeepGiftInside();
+
+    private void KeepGiftInside() => _giftDrag?.KeepInside();
+
     public void Dispose()
     {
+        BannerSpace.ShownChanged -= OnBannerChange;
         _watch.Dispose();
         Currency.RemoveChangeListener(this);
         SPlayer.RemoveAllListener(this);

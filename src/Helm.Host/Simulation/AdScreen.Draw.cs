@@ -15,7 +15,7 @@ public sealed partial class AdScreen
     private static TestAdLayout Layout => TestAdLayout.For(Screen.width, Screen.height);
 
     // The native banner (position 4) spans the bottom of the window.
-    private static UIRect BannerBox(in TestAdLayout l) => l.Banner(BannerPlacement.Bottom, l.Width / l.Unit, 56);
+    private static UIRect BannerBox(in TestAdLayout l) => l.Banner(BannerPlacement.Bottom, l.Width / l.Unit, TestAdLayout.BannerHeight);
 
     private void Draw(IRenderer r)
     {
