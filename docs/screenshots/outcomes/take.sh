@@ -22,7 +22,7 @@ for l in en ar; do
   shot toast-no-reward $l 3 no-reward.input
   shot toast-not-ready $l 7.4 not-ready.input
   shot coins-after-ad-closed $l 7.2 coins-after-close.input
-  shot toast-feedback $l 5.3 feedback-$l.input
+  shot rating-four-stars $l 3.2 rating-four-stars-$l.input
 done
 wait
 
