@@ -79,6 +79,8 @@ public static class Program
             return 1;
         }
         AppDomain.CurrentDomain.ProcessExit += (_, _) => EngineHost.Shutdown();
+        // Test ads speak to a player; their slots, positions and ad units are for the developer's build.
+        Helm.Engine.TestAds.TestAdOptions.ShowDetails = dev;
         Log.Info($"helm: {backend.Name} backend, platform {cl.Platform}, {(dev ? "developer tools on" : "player's build")}, data in {cl.DataDir}");
         // A phone build carries the native SDK host beside the game; here a simulated one stands in for it,
         // answering as a release build's host unless the developer tools are on. Its ads show in the window.

@@ -18,6 +18,8 @@ public static class IdleScene
     public static void Build(Scene scene)
     {
         var root = new GameObject("[Idle]");
+        // The town's test ads speak the town's language.
+        Helm.Engine.TestAds.TestAdOptions.Language = IdleTexts.Language;
         var assets = root.AddComponent<IdleAssets>();
         var world = IdleWorld.Build(assets);
 

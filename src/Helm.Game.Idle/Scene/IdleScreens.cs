@@ -147,6 +147,10 @@ internal sealed class IdleScreens
         Ui.Button(play, a, Ui.Hex(0x43a047), IdleTexts.Get("Play"), 84, game.StartGame);
         var note = Ui.Label(Ui.Placed(title, "Note", Ui.Top, new Vector2(0, 1390), new Vector2(1000, 60)), IdleTexts.Get("Your town is saved on this device"), 36, Ui.Hex(0xffffff, 0.9f));
         note.shadowOffset = 3;
+        // The way back the player came (Escape does the same), where the app has a main screen to go back to.
+        var back = Ui.Placed(title, "BackButton", Ui.TopLeft, new Vector2(36, 40), new Vector2(400, 120));
+        Ui.Button(back, a, Ui.Hex(0x5b6ee1), "‹ " + IdleTexts.Get("Main screen"), 48, LeaveToMainScreen);
+        back.SetActive(SceneManager.IsRegistered(MainSceneName));
     }
 
     private static void PauseMenu(IdleAssets a, GameObject screens, GameManager game)
@@ -174,7 +178,7 @@ internal sealed class IdleScreens
     }
 
     /// <summary>Back to the game's main screen, when the app has one (the town is saved after every change).</summary>
-    private static void LeaveToMainScreen()
+    internal static void LeaveToMainScreen()
     {
         if (SceneManager.IsRegistered(MainSceneName)) SceneManager.LoadScene(MainSceneName);
     }
