@@ -114,6 +114,7 @@ public sealed class MainScreenView : IDisposable
         RefreshGift();
         SPlayer.listener.OnSecondTick(this, RefreshGift);
         SPlayer.listener.OnNewDay(this, RefreshGift);
+        LanguageMgr.Instance.listener.OnLanguageChange(this, RefreshGift);
         // The counts of a paid video are raised after its reward action: the bubble looks again once they are.
         AdSdkPresenter.Instance.listener.OnVideoAdReward(this, _ => RefreshGift());
         // The bubble breathes, so that a player sees it can be tapped.
@@ -223,6 +224,7 @@ public sealed class MainScreenView : IDisposable
         KeepGiftInside();
         bool offered = IsVideoOffered();
         bubble.grayed = !offered;
+        ShowVideosLeft(bubble);
         if (bubble.GetChild("title") is not { } title) return;
         if (offered)
         {
@@ -238,6 +240,21 @@ public sealed class MainScreenView : IDisposable
 
     // The offer's title, made once: the bubble is refreshed every second.
     private string? _giftTitle;
+
+    // The count written last and in which language, so that a second that changed neither makes no string.
+    private int _leftShown = -1;
+    private string? _leftLanguage;
+
+    /// <summary>How many of today's videos are left, over the bubble (none once the day's last one was watched).</summary>
+    private void ShowVideosLeft(GComponent bubble)
+    {
+        if (bubble.GetChild("left") is not { } line) return;
+        int left = Math.Max(0, AdSdkPresenter.Instance.GetValidCount(SdkIdentify.ji_11, UsedType.AD));
+        string language = LanguageMgr.curLanguageKey;
+        if (left == _leftShown && language == _leftLanguage) return;
+        (_leftShown, _leftLanguage) = (left, language);
+        line.text = left > 0 ? LanguageMgr.GetLanguageText("main_videos_left").Replace("{0}", left.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal) : string.Empty;
+    }
 
     private static long NextDaySeconds() => Math.Max(0, SDateManager.instance.countdownNewDay);
 
