@@ -117,6 +117,19 @@ internal static class IdleShopPanels
         return item;
     }
 
+    /// <summary>
+    /// Right to left the row reads from the right, but the price keeps its coin before it: ":" and the amount read
+    /// left to right, so the coin goes to the left of them, in the same span of the row.
+    /// </summary>
+    internal static void KeepCoinBeforePrice(Item item)
+    {
+        if (item.priceImage?.GetComponent<RectTransform>() is not { } coin || item.priceText is not { } price
+            || price.GetComponent<RectTransform>() is not { } text) return;
+        coin.anchoredPosition = coin.anchoredPosition with { X = -734 };
+        text.anchoredPosition = text.anchoredPosition with { X = -524 };
+        price.alignment = TextAnchor.MiddleLeft;
+    }
+
     private static void StretchWidth(GameObject o, float margin)
     {
         var rt = o.GetComponent<RectTransform>()!;
