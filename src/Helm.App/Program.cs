@@ -104,6 +104,8 @@ public static class Program
             return CrashGuard.Crashed(e, "at start", cl.DataDir);
         }
         AppDomain.CurrentDomain.ProcessExit += (_, _) => EngineHost.Shutdown();
+        // Test ads speak to a player; their slots, positions and ad units are for the developer's build.
+        Helm.Engine.TestAds.TestAdOptions.ShowDetails = dev;
         using var secondStarts = SecondStart.Listen(cl.DataDir);
         using var signals = new QuitSignals();
         if (localeProblem != null) Log.Warning("helm: " + localeProblem);

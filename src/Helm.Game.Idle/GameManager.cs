@@ -34,10 +34,13 @@ public sealed class GameManager : MonoBehaviour
 
     private bool _started;
 
-    // On the desktop Escape is the pause key of a game under way: it opens the pause menu (and closes it again).
+    // On the desktop Escape is the pause key of a game under way: it opens the pause menu (and closes it again);
+    // on the title screen it goes back to the main screen, as the title's back button does.
     protected override void Update()
     {
-        if (_started && Input.GetKeyDown(Key.Escape) && !Input.overlayShowing) Pause();
+        if (!Input.GetKeyDown(Key.Escape) || Input.overlayShowing) return;
+        if (_started) Pause();
+        else IdleScreens.LeaveToMainScreen();
     }
 
     /// <summary>Shows the ads and arms the bonus that a completed rewarded video pays.</summary>

@@ -31,6 +31,33 @@ public sealed class Item : MonoBehaviour
     /// <summary>A one-time item (Comfort, Residents) that was bought: its button is off and says so.</summary>
     public bool owned;
 
+    /// <summary>The first price (set in the scene): the price doubles per purchase, so it tells how many are owned.</summary>
+    public long basePrice;
+
+    /// <summary>Shows how many are owned, on the icon (set in the scene); empty at none.</summary>
+    public Text? countText;
+
+    /// <summary>How many of the item were bought, read from how often its price doubled.</summary>
+    public int ownedCount
+    {
+        get
+        {
+            if (owned) return Math.Max(1, Doublings());
+            return Doublings();
+        }
+    }
+
+    private int Doublings()
+    {
+        if (basePrice <= 0 || itemData.price <= basePrice) return 0;
+        int n = 0;
+        for (long p = basePrice; p < itemData.price && n < 63; n++) p = p > long.MaxValue / 2 ? long.MaxValue : p * 2;
+        return n;
+    }
+
+    /// <summary>What the money lacks for the next price (0 when it covers it).</summary>
+    public long missing => Math.Max(0, itemData.price - DataManager.data.Money);
+
     /// <summary>The money covers the next price.</summary>
     public bool affordable => DataManager.data.Money >= itemData.price;
 
@@ -44,11 +71,17 @@ public sealed class Item : MonoBehaviour
         if (descriptionText != null) descriptionText.text = description + ": " + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (priceText != null)
         {
-            priceText.text = UIManager.IntParseToString(itemData.price);
+            priceText.text = ":" + UIManager.IntParseToString(itemData.price);
             priceText.color = priceColor;
         }
         if (buyImage != null) buyImage.color = owned ? OwnedColor : affordable ? buyColor : Greyed;
         if (buyLabel != null && buyText.Length > 0) buyLabel.text = owned ? ownedText : buyText;
         if (iconImage != null) iconImage.color = owned || affordable ? Color.White : Color.White.WithAlpha(0.55f);
+        // One-time items say "Owned" on their button; the others count their purchases on the icon.
+        if (countText != null)
+        {
+            int count = owned ? 0 : ownedCount;
+            countText.text = count > 0 ? "×" + count.ToString(System.Globalization.CultureInfo.InvariantCulture) : string.Empty;
+        }
     }
 }

@@ -39,7 +39,7 @@ public class FirstLaunchTests
         var item = IdleGame.Upgrades.cityUpgrade!.items[0];
         Assert.Equal("Paved Streets", item.nameText!.text);
         Assert.Equal("Per tap: 1", item.descriptionText!.text);
-        Assert.Equal("50", item.priceText!.text);
+        Assert.Equal(":50", item.priceText!.text);
         Assert.Same(item.icon, item.iconImage!.sprite);
     }
 }

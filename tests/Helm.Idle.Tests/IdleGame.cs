@@ -8,8 +8,10 @@ namespace Helm.Idle.Tests;
 /// <summary>The idle scene on the headless engine, with named steps for the tests.</summary>
 internal sealed class IdleGame : IFrameStepper, IDisposable
 {
-    public IdleGame(string? dataDir = null)
+    /// <param name="beforeLoad">Runs before each load of the scene (another scene registered beside it).</param>
+    public IdleGame(string? dataDir = null, Action? beforeLoad = null)
     {
+        _beforeLoad = beforeLoad;
         Harness = new EngineHarness(dataDir, o =>
         {
             o.ScriptedInput = Pointer;
@@ -53,8 +55,11 @@ internal sealed class IdleGame : IFrameStepper, IDisposable
 
     public static Button ButtonOf(string name) => Find(name).GetComponent<Button>()!;
 
+    private readonly Action? _beforeLoad;
+
     private void Load()
     {
+        _beforeLoad?.Invoke();
         SceneManager.Register(IdleScene.Name, IdleScene.Build);
         SceneManager.LoadScene(IdleScene.Name);
         Harness.Frames(1);

@@ -120,6 +120,23 @@ public class PlayTests
     }
 
     [Fact]
+    public void The_video_closes_at_once_with_its_close_control_as_the_main_screens_does_and_then_pays_nothing()
+    {
+        using var g = new IdleGame();
+        g.Step(1.5f);
+        IdleGame.M.gameManager!.ShowRewardAd();
+        Assert.True(RewardBasedVideoAd.Instance.isShowing);
+        g.Frames(1);
+        var close = GameObject.Find("[TestAd] Rewarded video")!.transform.children.Single(t => t.gameObject.name == "Close").gameObject;
+        Assert.True(close.activeInHierarchy);
+        close.GetComponent<Helm.Engine.UI.Button>()!.Press();
+        g.Frames(1);
+        Assert.False(RewardBasedVideoAd.Instance.isShowing);
+        g.Step(MobileAds.testVideoSeconds + 1f);
+        Assert.Equal(100, IdleGame.Data.Money);
+    }
+
+    [Fact]
     public void Ads_that_have_not_loaded_are_not_shown()
     {
         using var g = new IdleGame();
@@ -146,5 +163,34 @@ public class PlayTests
         Assert.Single(GameObject.FindGameObjectsWithTag("Untagged"), o => o.name == "[TestAd] Banner");
         ads.HideBanner();
         Assert.False(ads.bannerView!.isShowing);
+    }
+
+    // Rows: window pixels of a 540 × 960 window where the finger lands on the town.
+    [Theory]
+    [InlineData(120, 300)]
+    [InlineData(420, 520)]
+    public void The_coins_of_a_tap_burst_where_the_finger_landed(float x, float y)
+    {
+        using var g = new IdleGame();
+        IdleGame.M.gameManager!.StartGame();
+        g.Step(1f);
+        g.Tap(g.Pointer, new Vector2(x, y));
+        var burst = Camera.main!.transform.children.Select(c => c.gameObject).Single(o => o.name == "Click Effect(Clone)");
+        var at = WorldView.Current().WorldToScreen(new Vector2(burst.transform.position.X, burst.transform.position.Y));
+        // The camera's shake moves the view by a hundredth of a unit at most.
+        Assert.True(Vector2.Distance(at, new Vector2(x, y)) < 3, at.ToString());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void From_the_title_screen_Escape_or_the_back_button_leads_to_the_main_screen(bool escape)
+    {
+        using var g = new IdleGame(beforeLoad: () => SceneManager.Register("MainScene", _ => new GameObject("main screen stand-in")));
+        Assert.Equal("Title", IdleGame.M.animatorManager!.screensAnimator!.currentState);
+        if (escape) Input.SimulateKey(Key.Escape);
+        else IdleGame.ButtonOf("BackButton").Press();
+        g.Step(0.5f);
+        Assert.Equal("MainScene", SceneManager.GetActiveScene().name);
     }
 }

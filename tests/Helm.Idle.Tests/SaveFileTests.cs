@@ -27,7 +27,7 @@ public class SaveFileTests
         Assert.Equal(6, IdleGame.Data.MoneyPerSecond);
         var u = IdleGame.Upgrades;
         Assert.Equal(200, u.cityUpgrade!.items[0].itemData.price);
-        Assert.Equal("200", u.cityUpgrade.items[0].priceText!.text);
+        Assert.Equal(":200", u.cityUpgrade.items[0].priceText!.text);
         Assert.Equal(1200, u.automationUpgrade!.items[1].itemData.price);
         Assert.Equal(1, DataManager.upgradeData.residentsLvl);
         Assert.Equal(1, DataManager.upgradeData.comfortLvl);

@@ -15,7 +15,7 @@ public class ShopTests
         var item = IdleGame.Upgrades.cityUpgrade!.items[0];
         Assert.Equal(100, item.itemData.price);
         Assert.Equal(2, IdleGame.Data.MoneyByClick);
-        Assert.Equal("100", item.priceText!.text);
+        Assert.Equal(":100", item.priceText!.text);
         Assert.Equal("0", IdleGame.Ui.MoneyText!.text);
         Assert.False(IdleGame.Upgrades.cityUpgrade.priced);
     }
@@ -116,5 +116,49 @@ public class ShopTests
         IdleGame.Ui.ClickShop("AutomationScreen");
         g.Step(0.5f);
         Assert.False(sheet.activeSelf);
+    }
+
+    [Fact]
+    public void A_tap_on_Buy_the_coins_do_not_cover_says_so_with_what_is_missing_and_buys_nothing()
+    {
+        using var g = new IdleGame();
+        IdleGame.M.gameManager!.StartGame();
+        IdleGame.Data.Money = 27;
+        IdleGame.Ui.UpdateUI();
+        IdleGame.Ui.ClickShop("CityScreen");
+        g.Step(0.6f);
+        var notice = IdleGame.Find("Notice").GetComponent<IdleNotice>()!;
+        var item = IdleGame.Upgrades.cityUpgrade!.items[0];
+        item.buyBtn!.onClick.Invoke();
+        Assert.Equal(27, IdleGame.Data.Money);
+        Assert.Equal("Not enough coins: 23 more needed", notice.shown);
+        Assert.True(notice.label!.gameObject.activeInHierarchy);
+        g.Step(IdleNotice.ShowSeconds + 0.1f);
+        Assert.False(notice.label.gameObject.activeInHierarchy);
+
+        // A purchase the coins cover says nothing, even when the next price is out of reach.
+        IdleGame.Data.Money = 50;
+        item.buyBtn.onClick.Invoke();
+        Assert.Equal(0, IdleGame.Data.Money);
+        Assert.Equal(string.Empty, notice.shown);
+    }
+
+    [Fact]
+    public void Rows_count_what_was_bought_and_one_time_items_say_owned_instead()
+    {
+        using var g = new IdleGame();
+        IdleGame.Data.Money = 1_000;
+        var city = IdleGame.Upgrades.cityUpgrade!.items[0];
+        Assert.Equal(("", 0), (city.countText!.text, city.ownedCount));
+        IdleGame.Upgrades.CityUpgrage(0);
+        IdleGame.Upgrades.CityUpgrage(0);
+        IdleGame.Upgrades.CityUpgrage(0);
+        Assert.Equal(("×3", 3), (city.countText.text, city.ownedCount));
+        var cottage = IdleGame.Upgrades.residentsUpgrade!.items[0];
+        IdleGame.Upgrades.ResidentsUpgrade(0);
+        Assert.Equal(("", "✓ Owned"), (cottage.countText!.text, cottage.buyLabel!.text));
+
+        g.Restart(); // counted from the saved prices
+        Assert.Equal("×3", IdleGame.Upgrades.cityUpgrade!.items[0].countText!.text);
     }
 }

@@ -356,13 +356,17 @@ public static class IdleArt
         RoundRect(c, 10, 8, 100, 36, 18, Fill(new SKColor(255, 255, 255, 90)));
     }
 
+    // The town's own coin: copper with a little house, so that it is never taken for the main game's gold star coin.
     private static void Coin(SKCanvas c, float cx, float cy, float r)
     {
-        c.DrawCircle(cx, cy + r * 0.08f, r, Fill(Hex(0xc98a12)));
-        c.DrawCircle(cx, cy, r, Radial(new SKPoint(cx - r * 0.3f, cy - r * 0.3f), r * 1.4f, Hex(0xfff1a8), Hex(0xffc928), Hex(0xe8a317)));
-        c.DrawCircle(cx, cy, r * 0.74f, Stroke(Hex(0xd99a14), r * 0.09f));
-        StarPath(c, cx, cy, r * 0.45f, r * 0.2f, Fill(Hex(0xfff6cf)));
-        c.DrawCircle(cx, cy, r - r * 0.04f, Stroke(Hex(0xa86d0c), r * 0.07f));
+        c.DrawCircle(cx, cy + r * 0.08f, r, Fill(Hex(0x8a4318)));
+        c.DrawCircle(cx, cy, r, Radial(new SKPoint(cx - r * 0.3f, cy - r * 0.3f), r * 1.4f, Hex(0xffd2a8), Hex(0xe0894a), Hex(0xb4581f)));
+        c.DrawCircle(cx, cy, r * 0.74f, Stroke(Hex(0xa14e1b), r * 0.09f));
+        float w = r * 0.62f, roof = r * 0.34f, body = r * 0.36f, top = cy - (roof + body) / 2;
+        using var house = Polygon([(cx, top), (cx + w / 2, top + roof), (cx + w / 2, top + roof + body), (cx - w / 2, top + roof + body), (cx - w / 2, top + roof)]);
+        c.DrawPath(house, Fill(Hex(0xfff0e0)));
+        RoundRect(c, cx - r * 0.08f, top + roof + body * 0.35f, r * 0.16f, body * 0.65f, r * 0.03f, Fill(Hex(0xb4581f)));
+        c.DrawCircle(cx, cy, r - r * 0.04f, Stroke(Hex(0x7a3a12), r * 0.07f));
     }
 
     private static void StarPath(SKCanvas c, float cx, float cy, float outer, float inner, SKPaint p)

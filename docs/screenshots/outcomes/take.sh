@@ -22,9 +22,17 @@ for l in en ar; do
   shot toast-no-reward $l 3 no-reward.input
   shot toast-not-ready $l 7.4 not-ready.input
   shot coins-after-ad-closed $l 7.2 coins-after-close.input
-  shot toast-feedback $l 5.3 feedback-$l.input
+  shot rating-four-stars $l 3.2 rating-four-stars-$l.input
+  shot gift-bottom-corner $l 4 gift-bottom-corner.input
+  shot quit $l 2.6 quit.input
 done
 wait
+
+# A rewarded video of the simulated phone in Chinese: player wording, no slots or positions.
+dir=$(mktemp -d)
+LANG=zh_CN.UTF-8 xvfb-run -a -s "-screen 0 1280x1024x24" out/app/helm --window 540x960 --data-dir "$dir" --scene MainScene \
+  --seconds 3.5 --input "$here/ad-screen.input" --screenshot "$out/ad-screen-zh.png" >/dev/null 2>&1
+rm -rf "$dir"
 
 # The rating and consent dialogs in Arabic, from the start page of a first run.
 dir=$(mktemp -d)
@@ -44,6 +52,18 @@ for l in zh ar; do
     --seconds 25.5 --input "$here/$input" --screenshot "$out/idle-$l.png" >/dev/null 2>&1
   rm -rf "$dir"
 done
+
+# The idle town's title in Arabic (its name shrunk to its plaque), and a refused purchase in English and Arabic.
+idle() { # name lang seconds [input]
+  local dir lang=en_US.UTF-8; dir=$(mktemp -d); [ "$2" = ar ] && lang=ar_EG.UTF-8
+  LANG=$lang xvfb-run -a -s "-screen 0 1280x1024x24" out/app/helm --window 540x960 --data-dir "$dir" --seconds 1 >/dev/null 2>&1
+  LANG=$lang xvfb-run -a -s "-screen 0 1280x1024x24" out/app/helm --window 540x960 --data-dir "$dir" --scene Idle \
+    --seconds "$3" ${4:+--input "$here/$4"} --screenshot "$out/$1-$2.png" >/dev/null 2>&1
+  rm -rf "$dir"
+}
+idle idle-title ar 1.5
+idle idle-refused en 3 idle-refused.input
+idle idle-refused ar 3 idle-refused-rtl.input
 
 # The settings panel in Arabic: rows, links and language buttons read from the right.
 dir=$(mktemp -d)

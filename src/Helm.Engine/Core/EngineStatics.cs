@@ -17,6 +17,7 @@ internal static class EngineStatics
         StaticReset.Register(ResetLayer.Engine, EngineHost.ResetStatics);
         StaticReset.Register(ResetLayer.Engine, World.ResetStatics);
         StaticReset.Register(ResetLayer.Engine, Camera.ResetStatics);
+        StaticReset.Register(ResetLayer.Engine, TestAds.TestAdOptions.ResetStatics);
         StaticReset.Register(ResetLayer.Engine, Time.ResetStatics);
         StaticReset.Register(ResetLayer.Engine, Coroutines.ResetStatics);
         StaticReset.Register(ResetLayer.Engine, SceneManager.ResetStatics);

@@ -16,7 +16,8 @@ internal sealed class TestAdBanner : MonoBehaviour
     protected override void Awake()
     {
         _canvas = gameObject.GetComponent<Canvas>();
-        if (banner != null) _detail = $"{banner.size.width} × {banner.size.height} · {banner.adUnitId}";
+        // The size and ad unit are a developer's details; a player reads the banner's own line.
+        if (banner != null && TestAdOptions.ShowDetails) _detail = $"{banner.size.width} × {banner.size.height} · {banner.adUnitId}";
         Refresh();
     }
 
@@ -33,6 +34,7 @@ internal sealed class TestAdBanner : MonoBehaviour
     internal void Draw(IRenderer r)
     {
         var l = TestAdLayout.For(Screen.width, Screen.height);
-        _painter.DrawBanner(r, l, Box(l), _detail);
+        _painter.Texts = TestAdTexts.For(TestAdOptions.Language ?? Application.systemLanguage);
+        _painter.DrawBanner(r, l, Box(l), _detail.Length > 0 ? _detail : _painter.Texts.BannerLine);
     }
 }

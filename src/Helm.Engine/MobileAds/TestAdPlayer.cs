@@ -3,7 +3,10 @@ using Helm.Engine.UI;
 
 namespace Helm.Engine.MobileAds;
 
-/// <summary>Plays a test video on real time: the bar fills, the reward is granted at the end, then it may be closed.</summary>
+/// <summary>
+/// Plays a test video on real time: the bar fills and the reward is granted at the end. Its ✕ takes a tap at once, as
+/// the simulated phone's rewarded ads do: closed before the end, the video pays nothing.
+/// </summary>
 internal sealed class TestAdPlayer : MonoBehaviour
 {
     private readonly TestAdPainter _painter = new();
@@ -16,7 +19,7 @@ internal sealed class TestAdPlayer : MonoBehaviour
     public RectTransform? closeButton;
     public Action? completed;
 
-    public bool canClose => _done;
+    public bool canClose => true;
 
     protected override void Awake()
     {
@@ -39,25 +42,36 @@ internal sealed class TestAdPlayer : MonoBehaviour
         Refresh();
     }
 
-    // The close control takes touches only once it may close, where the painter draws it for this window's size.
+    // The close control takes touches where the painter draws it for this window's size.
     private void Refresh()
     {
         if (closeButton == null) return;
-        closeButton.gameObject.SetActive(_done);
+        closeButton.gameObject.SetActive(true);
         TestAdViews.Place(closeButton, _canvas, TestAdLayout.For(Screen.width, Screen.height).Close);
     }
 
     internal void Draw(IRenderer r) => _painter.DrawFullScreen(r, TestAdLayout.For(Screen.width, Screen.height), State);
 
-    private TestAdState State => new()
+    /// <summary>What the ad shows now, in the language of <see cref="TestAdOptions"/>.</summary>
+    internal TestAdState State
     {
-        Rewarded = videoSeconds > 0,
-        Title = kind,
-        Subtitle = "This is a test ad from the built-in test network.",
-        Seconds = _elapsed,
-        RewardSeconds = videoSeconds,
-        Granted = _done && videoSeconds > 0,
-        CanClose = _done,
-        Hint = _done ? "Close the ad (✕) to return to the game" : "You can close the ad once it has played",
-    };
+        get
+        {
+            var t = _painter.Texts = TestAdTexts.For(TestAdOptions.Language ?? Application.systemLanguage);
+            bool rewarded = videoSeconds > 0;
+            return new TestAdState
+            {
+                Rewarded = rewarded,
+                // The network's name for the ad kind is a developer's detail; a player sees a test ad.
+                Label = TestAdOptions.ShowDetails ? kind : null,
+                Title = t.Title,
+                Subtitle = rewarded ? t.RewardedSubtitle : t.FullScreenSubtitle,
+                Seconds = _elapsed,
+                RewardSeconds = videoSeconds,
+                Granted = _done && rewarded,
+                CanClose = true,
+                Hint = !rewarded ? t.HintReturn : _done ? t.HintCollect : t.HintNoReward,
+            };
+        }
+    }
 }

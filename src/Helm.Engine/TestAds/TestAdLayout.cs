@@ -15,6 +15,12 @@ public readonly record struct TestAdLayout(float Width, float Height, float Unit
 
     public const float DesignHeight = 640f;
 
+    /// <summary>The height of the bottom banner, in design units: a phone's standard banner with its frame.</summary>
+    public const float BannerHeight = 56f;
+
+    /// <summary>The window pixels the bottom banner covers, whatever its width.</summary>
+    public float BannerPixels => BannerHeight * Unit;
+
     public static TestAdLayout For(float width, float height)
     {
         float u = MathF.Max(0.5f, MathF.Min(width / DesignWidth, height / DesignHeight));

@@ -20,8 +20,22 @@ public sealed class TestAdPainter
     /// <summary>The blue of progress and addresses.</summary>
     public static readonly Color Accent = Color.FromRgb(0x1a73e8);
 
-    /// <summary>What every test banner says.</summary>
+    /// <summary>What every test banner says (in English; <see cref="Texts"/> holds the line of the language drawn).</summary>
     public const string BannerTitle = "Nice job! This is a test banner.";
+
+    /// <summary>The words the painter draws itself (badge, banner title, countdown); the caller's language.</summary>
+    public TestAdTexts Texts
+    {
+        get => _texts;
+        set
+        {
+            if (ReferenceEquals(value, _texts)) return;
+            _texts = value;
+            _countdown = null;
+        }
+    }
+
+    private TestAdTexts _texts = TestAdTexts.English;
 
     private static readonly Color Backdrop = new(0.04f, 0.05f, 0.08f);
     private static readonly Color BadgeColor = Color.FromRgb(0xfbbc04);
@@ -43,7 +57,7 @@ public sealed class TestAdPainter
         Fill(r, new UIRect(0, 0, w, h), Backdrop);
 
         Fill(r, l.Badge, BadgeColor);
-        Text(r, "Test Ad", 12 * u, Ink, l.Badge.center.X, l.Badge.y + 3 * u, bold: true);
+        TextAt(r, _texts.Badge, 12 * u, Ink, l.Badge.x + 4 * u, l.Badge.y + 3 * u, bold: true, maxWidth: l.Badge.width - 8 * u, align: 0.5f);
         DrawCloseControl(r, l, ad.CanClose ? new Color(1f, 1f, 1f, 0.22f) : new Color(1f, 1f, 1f, 0.08f), ad.CanClose ? Color.White : Muted);
 
         DrawPicture(r, l, ad);
@@ -56,7 +70,7 @@ public sealed class TestAdPainter
             float p = ad.Granted ? 1f : Math.Clamp(ad.Seconds / MathF.Max(0.01f, ad.RewardSeconds), 0f, 1f);
             Fill(r, bar, new Color(1f, 1f, 1f, 0.15f));
             Fill(r, bar with { width = bar.width * p }, ad.Granted ? GrantedColor : Accent);
-            if (ad.Granted) Text(r, "Reward granted", 26 * u, GrantedColor, w / 2, below + 18 * u, bold: true);
+            if (ad.Granted) Text(r, _texts.RewardGranted, 26 * u, GrantedColor, w / 2, below + 18 * u, bold: true);
             else Text(r, Countdown(ad.SecondsToReward), 26 * u, Color.White, w / 2, below + 18 * u, bold: true);
             if (ad.Hint != null) Text(r, ad.Hint, 14 * u, ad.Granted ? Color.White : Muted, w / 2, below + 58 * u);
         }
@@ -77,12 +91,18 @@ public sealed class TestAdPainter
         Fill(r, inner, Color.White);
         // The two lines sit together in the middle of the strip, whatever its height.
         float top = inner.y + MathF.Max(2 * u, (inner.height - 36 * u) / 2);
-        var badge = new UIRect(inner.x + 6 * u, top, 48 * u, 16 * u);
+        // The badge is as wide as its word; right to left it sits at the right and the lines end beside it.
+        var word = TextCache.Shared.Get(_texts.Badge, StyleOf(10 * u, Ink, true, TextAlign.Left));
+        float bw = MathF.Max(48 * u, (word?.Metrics.Width ?? 0) + 8 * u);
+        bool rtl = _texts.RightToLeft;
+        var badge = new UIRect(rtl ? inner.x + inner.width - 6 * u - bw : inner.x + 6 * u, top, bw, 16 * u);
         Fill(r, badge, BadgeColor);
-        Text(r, "Test Ad", 10 * u, Ink, badge.center.X, badge.y + 2 * u, bold: true);
-        float x = badge.x + badge.width + 10 * u, room = inner.x + inner.width - 8 * u - x;
-        TextAt(r, BannerTitle, 13 * u, Ink, x, top + 1 * u, bold: true, maxWidth: room);
-        TextAt(r, detail, 11 * u, Detail, x, top + 22 * u, maxWidth: room);
+        TextAt(r, _texts.Badge, 10 * u, Ink, badge.x + 4 * u, badge.y + 2 * u, bold: true, maxWidth: badge.width - 8 * u, align: 0.5f);
+        float room = inner.width - 6 * u - bw - 10 * u - 8 * u;
+        float x = rtl ? inner.x + 8 * u : badge.x + badge.width + 10 * u;
+        float side = rtl ? 1f : 0f;
+        TextAt(r, _texts.BannerTitle, 13 * u, Ink, x, top + 1 * u, bold: true, maxWidth: room, align: side);
+        TextAt(r, detail, 11 * u, Detail, x, top + 22 * u, maxWidth: room, align: side);
     }
 
     /// <summary>The close control ("✕") in its drawn box, in the given colours.</summary>
@@ -102,12 +122,16 @@ public sealed class TestAdPainter
         tex?.Draw(r, Matrix3x2.CreateTranslation(MathF.Round(cx - tex.Metrics.Width / 2), MathF.Round(y)), Color.White);
     }
 
-    /// <summary>Text with its top-left at (<paramref name="x"/>, <paramref name="y"/>); given a width, made smaller to fit it.</summary>
-    public void TextAt(IRenderer r, string text, float size, Color color, float x, float y, bool bold = false, float maxWidth = 0)
+    /// <summary>
+    /// Text with its top-left at (<paramref name="x"/>, <paramref name="y"/>); given a width, made smaller to fit it
+    /// and placed in it by <paramref name="align"/> (0 at its left, 0.5 centred, 1 at its right).
+    /// </summary>
+    public void TextAt(IRenderer r, string text, float size, Color color, float x, float y, bool bold = false, float maxWidth = 0, float align = 0)
     {
         var tex = TextCache.Shared.Get(text, StyleOf(size, color, bold, TextAlign.Left));
         if (tex != null && maxWidth > 0 && tex.Metrics.Width > maxWidth)
             tex = TextCache.Shared.Get(text, StyleOf(MathF.Floor(size * maxWidth / tex.Metrics.Width * 2) / 2, color, bold, TextAlign.Left));
+        if (tex != null && maxWidth > 0) x += (maxWidth - tex.Metrics.Width) * align;
         tex?.Draw(r, Matrix3x2.CreateTranslation(MathF.Round(x), MathF.Round(y)), Color.White);
     }
 
@@ -136,7 +160,7 @@ public sealed class TestAdPainter
         if (seconds != _countdownSeconds || _countdown == null)
         {
             _countdownSeconds = seconds;
-            _countdown = "Reward in " + seconds + " s";
+            _countdown = _texts.Countdown(seconds);
         }
         return _countdown;
     }

@@ -48,12 +48,25 @@ public sealed class Text : Graphic
     /// <summary>Extra space between lines in design units.</summary>
     public float lineSpacing { get; set; }
 
+    /// <summary>
+    /// Draws the text smaller where it would overflow its rectangle (wider, or taller once wrapped), never below
+    /// <see cref="minFontSize"/>: a longer language fits the box its design made for a shorter one.
+    /// </summary>
+    public bool shrinkToFit { get; set; }
+
+    /// <summary>The smallest size <see cref="shrinkToFit"/> goes down to, in design units.</summary>
+    public float minFontSize { get; set; } = 24f;
+
+    // The last fitting, so that an unchanged label measures nothing.
+    private string? _fitText;
+    private float _fitWidth, _fitHeight, _fitFrom, _fitSize;
+
     protected internal override void Draw(IRenderer r, in UIDrawContext ctx, in UIRect rect, Color tint)
     {
         if (string.IsNullOrEmpty(text)) return;
         // Rasterised at the size on screen, in steps, so that a scale animation reuses a few pictures.
         float scale = MathF.Max(0.05f, MathF.Round(ctx.PixelsPerUnit * 20f) / 20f);
-        var format = CurrentFormat();
+        var format = CurrentFormat(FittedFontSize(rect.width, rect.height));
         float wrapWidth = wrap ? rect.width : 0f;
         if (!ReferenceEquals(format, _drawnFormat) || _drawnScale != scale || _drawnWrap != wrapWidth || !string.Equals(_drawnText, text, StringComparison.Ordinal)
             || !_picture.IsValid)
@@ -85,18 +98,49 @@ public sealed class Text : Graphic
         _picture.Draw(r, Matrix3x2.CreateTranslation(x, y) * ctx.ToWindow, new Color(1f, 1f, 1f, alpha));
     }
 
-    /// <summary>The format of the current settings: the last one while none of them changed.</summary>
-    private TextStyle CurrentFormat()
+    /// <summary>
+    /// The size the text is drawn at in a box of <paramref name="boxWidth"/> × <paramref name="boxHeight"/> design units:
+    /// <see cref="fontSize"/>, or with <see cref="shrinkToFit"/> the largest size down to <see cref="minFontSize"/> that fits.
+    /// </summary>
+    public float FittedFontSize(float boxWidth, float boxHeight)
+    {
+        if (!shrinkToFit || string.IsNullOrEmpty(text) || !(boxWidth > 0) || !(boxHeight > 0)) return fontSize;
+        if (string.Equals(_fitText, text, StringComparison.Ordinal) && _fitWidth == boxWidth && _fitHeight == boxHeight && _fitFrom == fontSize)
+            return _fitSize;
+        float size = fontSize, floor = MathF.Min(minFontSize, fontSize);
+        while (size > floor)
+        {
+            var m = Measure(size, boxWidth);
+            if (m.X <= boxWidth && m.Y <= boxHeight) break;
+            // A first guess from the overflow, then a point at a time: the size that fits is near.
+            float ratio = MathF.Min(boxWidth / MathF.Max(1f, m.X), boxHeight / MathF.Max(1f, m.Y));
+            size = MathF.Max(floor, MathF.Min(size - 1f, MathF.Floor(size * MathF.Max(ratio, 0.5f) + 1f)));
+        }
+        (_fitText, _fitWidth, _fitHeight, _fitFrom, _fitSize) = (text, boxWidth, boxHeight, fontSize, size);
+        return size;
+    }
+
+    /// <summary>The laid-out size of the text as drawn in a box of that size (wrapped at its width when <see cref="wrap"/> is on).</summary>
+    public Vector2 MeasureIn(float boxWidth, float boxHeight) => Measure(FittedFontSize(boxWidth, boxHeight), boxWidth);
+
+    private Vector2 Measure(float size, float boxWidth)
+    {
+        var m = TextRasterizer.Measure(text, CurrentFormat(size), wrap ? boxWidth : 0f);
+        return new Vector2(m.Width, m.Height);
+    }
+
+    /// <summary>The format of the current settings at a size: the last one while none of them changed.</summary>
+    private TextStyle CurrentFormat(float size)
     {
         var fill = color.WithAlpha(1f);
         var align = Horizontal switch { 0 => TextAlign.Left, 1 => TextAlign.Center, _ => TextAlign.Right };
-        if (_format is { } f && f.Font == font && f.Size == fontSize && f.Bold == bold && f.Color == fill && f.Align == align
+        if (_format is { } f && f.Font == font && f.Size == size && f.Bold == bold && f.Color == fill && f.Align == align
             && f.OutlineWidth == outlineWidth && f.OutlineColor == outlineColor && f.LineSpacing == lineSpacing)
             return f;
         return _format = new TextStyle
         {
             Font = font,
-            Size = fontSize,
+            Size = size,
             Bold = bold,
             Color = fill,
             Align = align,

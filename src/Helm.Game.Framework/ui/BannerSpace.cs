@@ -1,3 +1,6 @@
+using Helm.Engine;
+using Helm.Engine.TestAds;
+
 namespace Helm;
 
 /// <summary>
@@ -10,6 +13,9 @@ public static class BannerSpace
 
     /// <summary>Whether any banner is meant to be on screen now.</summary>
     public static bool AnyShown => s_shown > 0;
+
+    /// <summary>The window pixels a shown banner covers at the bottom of the window (0 while none shows).</summary>
+    public static float CoveredPixels => AnyShown ? TestAdLayout.For(Screen.width, Screen.height).BannerPixels : 0f;
 
     /// <summary>Raised with <see cref="AnyShown"/> when the first banner shows or the last one hides.</summary>
     public static event Action<bool>? ShownChanged;

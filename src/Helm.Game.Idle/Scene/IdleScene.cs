@@ -18,6 +18,8 @@ public static class IdleScene
     public static void Build(Scene scene)
     {
         var root = new GameObject("[Idle]");
+        // The town's test ads speak the town's language.
+        Helm.Engine.TestAds.TestAdOptions.Language = IdleTexts.Language;
         var assets = root.AddComponent<IdleAssets>();
         var world = IdleWorld.Build(assets);
 
@@ -46,7 +48,12 @@ public static class IdleScene
         ui.StatsText = screens.StatsText;
         ui.statsFormat = IdleTexts.Get("Residents: {0}   Happiness: {1}");
         // Right to left the whole canvas reads from the right: bars, tabs, rows and their texts.
-        if (IdleTexts.IsRightToLeft) Ui.Mirror(screens.Canvas);
+        if (IdleTexts.IsRightToLeft)
+        {
+            Ui.Mirror(screens.Canvas);
+            foreach (var shopItems in screens.ShopItems.Values)
+                foreach (var item in shopItems) IdleShopPanels.KeepCoinBeforePrice(item);
+        }
 
         var screensAnimator = new Animator { controller = IdleAnimations.Screens() };
         var shopAnimator = new Animator { controller = IdleAnimations.Shop() };

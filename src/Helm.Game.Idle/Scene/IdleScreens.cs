@@ -42,7 +42,8 @@ internal sealed class IdleScreens
 
         var shops = new Dictionary<string, GameObject>();
         var items = new Dictionary<string, List<Item>>();
-        var sheet = IdleShopPanels.Build(a, screens, ui, upgrades, shops, items);
+        var notice = Notice(a, screens);
+        var sheet = IdleShopPanels.Build(a, screens, ui, upgrades, shops, items, notice);
         var (money, perSecond, stats) = TopBar(a, screens, game);
         NavBar(a, screens, ui);
         Title(a, screens, game);
@@ -58,6 +59,17 @@ internal sealed class IdleScreens
             ShopPanels = shops,
             ShopItems = items,
         };
+    }
+
+    // Over the town, under the hint: answers such as "not enough coins" show here for a moment.
+    private static IdleNotice Notice(IdleAssets a, GameObject screens)
+    {
+        var holder = Ui.Stretched(screens, "Notice");
+        var panel = Ui.Placed(holder, "Panel", Ui.Top, new Vector2(0, 470), new Vector2(900, 100));
+        Ui.Picture(panel, a.Ui("ui/panel", new Vector4(40, 40, 40, 40)), Ui.Hex(0x1f2a44, 0.92f), sliced: true);
+        var label = Ui.Label(Ui.Stretched(panel, "Text", 30, 6, 30, 6), string.Empty, 40, Ui.Hex(0xffd66b), bold: true);
+        panel.SetActive(false);
+        return (IdleNotice)holder.AddComponent(new IdleNotice { label = label, panel = panel });
     }
 
     private static (Text Money, Text PerSecond, Text Stats) TopBar(IdleAssets a, GameObject screens, GameManager game)
@@ -137,6 +149,10 @@ internal sealed class IdleScreens
         Ui.Button(play, a, Ui.Hex(0x43a047), IdleTexts.Get("Play"), 84, game.StartGame);
         var note = Ui.Label(Ui.Placed(title, "Note", Ui.Top, new Vector2(0, 1390), new Vector2(1000, 60)), IdleTexts.Get("Your town is saved on this device"), 36, Ui.Hex(0xffffff, 0.9f));
         note.shadowOffset = 3;
+        // The way back the player came (Escape does the same), where the app has a main screen to go back to.
+        var back = Ui.Placed(title, "BackButton", Ui.TopLeft, new Vector2(36, 40), new Vector2(400, 120));
+        Ui.Button(back, a, Ui.Hex(0x5b6ee1), "‹ " + IdleTexts.Get("Main screen"), 48, LeaveToMainScreen);
+        back.SetActive(SceneManager.IsRegistered(MainSceneName));
     }
 
     private static void PauseMenu(IdleAssets a, GameObject screens, GameManager game)
@@ -151,7 +167,7 @@ internal sealed class IdleScreens
         Ui.Picture(header, a.Ui("ui/panel", new Vector4(40, 40, 40, 40)), Ui.Hex(0xf5a623), sliced: true);
         var title = Ui.Label(Ui.Stretched(header, "Title"), IdleTexts.Get("Paused"), 96, Color.White, bold: true);
         title.shadowOffset = 5;
-        var body = Ui.Label(Ui.Placed(card, "Body", Ui.Top, new Vector2(0, 230), new Vector2(740, 150)), IdleTexts.Get("Your town keeps earning while you take a break."), 42, Ui.Muted);
+        var body = Ui.Label(Ui.Placed(card, "Body", Ui.Top, new Vector2(0, 230), new Vector2(740, 150)), IdleTexts.Get("Your town keeps earning while paused. Back on the main screen, its income stops."), 42, Ui.Muted);
         body.wrap = true;
         body.lineSpacing = 8;
         Ui.Button(Ui.Placed(card, "ResumeButton", Ui.Top, new Vector2(0, 420), new Vector2(640, 160)), a, Ui.Hex(0x43a047), IdleTexts.Get("Resume"), 64, game.Pause);
@@ -164,7 +180,7 @@ internal sealed class IdleScreens
     }
 
     /// <summary>Back to the game's main screen, when the app has one (the town is saved after every change).</summary>
-    private static void LeaveToMainScreen()
+    internal static void LeaveToMainScreen()
     {
         if (SceneManager.IsRegistered(MainSceneName)) SceneManager.LoadScene(MainSceneName);
     }

@@ -13,7 +13,7 @@ internal static class IdleShopPanels
     private static readonly Color BuyColor = Ui.Hex(0x43a047);
 
     internal static GameObject Build(IdleAssets a, GameObject screens, UIManager ui, UpgradeManager upgrades,
-        Dictionary<string, GameObject> panels, Dictionary<string, List<Item>> items)
+        Dictionary<string, GameObject> panels, Dictionary<string, List<Item>> items, IdleNotice notice)
     {
         // The animator moves the sheet's offset from zero; the body inside holds its place above the tabs.
         var sheetObject = Ui.Stretched(screens, "ShopSheet");
@@ -26,14 +26,14 @@ internal static class IdleShopPanels
         sheet.sizeDelta = new Vector2(-24, IdleScreens.SheetHeight + 40);
         foreach (var shop in IdleCatalog.All)
         {
-            var panel = Panel(a, sheet.gameObject, shop, ui, upgrades, out var list);
+            var panel = Panel(a, sheet.gameObject, shop, ui, upgrades, notice, out var list);
             panels[shop.ScreenName] = panel;
             items[shop.ScreenName] = list;
         }
         return sheetObject;
     }
 
-    private static GameObject Panel(IdleAssets a, GameObject sheet, ShopDefinition shop, UIManager ui, UpgradeManager upgrades, out List<Item> items)
+    private static GameObject Panel(IdleAssets a, GameObject sheet, ShopDefinition shop, UIManager ui, UpgradeManager upgrades, IdleNotice notice, out List<Item> items)
     {
         var panel = Ui.Stretched(sheet, shop.ScreenName);
         var panelBorder = new Vector4(40, 40, 40, 40);
@@ -51,22 +51,27 @@ internal static class IdleShopPanels
 
         items = new List<Item>();
         for (int i = 0; i < shop.Items.Length; i++)
-            items.Add(Row(a, panel, shop, i, upgrades));
+            items.Add(Row(a, panel, shop, i, upgrades, notice));
         panel.SetActive(false);
         return panel;
     }
 
-    private static Item Row(IdleAssets a, GameObject panel, ShopDefinition shop, int index, UpgradeManager upgrades)
+    // A row, 1024 wide: icon 12–108 (its count at its corner), name and description 124–500, then a gap, the
+    // coin 524–576 with the price after it, and the button 802–1012. Names and prices shrink to fit their boxes.
+    private static Item Row(IdleAssets a, GameObject panel, ShopDefinition shop, int index, UpgradeManager upgrades, IdleNotice notice)
     {
         var entry = shop.Items[index];
         var row = Ui.Placed(panel, "Item" + index, Ui.Top, new Vector2(0, HeaderHeight + 14 + index * (RowHeight + RowGap)), new Vector2(0, RowHeight));
         StretchWidth(row, 16);
         Ui.Picture(row, a.Ui("ui/panel", new Vector4(40, 40, 40, 40)), Ui.Hex(0xf1ebdd), sliced: true);
         var iconImage = Ui.Picture(Ui.Placed(row, "Icon", Ui.Left, new Vector2(12, 0), new Vector2(96, 96)), null, keepAspect: true);
-        var nameText = Ui.Label(Ui.Placed(row, "Name", Ui.TopLeft, new Vector2(124, 10), new Vector2(440, 54)), "", 40, Ui.Ink, TextAnchor.MiddleLeft, bold: true);
-        var descriptionText = Ui.Label(Ui.Placed(row, "Description", Ui.TopLeft, new Vector2(124, 62), new Vector2(440, 44)), "", 32, Ui.Muted, TextAnchor.MiddleLeft);
-        var priceImage = Ui.Picture(Ui.Placed(row, "PriceIcon", Ui.Right, new Vector2(-444, 0), new Vector2(52, 52)), a.Ui("ui/coin"));
-        var priceText = Ui.Label(Ui.Placed(row, "Price", Ui.Right, new Vector2(-238, 0), new Vector2(200, 60)), "", 40, Ui.Hex(0xb7791f), TextAnchor.MiddleLeft, bold: true);
+        var count = Ui.Label(Ui.Placed(row, "Count", Ui.TopLeft, new Vector2(64, 66), new Vector2(56, 44)), "", 32, Color.White, TextAnchor.MiddleRight, bold: true);
+        count.outlineWidth = 4;
+        count.outlineColor = Ui.Ink;
+        var nameText = Ui.Label(Ui.Placed(row, "Name", Ui.TopLeft, new Vector2(124, 10), new Vector2(376, 54)), "", 40, Ui.Ink, TextAnchor.MiddleLeft, bold: true);
+        var descriptionText = Ui.Label(Ui.Placed(row, "Description", Ui.TopLeft, new Vector2(124, 62), new Vector2(376, 44)), "", 32, Ui.Muted, TextAnchor.MiddleLeft);
+        var priceImage = Ui.Picture(Ui.Placed(row, "PriceIcon", Ui.Left, new Vector2(524, 0), new Vector2(52, 52)), a.Ui("ui/coin"));
+        var priceText = Ui.Label(Ui.Placed(row, "Price", Ui.Left, new Vector2(580, 0), new Vector2(206, 60)), "", 40, Ui.Hex(0xb7791f), TextAnchor.MiddleLeft, bold: true);
         var buy = Ui.Placed(row, "BuyButton", Ui.Right, new Vector2(-12, -3), new Vector2(210, 92));
         int id = index;
         Action purchase = shop.ScreenName switch
@@ -76,10 +81,20 @@ internal static class IdleShopPanels
             "ComfortScreen" => () => upgrades.ComfortUpgrade(id),
             _ => () => upgrades.AutomationUpgrade(id),
         };
-        var buyBtn = Ui.Button(buy, a, BuyColor, IdleTexts.Get("Buy"), 44, purchase);
+        Item? made = null;
+        // The purchase itself stays silent when the coins fall short; the row says why and what is missing.
+        void Tap()
+        {
+            long missing = made is { owned: false } ? made.missing : 0;
+            purchase();
+            if (missing > 0) notice.Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, IdleTexts.Get("Not enough coins: {0} more needed"), UIManager.IntParseToString(missing)));
+        }
+        var buyBtn = Ui.Button(buy, a, BuyColor, IdleTexts.Get("Buy"), 44, Tap);
         var item = new Item
         {
             itemData = new ItemData { price = entry.Price },
+            basePrice = entry.Price,
+            countText = count,
             itemName = IdleTexts.Get(entry.Name),
             description = IdleTexts.Get(entry.Description),
             icon = entry.Icon.StartsWith("world/", StringComparison.Ordinal) ? a.World(entry.Icon) : a.Ui(entry.Icon),
@@ -98,7 +113,21 @@ internal static class IdleShopPanels
             priceColor = shop.Color,
         };
         row.AddComponent(item);
+        made = item;
         return item;
+    }
+
+    /// <summary>
+    /// Right to left the row reads from the right, but the price keeps its coin before it: ":" and the amount read
+    /// left to right, so the coin goes to the left of them, in the same span of the row.
+    /// </summary>
+    internal static void KeepCoinBeforePrice(Item item)
+    {
+        if (item.priceImage?.GetComponent<RectTransform>() is not { } coin || item.priceText is not { } price
+            || price.GetComponent<RectTransform>() is not { } text) return;
+        coin.anchoredPosition = coin.anchoredPosition with { X = -734 };
+        text.anchoredPosition = text.anchoredPosition with { X = -524 };
+        price.alignment = TextAnchor.MiddleLeft;
     }
 
     private static void StretchWidth(GameObject o, float margin)

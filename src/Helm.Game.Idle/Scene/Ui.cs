@@ -41,8 +41,12 @@ internal static class Ui
             preserveAspect = keepAspect,
         });
 
+    /// <summary>The smallest size a label shrinks to, in design units: still readable in the smallest window.</summary>
+    internal const float MinFontSize = 24f;
+
+    /// <summary>A label that shrinks to fit its box (another language's text is often longer than the English).</summary>
     internal static Text Label(GameObject go, string text, float size, Color color, TextAnchor align = TextAnchor.MiddleCenter, bool bold = false) =>
-        (Text)go.AddComponent(new Text { text = text, fontSize = size, color = color, alignment = align, bold = bold });
+        (Text)go.AddComponent(new Text { text = text, fontSize = size, color = color, alignment = align, bold = bold, shrinkToFit = true, minFontSize = MinFontSize });
 
     /// <summary>A coloured rounded button with a label; <paramref name="onClick"/> is what it calls.</summary>
     internal static Button Button(GameObject go, IdleAssets assets, Color color, string label, float fontSize, Action onClick)

@@ -85,7 +85,7 @@ public sealed partial class RewardRefreshAnimation
             flight.StartY = startY;
             flight.OnFinish = onFinish;
             flight.Key = key;
-            tw.RunTween(parent, flight.Start.After(0.05f + 0.01f * i));
+            flight.Pending = tw.RunTween(parent, flight.Start.After(0.05f + 0.01f * i));
         }
     }
 
@@ -100,6 +100,9 @@ public sealed partial class RewardRefreshAnimation
     {
         var flight = _freeFlights.Count > 0 ? _freeFlights.Pop() : new CoinFlight(this);
         flight.InUse = true;
+        flight.Landed = false;
+        flight.Pending = default;
+        _inFlight.Add(flight);
         return flight;
     }
 
@@ -138,13 +141,15 @@ public sealed partial class RewardRefreshAnimation
         // is used again by a later coin: only the two moves are aimed anew, so a burst makes no records.
         flight.Scatter.To(flight.Delay + 0.2f, FlyTarget.Scatter(flight.StartX, flight.StartY, 20f, 18));
         flight.Aim.To(0.8f, target);
-        tw.RunTween(node, flight.Flight);
+        flight.Pending = tw.RunTween(node, flight.Flight);
     }
 
     private void ReleaseFlight(CoinFlight flight)
     {
         if (!flight.InUse) return;
         flight.InUse = false;
+        flight.Pending = default;
+        _inFlight.Remove(flight);
         flight.Parent = null;
         flight.OnFinish = null;
         flight.Node = null;
@@ -161,6 +166,10 @@ public sealed partial class RewardRefreshAnimation
     private sealed class CoinFlight
     {
         public bool InUse;
+        public bool Landed;
+
+        // The tween that carries the flight on: its start callback, then its flight; dead while in use means cut short.
+        public Helm.Tween.TweenHandle Pending;
         public AnimationType Type;
         public GComponent? Parent;
         public float Delay, StartX, StartY;
@@ -189,6 +198,7 @@ public sealed partial class RewardRefreshAnimation
             };
             Land = () =>
             {
+                Landed = true;
                 if (Picture is GMovieClip clip) FlyTarget.StopOn(clip, 14);
                 OnFinish?.Invoke(Type);
             };
@@ -294,6 +304,39 @@ public sealed partial class RewardRefreshAnimation
         public override void ApplySequence(SequenceHandle seq, TweenHandle tween)
         {
             if (tween.IsActive) seq.Join(tween);
+        }
+    }
+
+    private readonly List<CoinFlight> _inFlight = new(2 * CoinCount);
+
+    /// <summary>Coins in flight now (started or waiting to start).</summary>
+    internal int coinsInFlight => _inFlight.Count;
+
+    /// <summary>
+    /// Takes away every coin whose tween was killed before it finished (a scene change, <c>ClearAllTween</c>,
+    /// <c>StopAllTween</c>): its node leaves the layer and its arrival is counted, so the balance shows its value.
+    /// </summary>
+    private void SweepCutFlights(bool all)
+    {
+        for (int i = _inFlight.Count - 1; i >= 0; i--)
+        {
+            if (i >= _inFlight.Count) continue;
+            var flight = _inFlight[i];
+            if (!all && flight.Pending.IsActive) continue;
+            flight.Pending.Kill();
+            var node = flight.Node;
+            bool counted = flight.Landed;
+            var type = flight.Type;
+            ReleaseFlight(flight);
+            if (node != null && !node.isDisposed) node.Dispose();
+            if (counted) continue;
+            var entry = _animationList[(int)type];
+            entry.flyCount -= 1;
+            if (entry.flyCount <= 0)
+            {
+                entry.flyCount = 0;
+                SyncCurrentValue(type);
+            }
         }
     }
 

@@ -85,11 +85,12 @@ public sealed partial class RewardRefreshAnimation : IDisposable
         cashFlyStartPos = default;
     }
 
-    /// <summary>Drops every listener of this driver and its pooled coins; coins in flight finish on their own.</summary>
+    /// <summary>Drops every listener of this driver, its pooled coins and the coins still in flight.</summary>
     public void Dispose()
     {
         SPlayer.RemoveAllListener(this);
         _timer.Clear();
+        SweepCutFlights(all: true);
         _disposed = true;
         foreach (var pool in _coinPool.Values)
             while (pool.TryPop(out var node)) node.Dispose();
@@ -124,6 +125,7 @@ public sealed partial class RewardRefreshAnimation : IDisposable
     private void Update()
     {
         float dt = Time.deltaTime;
+        if (_inFlight.Count > 0) SweepCutFlights(all: false);
         foreach (var entry in _animationList) entry.Update(dt);
         _timer.Update(dt);
         foreach (var entry in _animationList)

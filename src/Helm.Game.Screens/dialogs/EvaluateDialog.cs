@@ -37,13 +37,20 @@ public sealed class EvaluateDialog : SDialogX<EvaluateDialog>
         ShowMood(0);
     }
 
-    /// <summary>The coin's face follows the stars: happy before a choice and at four or five, so-so at three, sad below.</summary>
+    /// <summary>
+    /// The coin's face and the line under the stars follow the stars: one or two are met with sorry and a sad face,
+    /// three or four with thanks and the question of what would make it five (so-so at three, smiling at four),
+    /// five with the store; before a choice the face smiles.
+    /// </summary>
     private void ShowMood(int stars)
     {
         if (contentPane == null) return;
-        string shown = stars == 0 || stars >= 4 ? "mascot" : stars == 3 ? "mascotMeh" : "mascotSad";
-        foreach (var name in new[] { "mascot", "mascotMeh", "mascotSad" })
+        string shown = stars is 0 or >= 4 ? "mascot" : stars == 3 ? "mascotMeh" : "mascotSad";
+        foreach (var name in (ReadOnlySpan<string>)["mascot", "mascotMeh", "mascotSad"])
             if (contentPane.GetChild(name) is { } face) face.visible = name == shown;
+        // Both lines belong to the feedback page; the stars choose which of them it shows.
+        if (contentPane.GetChild("sorry") is { } sorry) sorry.visible = stars <= 2;
+        if (contentPane.GetChild("almost") is { } almost) almost.visible = stars is 3 or 4;
     }
 
     protected override void OnEnter()
@@ -112,8 +119,8 @@ public sealed class EvaluateDialog : SDialogX<EvaluateDialog>
     private void OnClickFeedback()
     {
         SdkTrack.Track512Commit("rate_feedback", _enterType, (string?)null, null);
+        // Only the mail app knows whether the mail was sent: opening it earns no thank-you for feedback yet unsent.
         Sdk.Jump2Email(string.Empty);
-        Configure.Tips.BackInGameTips.Show(LanguageMgr.GetLanguageText("tips_feedback_sent"));
         Close();
     }
 }

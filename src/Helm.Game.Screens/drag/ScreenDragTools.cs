@@ -31,15 +31,25 @@ public sealed partial class ScreenDragTools
     /// <summary>The caller's key; empty means nothing is saved.</summary>
     public string positionKey = string.Empty;
 
+    /// <summary>
+    /// Window pixels at the bottom of the window that something drawn over the game covers (a banner): the widget
+    /// is kept above them as above the layer's own bottom edge. None: nothing covers it.
+    /// </summary>
+    public Func<float>? coveredBottom;
+
     private ScreenDragTools()
     {
     }
 
     /// <summary>Makes <paramref name="obj"/> draggable under <paramref name="root"/> (the UI root when none).</summary>
     /// <param name="onUpdateParent">Called after the widget has been moved under the root.</param>
-    public static ScreenDragTools Drag(GObject obj, GComponent? root = null, string? savePositionKey = null, Action? onUpdateParent = null)
+    public static ScreenDragTools Drag(GObject obj, GComponent? root = null, string? savePositionKey = null, Action? onUpdateParent = null) =>
+        Drag(obj, root, savePositionKey, onUpdateParent, null);
+
+    /// <param name="coveredBottom">See <see cref="coveredBottom"/>.</param>
+    public static ScreenDragTools Drag(GObject obj, GComponent? root, string? savePositionKey, Action? onUpdateParent, Func<float>? coveredBottom)
     {
-        var tools = new ScreenDragTools { _root = root ?? GRoot.inst, _onUpdateParent = onUpdateParent };
+        var tools = new ScreenDragTools { _root = root ?? GRoot.inst, _onUpdateParent = onUpdateParent, coveredBottom = coveredBottom };
         tools.Init(obj, savePositionKey ?? string.Empty);
         return tools;
     }
@@ -175,15 +185,42 @@ public sealed partial class ScreenDragTools
         _sideTween = tw.RunTween(obj, tw.Sequence(tw.MoveTo(GlideSeconds, target, Ease.OutQuart), tw.Callback(SavePosition)));
     }
 
-    /// <summary>Keeps a position within the parent: [0, W − w] × [0, H − h] for the top-left anchor set when attaching.</summary>
+    /// <summary>
+    /// Keeps a position within the parent: [0, W − w] × [0, H − h] for the top-left anchor set when attaching, where H
+    /// stops at the top of what <see cref="coveredBottom"/> covers.
+    /// </summary>
     public Vector2 VerifyPosition(float x, float y)
     {
         var obj = _dragObj!;
         var parent = obj.parent!;
         float a = obj.pivotAsAnchor ? 1f : 0f;
         x = MathF.Min(MathF.Max(0, x), parent.width - a * MathF.Abs(1 - obj.pivotX) * obj.actualWidth);
-        y = MathF.Min(MathF.Max(0, y), parent.height - a * MathF.Abs(1 - obj.pivotY) * obj.actualHeight);
-        return new Vector2(x, y);
+        y = MathF.Min(MathF.Max(0, y), FreeHeight(parent) - a * MathF.Abs(1 - obj.pivotY) * obj.actualHeight);
+        return new Vector2(x, MathF.Max(0, y));
+    }
+
+    /// <summary>
+    /// Moves the widget back inside the free area when it is not (a banner came, the window changed), in a short
+    /// glide; nothing is saved, so the saved place comes back once the area allows it.
+    /// </summary>
+    public void KeepInside()
+    {
+        var obj = _dragObj;
+        if (obj?.parent == null || obj.isDisposed || _isDragging || _sideTween.IsPlaying) return;
+        var target = VerifyPosition(obj.x, obj.y);
+        if (Vector2.Distance(target, obj.xy) < 0.5f) return;
+        _sideTween = tw.RunTween(obj, tw.MoveTo(KeepInsideSeconds, target, Ease.OutQuart));
+    }
+
+    private const float KeepInsideSeconds = 0.3f;
+
+    // The parent's height, or less where the covered bottom of the window begins above its bottom edge.
+    private float FreeHeight(GComponent parent)
+    {
+        float covered = coveredBottom?.Invoke() ?? 0f;
+        if (!(covered > 0)) return parent.height;
+        float edge = parent.GlobalToLocal(new Vector2(0, Screen.height - covered)).Y;
+        return float.IsFinite(edge) ? MathF.Min(parent.height, edge) : parent.height;
     }
 
     private void SavePosition()

@@ -106,12 +106,15 @@ public sealed class MainScreenView : IDisposable
         if (_gift == null) return;
         // The press is lifted before the drag tools place the bubble on release.
         PressFeedback.Attach(_gift, click: false);
-        _giftDrag = ScreenDragTools.GetBuilder().SaveKey(GiftPositionKey).Drag(_gift, _view);
+        // The banner is an edge too: the bubble never rests behind it, a saved place included.
+        _giftDrag = ScreenDragTools.GetBuilder().SaveKey(GiftPositionKey).CoveredBottom(() => BannerSpace.CoveredPixels).Drag(_gift, _view);
+        BannerSpace.ShownChanged += OnBannerChange;
         _gift.onTouchBegin.Add(c => _giftPressedAt = _view.GlobalToLocal(c.inputEvent?.position ?? Vector2.Zero));
         _gift.onClick.Add(OnClickGift);
         RefreshGift();
         SPlayer.listener.OnSecondTick(this, RefreshGift);
         SPlayer.listener.OnNewDay(this, RefreshGift);
+        LanguageMgr.Instance.listener.OnLanguageChange(this, RefreshGift);
         // The counts of a paid video are raised after its reward action: the bubble looks again once they are.
         AdSdkPresenter.Instance.listener.OnVideoAdReward(this, _ => RefreshGift());
         // The bubble breathes, so that a player sees it can be tapped.
@@ -217,8 +220,11 @@ public sealed class MainScreenView : IDisposable
     public void RefreshGift()
     {
         if (_gift is not GComponent bubble || bubble.isDisposed) return;
+        // Once a second is soon enough to follow a window whose shape moved the banner's edge.
+        KeepGiftInside();
         bool offered = IsVideoOffered();
         bubble.grayed = !offered;
+        ShowVideosLeft(bubble);
         if (bubble.GetChild("title") is not { } title) return;
         if (offered)
         {
@@ -234,6 +240,21 @@ public sealed class MainScreenView : IDisposable
 
     // The offer's title, made once: the bubble is refreshed every second.
     private string? _giftTitle;
+
+    // The count written last and in which language, so that a second that changed neither makes no string.
+    private int _leftShown = -1;
+    private string? _leftLanguage;
+
+    /// <summary>How many of today's videos are left, over the bubble (none once the day's last one was watched).</summary>
+    private void ShowVideosLeft(GComponent bubble)
+    {
+        if (bubble.GetChild("left") is not { } line) return;
+        int left = Math.Max(0, AdSdkPresenter.Instance.GetValidCount(SdkIdentify.ji_11, UsedType.AD));
+        string language = LanguageMgr.curLanguageKey;
+        if (left == _leftShown && language == _leftLanguage) return;
+        (_leftShown, _leftLanguage) = (left, language);
+        line.text = left > 0 ? LanguageMgr.GetLanguageText("main_videos_left").Replace("{0}", left.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal) : string.Empty;
+    }
 
     private static long NextDaySeconds() => Math.Max(0, SDateManager.instance.countdownNewDay);
 
@@ -259,8 +280,13 @@ public sealed class MainScreenView : IDisposable
         else Log.Error("MainScene: the main screen has no button '" + name + "'");
     }
 
+    private void OnBannerChange(bool shown) => KeepGiftInside();
+
+    private void KeepGiftInside() => _giftDrag?.KeepInside();
+
     public void Dispose()
     {
+        BannerSpace.ShownChanged -= OnBannerChange;
         _watch.Dispose();
         Currency.RemoveChangeListener(this);
         SPlayer.RemoveAllListener(this);

@@ -52,10 +52,16 @@ public sealed partial class MainScene : MonoBehaviour
         _view = _screen?.view;
         LanguageMgr.AddObserver(_view, true);
         SAudioManager.PlayMusic(MainMusic);
+        // A desktop game asks before it closes: Escape with nothing else open offers to quit.
+        SDialogManager.instance.onEscapeWithoutDialog = OpenQuit;
     }
+
+    /// <summary>Opens the "quit the game?" dialog.</summary>
+    public static void OpenQuit() => QuitDialog.OpenDialog();
 
     protected override void OnDestroy()
     {
+        if (SDialogManager.instance.onEscapeWithoutDialog == OpenQuit) SDialogManager.instance.onEscapeWithoutDialog = null;
         SPlayer.RemoveAllListener(this);
         ClearSharedState();
         _screen?.Dispose();

@@ -10,6 +10,16 @@ public sealed partial class ShareManager
     public const int BurstCount = 20;
     public const float BurstIconSize = 128f;
 
+    // The burst's icons on the root, so that a screen that goes mid-burst takes them with it.
+    private readonly List<GComponent> _burstNodes = new(BurstCount);
+
+    private void DisposeBurst()
+    {
+        foreach (var node in _burstNodes)
+            if (!node.isDisposed) node.Dispose();
+        _burstNodes.Clear();
+    }
+
     /// <summary>Twenty small icons burst from the middle of the screen and fly into the share icon.</summary>
     private void ShowFissionRewardEffect(GObject? targetIcon)
     {
@@ -24,11 +34,13 @@ public sealed partial class ShareManager
         }
     }
 
-    private static void LaunchIcon(GComponent root, GObject targetIcon, string url, float delay, Vector2 start)
+    private void LaunchIcon(GComponent root, GObject targetIcon, string url, float delay, Vector2 start)
     {
         if (targetIcon.isDisposed) return;
         var node = new GComponent { touchable = false, focusable = false };
         root.AddChild(node);
+        _burstNodes.RemoveAll(n => n.isDisposed || n.parent == null);
+        _burstNodes.Add(node);
         var end = FlyTarget.CenterIn(targetIcon, root);
         var icon = UIPackage.CreateObjectFromURL(url);
         if (icon != null)

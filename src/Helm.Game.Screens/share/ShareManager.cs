@@ -52,6 +52,7 @@ public sealed partial class ShareManager
         SdkShare.RemoveListener(_onShareCallback);
         Currency.RemoveChangeListener(this);
         _shareButton?.onClick.Remove(_onTap);
+        DisposeBurst();
         _shareButton = null;
         _shareLabel = null;
     }

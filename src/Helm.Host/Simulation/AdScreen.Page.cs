@@ -9,7 +9,8 @@ namespace Helm.Host.Simulation;
 public sealed partial class AdScreen
 {
     /// <summary>One page the host opened for a <c>Jump</c>.</summary>
-    public readonly record struct Page(string Title, string Address);
+    /// <summary>A page: its English title, its address, and the host's jump key it was opened for (its title in other languages).</summary>
+    public readonly record struct Page(string Title, string Address, string? Key = null);
 
     private Page? _pendingPage;
     private Page? _page;
@@ -52,12 +53,15 @@ public sealed partial class AdScreen
         TestAdPainter.Fill(r, new UIRect(0, 0, w, 60 * u), Color.White);
         TestAdPainter.Fill(r, new UIRect(0, 60 * u, w, 1), Color.FromRgb(0xdadce0));
         _painter.DrawCloseControl(r, l, Color.FromRgb(0xe8eaed), TestAdPainter.Ink);
-        _painter.TextAt(r, "simulated native SDK host", 11 * u, TestAdPainter.Muted, 14 * u, 22 * u);
+        bool details = TestAdOptions.ShowDetails;
+        if (details) _painter.TextAt(r, "simulated native SDK host", 11 * u, TestAdPainter.Muted, 14 * u, 22 * u);
         var card = new UIRect(16 * u, 90 * u, w - 32 * u, 190 * u);
         TestAdPainter.Fill(r, card, Color.White);
-        _painter.Text(r, page.Title, 24 * u, TestAdPainter.Ink, w / 2, card.y + 28 * u, bold: true);
+        var t = _painter.Texts;
+        string title = page.Key != null && t.Pages.TryGetValue(page.Key, out var named) ? named : page.Title;
+        _painter.Text(r, title, 24 * u, TestAdPainter.Ink, w / 2, card.y + 28 * u, bold: true);
         _painter.Text(r, page.Address, 14 * u, TestAdPainter.Accent, w / 2, card.y + 82 * u);
-        _painter.Text(r, "A phone opens this page outside the game.", 13 * u, Color.FromRgb(0x5f6368), w / 2, card.y + 128 * u);
-        _painter.Text(r, "Close (✕) to return to the game", 14 * u, TestAdPainter.Ink, w / 2, card.y + card.height + 30 * u);
+        if (details) _painter.Text(r, "A phone opens this page outside the game.", 13 * u, Color.FromRgb(0x5f6368), w / 2, card.y + 128 * u);
+        _painter.Text(r, t.PageClose, 14 * u, TestAdPainter.Ink, w / 2, card.y + card.height + 30 * u);
     }
 }

@@ -19,6 +19,6 @@ internal static class HostPages
             _ => null,
         };
         if (title == null) return null;
-        return new AdScreen.Page(title, LinkAddress.For(key, argument) ?? "(no address set)");
+        return new AdScreen.Page(title, LinkAddress.For(key, argument) ?? "(no address set)", key);
     }
 }

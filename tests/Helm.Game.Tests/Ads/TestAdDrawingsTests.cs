@@ -55,4 +55,43 @@ public sealed class TestAdDrawingsTests
         h.Tap(h.Pointer, screen.CloseButtonCenter);
         Assert.False(screen.Showing);
     }
+
+    // Rows: the language the game told the phone, and what its rewarded ad then says.
+    [Theory]
+    [InlineData("en", "Test Ad", "Reward in 5 s", "Closing now gives no reward")]
+    [InlineData("zh", "测试广告", "5 秒后获得奖励", "现在关闭将没有奖励")]
+    [InlineData("ar", "إعلان تجريبي", "المكافأة بعد 5 ث", "الإغلاق الآن لا يمنح مكافأة")]
+    public void In_the_players_build_the_phones_ads_speak_the_players_language_without_slots_or_positions(string language, string title, string countdown, string hint)
+    {
+        using var h = new AdHarness(DevicePlatform.Android, host: c => c.ShowAdsOnScreen = true);
+        Helm.NativeSdk.Sdk.SetAppLanguageCode(language);
+        h.Frames(2);
+        var screen = h.HostOrFail.AdScreen!;
+        h.Ads.PreShow(SdkIdentify.ji_11);
+        h.Ads.CheckShowReward(SdkIdentify.ji_11, null, null);
+        h.Frame();
+        var shown = screen.ShownState!.Value;
+        Assert.Equal((title, hint, null), (shown.Title, shown.Hint, shown.Label));
+        Assert.Equal(countdown, TestAdTexts.For(language).Countdown(shown.SecondsToReward));
+        Assert.Equal(TestAdTexts.For(language).BannerLine, screen.BannerLine);
+        Assert.True(shown.CanClose); // a rewarded ad's ✕ takes a tap at once
+
+        // The developer's build names the slot and the position again.
+        TestAdOptions.ShowDetails = true;
+        Assert.Equal("Rewarded video · slot ji_11 · position 3", screen.ShownState!.Value.Label);
+        Assert.Contains("simulated", screen.BannerLine, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void No_text_a_player_reads_on_a_test_ad_names_slots_positions_or_the_simulation()
+    {
+        foreach (var texts in new[] { TestAdTexts.English, TestAdTexts.Chinese, TestAdTexts.Arabic })
+        {
+            var all = typeof(TestAdTexts).GetProperties().Where(p => p.PropertyType == typeof(string)).Select(p => (string)p.GetValue(texts)!)
+                .Concat(texts.Pages.Values).ToList();
+            Assert.All(all, t => Assert.False(string.IsNullOrWhiteSpace(t)));
+            Assert.DoesNotContain(all, t => t.Contains("simulated", StringComparison.OrdinalIgnoreCase) || t.Contains("slot", StringComparison.OrdinalIgnoreCase)
+                || t.Contains("position", StringComparison.OrdinalIgnoreCase));
+        }
+    }
 }

@@ -52,6 +52,26 @@ public class MainScreenOutcomeTests
     }
 
     [Fact]
+    public void The_gift_bubble_says_how_many_videos_are_left_today_in_the_players_language()
+    {
+        using var h = MainSceneBoot.Start();
+        var left = ((GComponent)MainScene.current!.view!.GetChild("giftBubble")!).GetChild("left")!;
+        Assert.Equal("20 left today", left.text);
+        Screen.WatchRewardAd();
+        h.Step(1.1f);
+        Assert.Equal("19 left today", left.text);
+        Language.LanguageMgr.curLanguageKey = "zh";
+        Assert.Equal("今日剩余 19 次", left.text);
+        for (int i = 0; i < 19; i++)
+        {
+            Screen.WatchRewardAd();
+            h.Frame();
+        }
+        h.Step(1.1f);
+        Assert.Equal(string.Empty, left.text); // at none the bubble shows the time to the next day instead
+    }
+
+    [Fact]
     public void On_the_simulated_phone_the_coins_fly_only_after_the_ad_closes_and_the_number_waits_for_them()
     {
         using var h = PhoneWithAdsOnScreen();

@@ -90,4 +90,40 @@ public class MainScreenTests
         RewardPresenter.Instance.Add(RewardItemType.Gold, 5L); // no view left to write to, nothing throws
         Assert.DoesNotContain(h.LogLines, l => l.StartsWith("[Exception]", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Escape_on_the_main_screen_asks_before_quitting_Escape_stays_and_Enter_quits()
+    {
+        using var h = Boot();
+        Input.SimulateKey(Key.Escape);
+        h.Step(0.5f);
+        var dialog = SDialogManager.instance.GetDialog<QuitDialog>()!;
+        Assert.True(dialog.isOpen);
+        Assert.Equal("Quit the game?", dialog.contentPane!.GetChild("title")!.text);
+
+        Input.SimulateKey(Key.Escape); // closes the dialog and opens no other
+        h.Step(0.5f);
+        Assert.False(dialog.isOpen);
+        Assert.False(EngineHost.HasQuit);
+        Assert.Null(SDialogManager.instance.topDialog);
+
+        Input.SimulateKey(Key.Escape);
+        h.Step(0.5f);
+        Input.SimulateKey(Key.Enter);
+        h.Frame();
+        Assert.True(EngineHost.HasQuit);
+    }
+
+    [Fact]
+    public void In_Arabic_the_quit_dialog_reads_from_the_right()
+    {
+        using var h = Boot();
+        Language.LanguageMgr.curLanguageKey = "ar";
+        var dialog = QuitDialog.OpenDialog();
+        h.Step(0.5f);
+        var content = dialog.contentPane!;
+        Assert.Equal("الخروج من اللعبة؟", content.GetChild("title")!.text);
+        Assert.True(content.GetChild("btnStay")!.x > content.GetChild("btnQuit")!.x);
+        Assert.True(content.GetChild("closeButton")!.x < content.width / 2);
+    }
 }

@@ -107,4 +107,35 @@ public class EvaluateDialogTests
         Assert.Equal(closeLtr, close.x, 0.5f);
         Assert.True(Star(d, 0).x < Star(d, 4).x);
     }
+
+    // Rows: stars, the face shown, the line shown under the stars (its text in English).
+    [Theory]
+    [InlineData(1, "mascotSad", "Sorry to hear that. Tell us how we can do better.")]
+    [InlineData(2, "mascotSad", "Sorry to hear that. Tell us how we can do better.")]
+    [InlineData(3, "mascotMeh", "Thank you! What would make it five stars? Tell us.")]
+    [InlineData(4, "mascot", "Thank you! What would make it five stars? Tell us.")]
+    [InlineData(5, "mascot", "Thank you! A 5-star review helps us a lot.")]
+    public void The_face_and_the_line_under_the_stars_follow_the_stars(int stars, string face, string line)
+    {
+        var (h, d) = Open();
+        using var _ = h;
+        ClickStar(d, stars - 1);
+        h.Game.Frame();
+        var content = d.contentPane!;
+        Assert.Equal([face], new[] { "mascot", "mascotMeh", "mascotSad" }.Where(n => content.GetChild(n)!.isShown));
+        var shown = new[] { "tapHint", "thanks", "sorry", "almost" }.Select(n => content.GetChild(n)!).Where(c => c.isShown);
+        Assert.Equal([line], shown.Select(c => c.text));
+    }
+
+    [Fact]
+    public void Sending_feedback_opens_the_mail_page_and_thanks_for_no_feedback_yet_unsent()
+    {
+        var (h, d) = Open();
+        using var _ = h;
+        ClickStar(d, 1);
+        Click(d, "feedbackBtn");
+        h.Game.Step(1f); // a toast would be up now: after the page's half second, for 1.7 s
+        Assert.Equal(("Email", ""), h.Host.Jumps.Single());
+        Assert.DoesNotContain(STopUILayer.instance.GetChildren(), c => c.text == "Thank you for your feedback!");
+    }
 }

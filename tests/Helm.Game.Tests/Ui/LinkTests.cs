@@ -68,7 +68,7 @@ public class LinkTests
         Sdk.Jump2PrivacyCenter(string.Empty);
         h.Frames(2);
         var page = h.HostOrFail.AdScreen!.ShowingPage;
-        Assert.Equal(new Helm.Host.Simulation.AdScreen.Page("Privacy Policy", "https://helm.example/privacy"), page);
+        Assert.Equal(new Helm.Host.Simulation.AdScreen.Page("Privacy Policy", "https://helm.example/privacy", "PrivacyCenter"), page);
         Assert.Empty(Application.OpenedUrls); // the phone's host opens it, not the desktop
 
         Input.SimulateKey(Key.Escape);

@@ -22,6 +22,8 @@ public class ScreenDragToolsTests
 
         public Scene(string? dataDir = null) => Game = new GameHarness(dataDir);
 
+        public Func<float>? Covered;
+
         public Scene Build(float x = 100, float y = 300, string? key = Key)
         {
             var panel = new GComponent();
@@ -34,7 +36,9 @@ public class ScreenDragToolsTests
             Widget.AddChild(face);
             Widget.SetXY(x, y);
             panel.AddChild(Widget);
-            Tools = ScreenDragTools.GetBuilder().SaveKey(key ?? string.Empty).Drag(Widget);
+            var builder = ScreenDragTools.GetBuilder().SaveKey(key ?? string.Empty);
+            if (Covered != null) builder.CoveredBottom(Covered);
+            Tools = builder.Drag(Widget);
             return this;
         }
 
@@ -176,5 +180,38 @@ public class ScreenDragToolsTests
         s.Game.Step(0.6f);
         Assert.Equal(870, s.Widget.x);
         Assert.DoesNotContain(PlayerPrefs.Keys, k => k.StartsWith(ScreenDragTools.SAVE_KEY_FIX, StringComparison.Ordinal));
+    }
+
+    // A banner of 84 window pixels covers the root's bottom 168 units: the widget's bottom edge stays at 1920 − 168.
+    [Fact]
+    public void Dropped_below_the_bottom_corner_it_glides_to_rest_above_a_covered_bottom()
+    {
+        using var s = new Scene { Covered = () => 84f }.Build();
+        s.DragBy(200, 400, 800, 1600);
+        s.Game.Step(0.6f);
+        Assert.Equal(new Vector2(870, 1920 - 168 - 200), s.Widget.xy);
+        Assert.Equal(new Vector2(435, 776), new Vector2(PlayerPrefs.GetFloat("ScreenDrag_xtest"), PlayerPrefs.GetFloat("ScreenDrag_ytest")));
+    }
+
+    [Fact]
+    public void A_saved_position_behind_the_covered_bottom_is_clamped_on_load_and_moved_out_when_the_cover_comes_later()
+    {
+        using var s = new Scene();
+        PlayerPrefs.SetFloat("ScreenDrag_xtest", 435);
+        PlayerPrefs.SetFloat("ScreenDrag_ytest", 860); // 1720 units: all but 32 behind the banner
+        float covered = 84f;
+        s.Covered = () => covered;
+        s.Build();
+        Assert.Equal(new Vector2(870, 1552), s.Widget.xy);
+
+        // No cover when it was placed, a cover afterwards: it moves out without saving.
+        covered = 0f;
+        s.Tools.ResetPosition();
+        s.Widget.SetXY(870, 1700);
+        covered = 84f;
+        s.Tools.KeepInside();
+        s.Game.Step(0.4f);
+        Assert.Equal(new Vector2(870, 1552), s.Widget.xy);
+        Assert.Equal(860f, PlayerPrefs.GetFloat("ScreenDrag_ytest"));
     }
 }

@@ -64,4 +64,37 @@ public sealed class MainScreenRewardTests
         Assert.True(node.isDisposed);
         Assert.Equal(before.Length, layer.numChildren);
     }
+
+    // Leaving at the start callbacks, mid-scatter, mid-flight and among the landings.
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(0.2f)]
+    [InlineData(0.6f)]
+    [InlineData(1.2f)]
+    public void Leaving_the_main_scene_mid_burst_takes_every_coin_off_the_top_layer(float seconds)
+    {
+        using var h = Boot();
+        MainScene.current!.screen!.WatchRewardAd();
+        h.Step(seconds);
+        SceneManager.Register("Empty", _ => { });
+        SceneManager.LoadScene("Empty");
+        h.Frame();
+        Assert.Empty(Coins());
+        h.Step(2f);
+        Assert.Empty(Coins());
+    }
+
+    [Fact]
+    public void Tweens_cleared_mid_flight_take_their_coins_away_and_the_balances_show_their_final_values()
+    {
+        using var h = Boot();
+        MainScene.current!.screen!.WatchRewardAd();
+        h.Step(0.6f);
+        Assert.NotEmpty(Coins());
+        tw.ClearAllTween();
+        h.Frame();
+        Assert.Empty(Coins());
+        Assert.Equal("$0.05", View.GetChildByPath("cashChip.cashText")!.text);
+        Assert.Equal("200", View.GetChildByPath("goldChip.goldText")!.text);
+    }
 }
