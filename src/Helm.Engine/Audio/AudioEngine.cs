@@ -8,6 +8,8 @@ internal static class AudioEngine
     private static readonly List<AudioSource> s_stepping = new();
     private static readonly Dictionary<string, AudioClip?> s_clips = new(StringComparer.Ordinal);
     private static bool s_deviceFailed;
+    // Clips the device could not start (a body damaged past a good header): each is silent from then on, alone.
+    private static readonly HashSet<AudioClip> s_badClips = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The device sounds play on; every boot sets the one its backend opened.</summary>
     internal static IAudioDevice Device { get; set; } = new SilentAudioDevice();
@@ -17,6 +19,7 @@ internal static class AudioEngine
         s_sources.Clear();
         s_stepping.Clear();
         s_clips.Clear();
+        s_badClips.Clear();
         s_deviceFailed = false;
     }
 
@@ -55,14 +58,16 @@ internal static class AudioEngine
 
     internal static IAudioVoice? StartVoice(AudioClip clip, in AudioVoiceSettings settings)
     {
-        if (s_deviceFailed) return null;
+        if (s_deviceFailed || s_badClips.Contains(clip)) return null;
         try
         {
             return Device.Start(clip, settings);
         }
         catch (Exception e)
         {
-            DeviceFailed(e);
+            // Starting one clip failed: that file is treated as missing, the device goes on serving the others.
+            s_badClips.Add(clip);
+            Log.Error($"audio clip '{clip.name}' could not be played and stays silent: {e.GetType().Name}: {e.Message}");
             return null;
         }
     }

@@ -148,3 +148,47 @@ public class AudioSourceTests
         Assert.Null(UISound.Find("ui://Main/button"));
     }
 }
+
+/// <summary>A clip the device cannot start is silent alone; the device keeps sounding every other clip.</summary>
+public class BadClipTests
+{
+    // A device that cannot sound one damaged clip (its body past a good header), as a real one fails on it.
+    private sealed class OneBadClip(RecordingAudioDevice inner) : IAudioDevice
+    {
+        public int BrokenStarts { get; private set; }
+
+        public bool IsAvailable => inner.IsAvailable;
+
+        public IAudioVoice? Start(AudioClip clip, in AudioVoiceSettings settings)
+        {
+            if (clip.name != "broken") return inner.Start(clip, settings);
+            BrokenStarts++;
+            throw new InvalidDataException("truncated sample data");
+        }
+
+        public void Update(float unscaledDeltaTime) => inner.Update(unscaledDeltaTime);
+
+        public void Dispose() => inner.Dispose();
+    }
+
+    [Fact]
+    public void A_clip_the_device_cannot_start_is_logged_once_and_silent_while_every_other_clip_still_plays()
+    {
+        var rec = new RecordingAudioDevice();
+        var device = new OneBadClip(rec);
+        using var h = new EngineHarness(configure: o => o.AudioDevice = () => device);
+        var src = new GameObject("speaker").AddComponent<AudioSource>();
+        var broken = AudioClip.Create("broken", 500, 1, 1000);
+        src.PlayOneShot(broken);
+        src.PlayOneShot(broken);
+        src.PlayOneShot(AudioClip.Create("click", 100, 1, 1000));
+        h.Step(0.05f);
+        src.PlayOneShot(AudioClip.Create("coin", 100, 1, 1000));
+
+        Assert.Single(rec.PlaysOf("click"));
+        Assert.Single(rec.PlaysOf("coin"));
+        Assert.Equal(1, device.BrokenStarts);
+        Assert.Single(h.LogLines, l => l.Contains("'broken' could not be played", StringComparison.Ordinal));
+        Assert.DoesNotContain(h.LogLines, l => l.Contains("plays silently from now on", StringComparison.Ordinal));
+    }
+}
