@@ -1,6 +1,7 @@
 using System.Numerics;
 using Helm.Engine;
 using Helm.Engine.UI;
+using Helm.Testing;
 using Idle;
 using Xunit;
 
@@ -75,6 +76,7 @@ public class LiveLanguageTests
     [InlineData(1366, 768)]
     [InlineData(1920, 1080)]
     [InlineData(540, 1400)]
+    [InlineData(1080, 1920)]
     public void In_any_window_shape_the_bars_and_the_tap_area_keep_the_design_aspect_and_are_centred(int width, int height)
     {
         using var g = new IdleGame();
@@ -100,6 +102,13 @@ public class LiveLanguageTests
             Assert.Equal(want.width, shown.width, 0.6f);
             Assert.Equal(want.height, shown.height, 0.6f);
         }
+
+        // A touch lands where the town is drawn: a tap in the tap area's middle earns a coin, one in a band nothing.
+        long money = IdleGame.Data.Money;
+        g.Tap(g.Pointer, new Vector2(width / 2f, design.y + 960 * s));
+        Assert.Equal(money + 1, IdleGame.Data.Money);
+        if (design.x >= 2) g.Tap(g.Pointer, new Vector2(design.x / 2, height / 2f));
+        Assert.Equal(money + 1, IdleGame.Data.Money);
     }
 
     private static GameObject Object(GameObject root, string path)

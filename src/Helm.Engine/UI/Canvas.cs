@@ -125,9 +125,29 @@ public sealed class Canvas : MonoBehaviour
     private void Draw(IRenderer r)
     {
         if (!isActiveAndEnabled) return;
+        if (keepDesignArea) DrawBands(r);
         _drawRenderer = r;
         Walk(_drawVisitor ??= DrawNode, includeInactive: false);
         _drawRenderer = null;
+    }
+
+    // What lies under the canvas beyond the design (a wider world) is covered by the window's background, so the
+    // bands look as beside the toolkit's screens.
+    private void DrawBands(IRenderer r)
+    {
+        var o = origin;
+        float w = referenceResolution.X * scaleFactor, h = referenceResolution.Y * scaleFactor;
+        var band = EngineHost.clearColor;
+        if (o.X > 0)
+        {
+            r.FillRect(Matrix3x2.Identity, o.X, Screen.height, band);
+            r.FillRect(Matrix3x2.CreateTranslation(o.X + w, 0), Screen.width - o.X - w, Screen.height, band);
+        }
+        if (o.Y > 0)
+        {
+            r.FillRect(Matrix3x2.Identity, Screen.width, o.Y, band);
+            r.FillRect(Matrix3x2.CreateTranslation(0, o.Y + h), Screen.width, Screen.height - o.Y - h, band);
+        }
     }
 
     private bool DrawNode(GameObject node, UIRect rect, Matrix3x2 m, float alpha, bool interactable)
