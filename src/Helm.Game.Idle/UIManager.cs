@@ -27,6 +27,13 @@ public sealed class UIManager : MonoBehaviour
     /// <summary>Refreshes every label and item, then saves.</summary>
     public void UpdateUI()
     {
+        RefreshTexts();
+        DataManager.SaveData();
+    }
+
+    /// <summary>Refreshes every label and item without saving (a language switch changes no progress).</summary>
+    internal void RefreshTexts()
+    {
         var data = DataManager.data;
         if (MoneyText != null) MoneyText.text = IntParseToString(data.Money);
         if (MoneyPerSecondText != null) MoneyPerSecondText.text = "+" + IntParseToString(data.MoneyPerSecond) + " /s";
@@ -38,7 +45,6 @@ public sealed class UIManager : MonoBehaviour
             StatsText.text = statsFormat.Replace("{0}", residents, StringComparison.Ordinal).Replace("{1}", happiness, StringComparison.Ordinal);
         }
         upgrades?.UpdateUI();
-        DataManager.SaveData();
     }
 
     /// <summary>

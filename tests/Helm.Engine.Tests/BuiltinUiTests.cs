@@ -32,6 +32,25 @@ public class BuiltinUiTests
         h.Frame();
     }
 
+    [Theory]
+    [InlineData(false, 0f, 3415f)] // the design area grows along the longer side: the right edge moves out
+    [InlineData(true, 467f, 1080f)] // it keeps the design, centred with bands beside it
+    public void In_a_landscape_window_a_canvas_that_keeps_its_design_area_is_centred(bool keep, float left, float designWidth)
+    {
+        var (h, _) = Boot();
+        using var _ = h;
+        h.SetWindowSize(1366, 768);
+        var (canvasObject, button) = CanvasWithButton(new Vector2(1, 0), Vector2.Zero, new Vector2(100, 100));
+        var canvas = canvasObject.GetComponent<Canvas>()!;
+        canvas.keepDesignArea = keep;
+        Assert.Equal(new Vector2(designWidth, 1920), canvas.size);
+        Assert.Equal(left, canvas.origin.X);
+        // Anchored at the top right: the button's right edge is the design's, in window pixels (0.4 per unit).
+        var rect = canvas.GetScreenRect(button.gameObject)!.Value;
+        Assert.Equal(left + designWidth * 0.4f, rect.x + rect.width, 0.01f);
+        Assert.Equal(new Vector2(designWidth - 50, 50), canvas.ScreenToCanvas(new Vector2(rect.x + rect.width / 2, rect.y + rect.height / 2)));
+    }
+
     [Fact]
     public void A_touch_that_goes_down_and_up_on_a_button_clicks_it_once_and_one_released_elsewhere_does_not()
     {

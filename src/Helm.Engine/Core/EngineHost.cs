@@ -42,6 +42,9 @@ public static class EngineHost
     private static IWindow? s_window;
     private static IFrameClock s_clock = new SteppedClock();
     private static EngineOptions s_options = new();
+
+    /// <summary>The window's background, which shows in the bands beside a design of another shape.</summary>
+    public static Color clearColor => s_options.ClearColor;
     private static bool s_quitRequested;
     private static bool s_paused;
     private static string? s_screenshotPath;

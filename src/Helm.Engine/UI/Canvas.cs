@@ -6,7 +6,7 @@ namespace Helm.Engine.UI;
 /// The root of a UI tree drawn over the window. Its children are laid out in design units
 /// (<see cref="referenceResolution"/>, portrait 1080 × 1920 by default) and scaled to fit the
 /// window; on a window of another shape the design area grows along the longer side, so that
-/// objects anchored to the edges stay on the edges. Canvases draw above the world (the game's under the toolkit's UI), lower
+/// objects anchored to the edges stay on the edges, unless <see cref="keepDesignArea"/> is set. Canvases draw above the world (the game's under the toolkit's UI), lower
 /// <see cref="sortingOrder"/> first, and a touch goes to the topmost layer that takes it (<see cref="TouchLayers"/>).
 /// </summary>
 public sealed class Canvas : MonoBehaviour
@@ -35,11 +35,29 @@ public sealed class Canvas : MonoBehaviour
     /// <summary>This canvas among the layers that take touches: where a graphic of it catches the ray.</summary>
     internal TouchLayer touchLayer => _touchLayer ??= TouchLayers.Add(BaseDrawOrder + _sortingOrder, p => isActiveAndEnabled && Raycast(p).Hit != null);
 
+    /// <summary>
+    /// The design area stays the reference resolution, scaled to fit and centred in the window, with the window's
+    /// background in the bands beside it (or above and below), as the toolkit's screens are laid out; off, the area
+    /// grows along the window's longer side.
+    /// </summary>
+    public bool keepDesignArea { get; set; }
+
     /// <summary>Window pixels per design unit.</summary>
     public float scaleFactor => MathF.Min(Screen.width / referenceResolution.X, Screen.height / referenceResolution.Y);
 
-    /// <summary>The design area the window shows: at least the reference resolution.</summary>
-    public Vector2 size => new(Screen.width / scaleFactor, Screen.height / scaleFactor);
+    /// <summary>The design area the window shows: at least the reference resolution (exactly it with <see cref="keepDesignArea"/>).</summary>
+    public Vector2 size => keepDesignArea ? referenceResolution : new(Screen.width / scaleFactor, Screen.height / scaleFactor);
+
+    /// <summary>The window pixel where the design area's top left corner sits (whole pixels, as the toolkit's root).</summary>
+    public Vector2 origin
+    {
+        get
+        {
+            if (!keepDesignArea) return Vector2.Zero;
+            float s = scaleFactor;
+            return new(MathF.Round((Screen.width - referenceResolution.X * s) / 2), MathF.Round((Screen.height - referenceResolution.Y * s) / 2));
+        }
+    }
 
     protected override void Awake()
     {
@@ -68,7 +86,7 @@ public sealed class Canvas : MonoBehaviour
     }
 
     /// <summary>Converts a window pixel to design units.</summary>
-    public Vector2 ScreenToCanvas(Vector2 screen) => screen / scaleFactor;
+    public Vector2 ScreenToCanvas(Vector2 screen) => (screen - origin) / scaleFactor;
 
     /// <summary>The window rectangle of a UI object below this canvas (axis-aligned bounds), or null when not laid out.</summary>
     public UIRect? GetScreenRect(GameObject target)
@@ -107,9 +125,29 @@ public sealed class Canvas : MonoBehaviour
     private void Draw(IRenderer r)
     {
         if (!isActiveAndEnabled) return;
+        if (keepDesignArea) DrawBands(r);
         _drawRenderer = r;
         Walk(_drawVisitor ??= DrawNode, includeInactive: false);
         _drawRenderer = null;
+    }
+
+    // What lies under the canvas beyond the design (a wider world) is covered by the window's background, so the
+    // bands look as beside the toolkit's screens.
+    private void DrawBands(IRenderer r)
+    {
+        var o = origin;
+        float w = referenceResolution.X * scaleFactor, h = referenceResolution.Y * scaleFactor;
+        var band = EngineHost.clearColor;
+        if (o.X > 0)
+        {
+            r.FillRect(Matrix3x2.Identity, o.X, Screen.height, band);
+            r.FillRect(Matrix3x2.CreateTranslation(o.X + w, 0), Screen.width - o.X - w, Screen.height, band);
+        }
+        if (o.Y > 0)
+        {
+            r.FillRect(Matrix3x2.Identity, Screen.width, o.Y, band);
+            r.FillRect(Matrix3x2.CreateTranslation(0, o.Y + h), Screen.width, Screen.height - o.Y - h, band);
+        }
     }
 
     private bool DrawNode(GameObject node, UIRect rect, Matrix3x2 m, float alpha, bool interactable)
@@ -178,7 +216,7 @@ public sealed class Canvas : MonoBehaviour
     private void Walk(Visitor visit, bool includeInactive, bool raycastOnly = false)
     {
         var root = new UIRect(0, 0, size.X, size.Y);
-        var m = Matrix3x2.CreateScale(scaleFactor);
+        var m = Matrix3x2.CreateScale(scaleFactor) * Matrix3x2.CreateTranslation(origin);
         var children = transform.children;
         for (int i = 0; i < children.Count; i++)
             if (!Visit(children[i].gameObject, root, m, 1f, true, visit, includeInactive, raycastOnly)) return;

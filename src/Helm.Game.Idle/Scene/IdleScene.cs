@@ -18,8 +18,6 @@ public static class IdleScene
     public static void Build(Scene scene)
     {
         var root = new GameObject("[Idle]");
-        // The town's test ads speak the town's language.
-        Helm.Engine.TestAds.TestAdOptions.Language = IdleTexts.Language;
         var assets = root.AddComponent<IdleAssets>();
         var world = IdleWorld.Build(assets);
 
@@ -46,14 +44,9 @@ public static class IdleScene
         ui.MoneyText = screens.MoneyText;
         ui.MoneyPerSecondText = screens.MoneyPerSecondText;
         ui.StatsText = screens.StatsText;
-        ui.statsFormat = IdleTexts.Get("Residents: {0}   Happiness: {1}");
-        // Right to left the whole canvas reads from the right: bars, tabs, rows and their texts.
-        if (IdleTexts.IsRightToLeft)
-        {
-            Ui.Mirror(screens.Canvas);
-            foreach (var shopItems in screens.ShopItems.Values)
-                foreach (var item in shopItems) IdleShopPanels.KeepCoinBeforePrice(item);
-        }
+        // The stored language on every text, mirrored right to left, and again whenever the preference changes.
+        var language = new IdleLanguage { canvas = screens.Canvas, shopItems = screens.ShopItems, ui = ui, notice = screens.NoticeLine };
+        language.Apply(refresh: false);
 
         var screensAnimator = new Animator { controller = IdleAnimations.Screens() };
         var shopAnimator = new Animator { controller = IdleAnimations.Shop() };
@@ -94,6 +87,7 @@ public static class IdleScene
         managers.AddComponent(audio.Sound!);
         managers.AddComponent(audio);
         managers.AddComponent(new CameraShake());
+        managers.AddComponent(language);
         screens.Screens.AddComponent(screensAnimator);
         screens.ShopSheet.AddComponent(shopAnimator);
     }

@@ -24,11 +24,13 @@ internal sealed class IdleScreens
     public required Text StatsText { get; init; }
     public required Dictionary<string, GameObject> ShopPanels { get; init; }
     public required Dictionary<string, List<Item>> ShopItems { get; init; }
+    public required IdleNotice NoticeLine { get; init; }
 
     internal static IdleScreens Build(IdleAssets a, GameManager game, UIManager ui, UpgradeManager upgrades)
     {
         var canvas = new GameObject("Canvas");
-        canvas.AddComponent(new Canvas());
+        // Centred and unstretched in any window shape, as the toolkit's screens: the bars and the tap area keep the design's aspect.
+        canvas.AddComponent(new Canvas { keepDesignArea = true });
 
         var tap = Ui.Stretched(canvas, "Tap Area", 0, 240, 0, BannerSpace + NavHeight);
         Ui.Picture(tap, null, Color.Clear, raycast: true);
@@ -36,7 +38,7 @@ internal sealed class IdleScreens
         tapButton.onClick.AddListener(game.Click);
 
         var screens = Ui.Stretched(canvas, "Screens");
-        var hint = Ui.Label(Ui.Placed(screens, "Hint", Ui.Top, new Vector2(0, 380), new Vector2(1000, 70)), IdleTexts.Get("Tap the town to earn coins!"), 44, Color.White, bold: true);
+        var hint = Ui.Say(Ui.Label(Ui.Placed(screens, "Hint", Ui.Top, new Vector2(0, 380), new Vector2(1000, 70)), string.Empty, 44, Color.White, bold: true), "Tap the town to earn coins!");
         hint.outlineWidth = 3;
         hint.outlineColor = Ui.Hex(0x2b4a6f);
 
@@ -58,6 +60,7 @@ internal sealed class IdleScreens
             StatsText = stats,
             ShopPanels = shops,
             ShopItems = items,
+            NoticeLine = notice,
         };
     }
 
@@ -126,7 +129,7 @@ internal sealed class IdleScreens
             string screenName = shop.ScreenName;
             Ui.Button(tab.gameObject, a, shop.Color, "", 0, () => ui.ClickShop(screenName));
             Ui.Picture(Ui.Placed(tab.gameObject, "Icon", Ui.Top, new Vector2(0, 10), new Vector2(96, 96)), a.Ui(shop.TabIcon));
-            var label = Ui.Label(Ui.Placed(tab.gameObject, "Label", Ui.Bottom, new Vector2(0, -12), new Vector2(250, 42)), IdleTexts.Get(shop.Tab), 32, Color.White, bold: true);
+            var label = Ui.Say(Ui.Label(Ui.Placed(tab.gameObject, "Label", Ui.Bottom, new Vector2(0, -12), new Vector2(250, 42)), string.Empty, 32, Color.White, bold: true), shop.Tab);
             label.shadowOffset = 2;
         }
     }
@@ -138,20 +141,22 @@ internal sealed class IdleScreens
         Ui.Picture(Ui.Stretched(title, "Shade"), null, Ui.Hex(0x0d1b2a, 0.45f), raycast: true);
         var badge = Ui.Placed(title, "Badge", Ui.Top, new Vector2(0, 400), new Vector2(900, 380));
         Ui.Picture(badge, a.Ui("ui/title_badge"));
-        var name = Ui.Label(Ui.Stretched(badge, "Name", 40, 30, 40, 70), IdleTexts.Get("Idle Town"), 150, Color.White, bold: true);
+        var name = Ui.Say(Ui.Label(Ui.Stretched(badge, "Name", 40, 30, 40, 70), string.Empty, 150, Color.White, bold: true), "Idle Town");
         name.outlineWidth = 7;
         name.outlineColor = Ui.Hex(0x8a4a12);
         name.shadowOffset = 8;
-        var tagline = Ui.Label(Ui.Placed(title, "Tagline", Ui.Top, new Vector2(0, 800), new Vector2(1000, 80)), IdleTexts.Get("Tap. Build. Grow."), 60, Color.White, bold: true);
+        var tagline = Ui.Say(Ui.Label(Ui.Placed(title, "Tagline", Ui.Top, new Vector2(0, 800), new Vector2(1000, 80)), string.Empty, 60, Color.White, bold: true), "Tap. Build. Grow.");
         tagline.outlineWidth = 3;
         tagline.outlineColor = Ui.Hex(0x1f2a44);
         var play = Ui.Placed(title, "PlayButton", Ui.Top, new Vector2(0, 1180), new Vector2(560, 180));
-        Ui.Button(play, a, Ui.Hex(0x43a047), IdleTexts.Get("Play"), 84, game.StartGame);
-        var note = Ui.Label(Ui.Placed(title, "Note", Ui.Top, new Vector2(0, 1390), new Vector2(1000, 60)), IdleTexts.Get("Your town is saved on this device"), 36, Ui.Hex(0xffffff, 0.9f));
+        Ui.Button(play, a, Ui.Hex(0x43a047), "Play", 84, game.StartGame);
+        Ui.SayOn(play, "Play");
+        var note = Ui.Say(Ui.Label(Ui.Placed(title, "Note", Ui.Top, new Vector2(0, 1390), new Vector2(1000, 60)), string.Empty, 36, Ui.Hex(0xffffff, 0.9f)), "Your town is saved on this device");
         note.shadowOffset = 3;
         // The way back the player came (Escape does the same), where the app has a main screen to go back to.
         var back = Ui.Placed(title, "BackButton", Ui.TopLeft, new Vector2(36, 40), new Vector2(400, 120));
-        Ui.Button(back, a, Ui.Hex(0x5b6ee1), "‹ " + IdleTexts.Get("Main screen"), 48, LeaveToMainScreen);
+        Ui.Button(back, a, Ui.Hex(0x5b6ee1), "Main screen", 48, LeaveToMainScreen);
+        Ui.SayOn(back, "Main screen", "‹ ");
         back.SetActive(SceneManager.IsRegistered(MainSceneName));
     }
 
@@ -165,18 +170,22 @@ internal sealed class IdleScreens
         Ui.Picture(card, a.Ui("ui/panel", new Vector4(40, 40, 40, 40)), Ui.Hex(0xfffaf0), sliced: true, raycast: true);
         var header = Ui.Placed(card, "Header", Ui.Top, new Vector2(0, 0), new Vector2(860, 190));
         Ui.Picture(header, a.Ui("ui/panel", new Vector4(40, 40, 40, 40)), Ui.Hex(0xf5a623), sliced: true);
-        var title = Ui.Label(Ui.Stretched(header, "Title"), IdleTexts.Get("Paused"), 96, Color.White, bold: true);
+        var title = Ui.Say(Ui.Label(Ui.Stretched(header, "Title"), string.Empty, 96, Color.White, bold: true), "Paused");
         title.shadowOffset = 5;
-        var body = Ui.Label(Ui.Placed(card, "Body", Ui.Top, new Vector2(0, 230), new Vector2(740, 150)), IdleTexts.Get("Your town keeps earning while paused. Back on the main screen, its income stops."), 42, Ui.Muted);
+        var body = Ui.Say(Ui.Label(Ui.Placed(card, "Body", Ui.Top, new Vector2(0, 230), new Vector2(740, 150)), string.Empty, 42, Ui.Muted), "Your town keeps earning while paused. Back on the main screen, its income stops.");
         body.wrap = true;
         body.lineSpacing = 8;
-        Ui.Button(Ui.Placed(card, "ResumeButton", Ui.Top, new Vector2(0, 420), new Vector2(640, 160)), a, Ui.Hex(0x43a047), IdleTexts.Get("Resume"), 64, game.Pause);
+        var resume = Ui.Placed(card, "ResumeButton", Ui.Top, new Vector2(0, 420), new Vector2(640, 160));
+        Ui.Button(resume, a, Ui.Hex(0x43a047), "Resume", 64, game.Pause);
+        Ui.SayOn(resume, "Resume");
         var watch = Ui.Placed(card, "WatchButton", Ui.Top, new Vector2(0, 620), new Vector2(640, 160));
         Ui.Button(watch, a, Ui.Hex(0xe0533d), "", 0, game.ShowRewardAd);
         Ui.Picture(Ui.Placed(watch, "Icon", Ui.Left, new Vector2(40, -4), new Vector2(96, 96)), a.Ui("ui/video"));
-        var watchLabel = Ui.Label(Ui.Placed(watch, "Label", Ui.Right, new Vector2(-30, -4), new Vector2(460, 100)), IdleTexts.Get("Watch: +10 coins"), 48, Color.White, bold: true);
+        var watchLabel = Ui.Say(Ui.Label(Ui.Placed(watch, "Label", Ui.Right, new Vector2(-30, -4), new Vector2(460, 100)), string.Empty, 48, Color.White, bold: true), "Watch: +10 coins");
         watchLabel.shadowOffset = 3;
-        Ui.Button(Ui.Placed(card, "HomeButton", Ui.Top, new Vector2(0, 820), new Vector2(640, 160)), a, Ui.Hex(0x5b6ee1), IdleTexts.Get("Main screen"), 56, LeaveToMainScreen);
+        var home = Ui.Placed(card, "HomeButton", Ui.Top, new Vector2(0, 820), new Vector2(640, 160));
+        Ui.Button(home, a, Ui.Hex(0x5b6ee1), "Main screen", 56, LeaveToMainScreen);
+        Ui.SayOn(home, "Main screen");
     }
 
     /// <summary>Back to the game's main screen, when the app has one (the town is saved after every change).</summary>

@@ -42,9 +42,10 @@ internal static class IdleShopPanels
         StretchWidth(header, 0);
         Ui.Picture(header, a.Ui("ui/panel", panelBorder), shop.Color, sliced: true);
         Ui.Picture(Ui.Placed(header, "Icon", Ui.Left, new Vector2(24, 0), new Vector2(96, 96)), a.Ui(shop.TabIcon));
-        var title = Ui.Label(Ui.Placed(header, "Title", Ui.TopLeft, new Vector2(140, 14), new Vector2(700, 64)), IdleTexts.Get(shop.Title), 56, Color.White, TextAnchor.MiddleLeft, bold: true);
+        var title = Ui.Label(Ui.Placed(header, "Title", Ui.TopLeft, new Vector2(140, 14), new Vector2(700, 64)), string.Empty, 56, Color.White, TextAnchor.MiddleLeft, bold: true);
+        Ui.Say(title, shop.Title);
         title.shadowOffset = 3;
-        Ui.Label(Ui.Placed(header, "Subtitle", Ui.TopLeft, new Vector2(140, 76), new Vector2(760, 44)), IdleTexts.Get(shop.Subtitle), 32, Ui.Hex(0xffffff, 0.92f), TextAnchor.MiddleLeft);
+        Ui.Say(Ui.Label(Ui.Placed(header, "Subtitle", Ui.TopLeft, new Vector2(140, 76), new Vector2(760, 44)), string.Empty, 32, Ui.Hex(0xffffff, 0.92f), TextAnchor.MiddleLeft), shop.Subtitle);
         var close = Ui.Placed(header, "Close", Ui.Right, new Vector2(-20, 0), new Vector2(96, 96));
         string screenName = shop.ScreenName;
         Ui.Button(close, a, Ui.Hex(0xffffff, 0.25f), "✕", 48, () => ui.ClickShop(screenName));
@@ -87,7 +88,7 @@ internal static class IdleShopPanels
         {
             long missing = made is { owned: false } ? made.missing : 0;
             purchase();
-            if (missing > 0) notice.Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, IdleTexts.Get("Not enough coins: {0} more needed"), UIManager.IntParseToString(missing)));
+            if (missing > 0) notice.Show("Not enough coins: {0} more needed", UIManager.IntParseToString(missing));
         }
         var buyBtn = Ui.Button(buy, a, BuyColor, IdleTexts.Get("Buy"), 44, Tap);
         var item = new Item
@@ -128,6 +129,16 @@ internal static class IdleShopPanels
         coin.anchoredPosition = coin.anchoredPosition with { X = -734 };
         text.anchoredPosition = text.anchoredPosition with { X = -524 };
         price.alignment = TextAnchor.MiddleLeft;
+    }
+
+    /// <summary>Undoes <see cref="KeepCoinBeforePrice"/>: the coin and the price where a mirrored row has them.</summary>
+    internal static void PutCoinBack(Item item)
+    {
+        if (item.priceImage?.GetComponent<RectTransform>() is not { } coin || item.priceText is not { } price
+            || price.GetComponent<RectTransform>() is not { } text) return;
+        coin.anchoredPosition = coin.anchoredPosition with { X = -524 };
+        text.anchoredPosition = text.anchoredPosition with { X = -580 };
+        price.alignment = TextAnchor.MiddleRight;
     }
 
     private static void StretchWidth(GameObject o, float margin)

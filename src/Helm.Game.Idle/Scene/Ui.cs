@@ -48,6 +48,17 @@ internal static class Ui
     internal static Text Label(GameObject go, string text, float size, Color color, TextAnchor align = TextAnchor.MiddleCenter, bool bold = false) =>
         (Text)go.AddComponent(new Text { text = text, fontSize = size, color = color, alignment = align, bold = bold, shrinkToFit = true, minFontSize = MinFontSize });
 
+    /// <summary>Makes a label say a text of the town's table (after <paramref name="prefix"/>), now and after a language switch.</summary>
+    internal static Text Say(Text text, string english, string prefix = "")
+    {
+        ((IdleLabel)text.gameObject.AddComponent(new IdleLabel { text = text, english = english, prefix = prefix })).Apply();
+        return text;
+    }
+
+    /// <summary>The label of a button made by <see cref="Button"/>, saying a text of the town's table.</summary>
+    internal static Text SayOn(GameObject button, string english, string prefix = "") =>
+        Say(button.transform.Find("Label")!.gameObject.GetComponent<Text>()!, english, prefix);
+
     /// <summary>A coloured rounded button with a label; <paramref name="onClick"/> is what it calls.</summary>
     internal static Button Button(GameObject go, IdleAssets assets, Color color, string label, float fontSize, Action onClick)
     {
