@@ -26,6 +26,18 @@ internal static class AgentCommands
 
     public static AgentAnswer Run(JsonObject body)
     {
+        try
+        {
+            return RunChecked(body);
+        }
+        catch (BadArgumentException e)
+        {
+            return AgentAnswer.Fail(e.Message);
+        }
+    }
+
+    private static AgentAnswer RunChecked(JsonObject body)
+    {
         string? cmd = Str(body, "cmd");
         return cmd switch
         {
@@ -93,7 +105,7 @@ internal static class AgentCommands
             at = node.Value.Centre;
             return true;
         }
-        if (Num(o["x"]) is { } x && Num(o["y"]) is { } y && Math.Abs(x) <= MaxPixel && Math.Abs(y) <= MaxPixel)
+        if (Num(o, "x") is { } x && Num(o, "y") is { } y && Math.Abs(x) <= MaxPixel && Math.Abs(y) <= MaxPixel)
         {
             at = new Vector2((float)x, (float)y);
             return true;
@@ -112,7 +124,7 @@ internal static class AgentCommands
     private static AgentAnswer Drag(JsonObject body)
     {
         if (!Target(body, "from", out var from, out var error) || !Target(body, "to", out var to, out error)) return AgentAnswer.Fail(error!);
-        double ms = Num(body["ms"]) ?? 300;
+        double ms = Num(body, "ms") ?? 300;
         if (!double.IsFinite(ms) || ms < 0 || ms > 60000) return AgentAnswer.Fail("\"ms\" must be between 0 and 60000");
         int steps = Math.Max(1, (int)Math.Round(ms / 1000.0 * Math.Max(1, Application.targetFrameRate)));
         InjectedInput.Press(from);
@@ -153,14 +165,14 @@ internal static class AgentCommands
         long? atoms = null;
         if (kind != null)
         {
-            if (Num(body["atoms"]) is not { } a || a != Math.Floor(a) || Math.Abs(a) > 9e15) return AgentAnswer.Fail("wait with \"kind\" needs whole \"atoms\"");
+            if (Num(body, "atoms") is not { } a || a != Math.Floor(a) || Math.Abs(a) > 9e15) return AgentAnswer.Fail("wait with \"kind\" needs whole \"atoms\"");
             if (Balance(new JsonObject { ["kind"] = kind }) is { Ok: false } bad) return bad;
             atoms = (long)a;
         }
-        bool? visible = Bool(body["visible"]), touchable = Bool(body["touchable"]);
+        bool? visible = Bool(body, "visible"), touchable = Bool(body, "touchable");
         var pages = body["pages"] as JsonObject;
-        if (body["pages"] != null && pages == null) return AgentAnswer.Fail("\"pages\" must be an object of controller names and pages");
-        double timeout = Num(body["timeout"]) ?? DefaultWaitSeconds;
+        if (body.ContainsKey("pages") && pages == null) return AgentAnswer.Fail("\"pages\" must be an object of controller names and pages");
+        double timeout = Num(body, "timeout") ?? DefaultWaitSeconds;
         if (!double.IsFinite(timeout) || timeout < 0) return AgentAnswer.Fail("\"timeout\" must be seconds, 0 or more");
         double until = Time.unscaledTimeAsDouble + timeout;
         AgentAnswer? Check()
@@ -269,7 +281,7 @@ internal static class AgentCommands
 
     private static AgentAnswer Frames(JsonObject body)
     {
-        double n = Num(body["n"]) ?? 1;
+        double n = Num(body, "n") ?? 1;
         if (!double.IsFinite(n) || n < 0 || n > 1_000_000 || n != Math.Floor(n)) return AgentAnswer.Fail("\"n\" must be a whole number of frames");
         if (n == 0) return AgentAnswer.Done(Time.frameCount);
         int until = Time.frameCount + (int)n;
@@ -282,12 +294,30 @@ internal static class AgentCommands
         return AgentAnswer.Done("quitting");
     }
 
+    // An argument is absent (null) or of its kind; anything else, JSON null included, is an error naming it,
+    // so a request is never run as if the argument had not been given.
     private static string? Str(JsonObject o, string key) =>
-        o[key] is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : null;
+        Arg(o, key, JsonValueKind.String, "text") is { } v ? v.GetValue<string>() : null;
 
-    private static bool? Bool(JsonNode? n) =>
-        n is JsonValue v && v.GetValueKind() is JsonValueKind.True or JsonValueKind.False ? v.GetValue<bool>() : null;
+    private static bool? Bool(JsonObject o, string key) =>
+        Arg(o, key, JsonValueKind.True, "true or false") is { } v ? v.GetValue<bool>() : null;
+
+    private static double? Num(JsonObject o, string key) =>
+        Arg(o, key, JsonValueKind.Number, "a number") is { } v ? v.GetValue<double>() : null;
+
+    private static JsonValue? Arg(JsonObject o, string key, JsonValueKind kind, string what)
+    {
+        if (!o.TryGetPropertyValue(key, out var node)) return null;
+        var have = node?.GetValueKind() ?? JsonValueKind.Null;
+        if (have == kind || (kind == JsonValueKind.True && have == JsonValueKind.False)) return (JsonValue)node!;
+        string given = node?.ToJsonString() ?? "null";
+        if (given.Length > 40) given = given[..40] + "…";
+        throw new BadArgumentException("\"" + key + "\" must be " + what + ", not " + given);
+    }
 
     private static double? Num(JsonNode? n) =>
         n is JsonValue v && v.GetValueKind() == JsonValueKind.Number ? v.GetValue<double>() : null;
+
+    /// <summary>An argument of the wrong kind: answered with its message.</summary>
+    private sealed class BadArgumentException(string message) : Exception(message);
 }
