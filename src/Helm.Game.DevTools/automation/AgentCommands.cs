@@ -74,56 +74,83 @@ internal static class AgentCommands
         return AgentAnswer.Done(found);
     }
 
-    // The target of a tap: a node's centre (by path, or the first shown node with the text) or a window pixel.
-    private static bool Target(JsonObject body, string? key, out Vector2 at, out string? error)
+    // The target of a tap: a point of a node that a touch reaches it at (by path, or the topmost shown node with the
+    // text), or a window pixel; with what a touch there reaches.
+    private static bool Target(JsonObject body, string? key, bool aim, out Vector2 at, out AgentTree.Hit hit, out string? error)
     {
         at = default;
+        hit = default;
         error = null;
-        JsonNode? spec = key == null ? body : body[key];
-        if (spec is JsonValue v && v.GetValueKind() == JsonValueKind.String) spec = new JsonObject { ["path"] = v.GetValue<string>() };
-        if (spec is JsonArray { Count: 2 } xy && Num(xy[0]) is { } ax && Num(xy[1]) is { } ay) spec = new JsonObject { ["x"] = ax, ["y"] = ay };
-        if (spec is not JsonObject o)
+        JsonNode? target = key == null ? body : body[key];
+        if (target is JsonValue v && v.GetValueKind() == JsonValueKind.String) target = new JsonObject { ["path"] = v.GetValue<string>() };
+        if (target is JsonArray { Count: 2 } xy && Num(xy[0]) is { } ax && Num(xy[1]) is { } ay) target = new JsonObject { ["x"] = ax, ["y"] = ay };
+        if (target is not JsonObject o)
         {
             error = "'" + key + "' must be a path, [x, y] or an object with \"path\", \"text\" or \"x\" and \"y\"";
             return false;
         }
         string? path = Str(o, "path"), text = Str(o, "text");
+        var nodes = AgentTree.All();
         if (path != null || text != null)
         {
-            AgentTree.Node? node = path != null ? AgentTree.Find(path) : AgentTree.FindText(text!).Cast<AgentTree.Node?>().FirstOrDefault(n => n!.Value.Visible);
             string what = path != null ? "path '" + path + "'" : "text '" + text + "'";
-            if (node == null)
+            var matches = path != null ? nodes.Where(n => n.Path == path).ToList() : TopFirst(AgentTree.FindText(text!)).ToList();
+            if (matches.Count == 0)
             {
                 error = "no node at " + what;
                 return false;
             }
-            if (!node.Value.Visible)
+            if (!matches.Any(n => n.Visible))
             {
                 error = "the node at " + what + " is not visible";
                 return false;
             }
-            at = node.Value.Centre;
-            return true;
+            AgentTree.Hit cover = default;
+            foreach (var node in matches.Where(n => n.Visible))
+            {
+                if (!aim)
+                {
+                    at = node.Centre;
+                    hit = AgentTree.HitAt(at, nodes);
+                    return true;
+                }
+                if (AgentTree.AimAt(node, nodes, out var reached) is { } point)
+                {
+                    at = point;
+                    hit = reached;
+                    return true;
+                }
+                if (cover.Node == null) cover = reached;
+            }
+            error = "the node at " + what + " is covered at every point"
+                + (cover.Outside ? " (outside the window)" : cover.Node is { } by ? " (by '" + by.Path + "')" : string.Empty);
+            return false;
         }
         if (Num(o, "x") is { } x && Num(o, "y") is { } y && Math.Abs(x) <= MaxPixel && Math.Abs(y) <= MaxPixel)
         {
             at = new Vector2((float)x, (float)y);
+            hit = AgentTree.HitAt(at, nodes);
             return true;
         }
         error = "a target needs \"path\", \"text\" or window pixels \"x\" and \"y\" (at most " + MaxPixel + " either way)";
         return false;
     }
 
+    // Shown nodes first, the one drawn on top of the others first: the one a player sees (a modal layer's, a dialog's).
+    private static IEnumerable<AgentTree.Node> TopFirst(List<AgentTree.Node> matches) =>
+        Enumerable.Range(0, matches.Count).Reverse().Select(i => matches[i]).OrderBy(n => n.Visible ? 0 : 1);
+
     private static AgentAnswer Tap(JsonObject body)
     {
-        if (!Target(body, null, out var at, out var error)) return AgentAnswer.Fail(error!);
+        if (!Target(body, null, aim: true, out var at, out var hit, out var error)) return AgentAnswer.Fail(error!);
         InjectedInput.Tap(at);
-        return AfterInput(new JsonObject { ["x"] = Math.Round(at.X, 1), ["y"] = Math.Round(at.Y, 1) });
+        return AfterInput(hit.Report(at));
     }
 
     private static AgentAnswer Drag(JsonObject body)
     {
-        if (!Target(body, "from", out var from, out var error) || !Target(body, "to", out var to, out error)) return AgentAnswer.Fail(error!);
+        if (!Target(body, "from", aim: true, out var from, out _, out var error) || !Target(body, "to", aim: false, out var to, out _, out error))
+            return AgentAnswer.Fail(error!);
         double ms = Num(body, "ms") ?? 300;
         if (!double.IsFinite(ms) || ms < 0 || ms > 60000) return AgentAnswer.Fail("\"ms\" must be between 0 and 60000");
         int steps = Math.Max(1, (int)Math.Round(ms / 1000.0 * Math.Max(1, Application.targetFrameRate)));
@@ -183,7 +210,7 @@ internal static class AgentCommands
             {
                 bool want = visible ?? true;
                 // By text, a shown node counts first (as a tap picks it); waiting for the text to go, a hidden one will do.
-                AgentTree.Node? n = path != null ? AgentTree.Find(path) : FirstShownOrAny(AgentTree.FindText(text!), anyWill: !want);
+                AgentTree.Node? n = path != null ? AgentTree.Find(path) : FirstShownOrAny(TopFirst(AgentTree.FindText(text!)).ToList(), anyWill: !want);
                 if (n == null) return want ? null : AgentAnswer.Done(null);
                 if (text != null && n.Value.Text?.Trim() != text.Trim()) return null;
                 if (n.Value.Visible != want) return null;

@@ -93,6 +93,100 @@ internal static class AgentTree
         return list;
     }
 
+    /// <summary>Every node, in the order they are drawn (a later one on top of an earlier one of its tree).</summary>
+    public static List<Node> All()
+    {
+        var list = new List<Node>();
+        Walk(n =>
+        {
+            list.Add(n);
+            return true;
+        });
+        return list;
+    }
+
+    /// <summary>What a player's touch at a window point reaches: a node, nothing, or no place at all (outside the window).</summary>
+    internal readonly record struct Hit(Node? Node, bool Outside, bool Taken)
+    {
+        public JsonObject Report(System.Numerics.Vector2 at) => new()
+        {
+            ["x"] = Math.Round(at.X, 1),
+            ["y"] = Math.Round(at.Y, 1),
+            ["hit"] = Node?.ToJson(),
+            ["outside"] = Outside,
+        };
+    }
+
+    /// <summary>What a touch at this window point would reach now, as the engine hands touches out.</summary>
+    public static Hit HitAt(System.Numerics.Vector2 p, List<Node> nodes)
+    {
+        if (!(p.X >= 0 && p.Y >= 0 && p.X < Screen.width && p.Y < Screen.height)) return new Hit(null, true, false);
+        // The simulated phone's screens are drawn over the game and take every touch while they show.
+        if (AutomationAgent.hostAd?.Invoke() is { } ad)
+        {
+            var c = ad.CloseCenter;
+            string path = ad.CanClose && Math.Abs(p.X - c.X) <= 20 && Math.Abs(p.Y - c.Y) <= 20 ? HostAdPath + ".close" : HostAdPath;
+            return new Hit(nodes.Find(n => n.Path == path), false, true);
+        }
+        if (Stage.TakesTouchAt(p))
+        {
+            var o = Stage.HitTest(p);
+            return new Hit(o is null or GRoot ? null : nodes.Find(n => n.Ui == o), false, true);
+        }
+        if (UIEventSystem.CanvasAt(p) is { } canvas)
+        {
+            var (hit, button) = canvas.Raycast(p);
+            var reached = button?.gameObject ?? hit;
+            return new Hit(reached == null ? null : nodes.Find(n => n.Engine == reached), false, true);
+        }
+        // Nothing takes it, or a layer of neither tree does (a toast, a developer switch): it reaches no node.
+        return new Hit(null, false, Helm.Engine.TouchLayers.TopAt(p) != null);
+    }
+
+    /// <summary>
+    /// A point of the node a tap reaches it at: its centre when nothing covers it there, else the grid point nearest
+    /// the centre that is not covered. Null when something else takes the touch at every point (its cover at the centre).
+    /// </summary>
+    public static System.Numerics.Vector2? AimAt(Node node, List<Node> nodes, out Hit hit)
+    {
+        float x0 = Math.Max(node.X, 0), y0 = Math.Max(node.Y, 0);
+        float x1 = Math.Min(node.X + node.W, Screen.width), y1 = Math.Min(node.Y + node.H, Screen.height);
+        var centre = node.Centre;
+        hit = HitAt(centre, nodes);
+        if (hit.Node is { } h && Reaches(h, node)) return centre;
+        var centreHit = hit;
+        if (!(x1 > x0 && y1 > y0)) return hit.Outside || hit.Taken ? null : centre;
+        const int grid = 9;
+        var points = new List<System.Numerics.Vector2>(grid * grid + 1);
+        for (int i = 0; i < grid; i++)
+            for (int j = 0; j < grid; j++)
+                points.Add(new(x0 + (x1 - x0) * (i + 0.5f) / grid, y0 + (y1 - y0) * (j + 0.5f) / grid));
+        points.Sort((a, b) => System.Numerics.Vector2.DistanceSquared(a, centre).CompareTo(System.Numerics.Vector2.DistanceSquared(b, centre)));
+        System.Numerics.Vector2? open = centreHit.Outside || centreHit.Taken ? null : centre;
+        foreach (var p in points)
+        {
+            var at = HitAt(p, nodes);
+            if (at.Node is { } n && Reaches(n, node))
+            {
+                hit = at;
+                return p;
+            }
+            if (open == null && !at.Taken && !at.Outside)
+            {
+                open = p;
+                hit = at;
+            }
+        }
+        // Nowhere does a touch reach it; a point where nothing takes touches is not covered either (the tap is told it hit nothing).
+        if (open == null) hit = centreHit;
+        return open;
+    }
+
+    // A touch reaches a node when it lands on it, on a child of it, or passes through it to a parent (a label on its button).
+    private static bool Reaches(Node hit, Node node) =>
+        hit.Path == node.Path || hit.Path.StartsWith(node.Path + ".", StringComparison.Ordinal)
+        || (hit.Path.Length > 0 && node.Path.StartsWith(hit.Path + ".", StringComparison.Ordinal));
+
     private static void Walk(Func<Node, bool> visit)
     {
         bool go = true;
