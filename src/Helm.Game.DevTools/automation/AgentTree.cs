@@ -19,6 +19,9 @@ internal static class AgentTree
     {
         public System.Numerics.Vector2 Centre => new(X + W / 2f, Y + H / 2f);
 
+        /// <summary>A text with markup as written (tags and all), where <see cref="Text"/> is what the player reads.</summary>
+        public string? Markup { get; init; }
+
         public JsonObject ToJson()
         {
             var o = new JsonObject
@@ -28,6 +31,7 @@ internal static class AgentTree
                 ["type"] = Type,
             };
             if (Text != null) o["text"] = Text;
+            if (Markup != null) o["markup"] = Markup;
             o["x"] = Round(X);
             o["y"] = Round(Y);
             o["w"] = Round(W);
@@ -227,12 +231,14 @@ internal static class AgentTree
         bool touchable = parentTouchable && o.touchable;
         var r = o.LocalToGlobalRect(new System.Drawing.RectangleF(0, 0, o.width, o.height));
         // A button or label shows its title field's text (which the language binding writes), not its design's key.
-        // A text field reports what it shows (its template variables filled in).
-        string? text = o is GComponent and (GLabel or GButton) && (o as GComponent)!.GetChild("title") is GTextField title ? title.parsedText
-            : o is GTextField field ? field.parsedText
+        // A text field reports what the player reads (its template variables filled in, its markup tags taken out).
+        var shown = o is GComponent and (GLabel or GButton) && (o as GComponent)!.GetChild("title") is GTextField title ? title
+            : o as GTextField;
+        string? text = shown != null ? shown.readText
             : o is GLabel or GButton or GComboBox || !string.IsNullOrEmpty(o.text) ? o.text : null;
         visit(new Node(path, o.name, o.GetType().Name, text, r.X, r.Y, r.Width, r.Height,
-            visible, touchable, o.grayed, Pages(o as GComponent), o, null), depth);
+            visible, touchable, o.grayed, Pages(o as GComponent), o, null)
+        { Markup = shown is { readsMarkup: true } ? shown.parsedText : null }, depth);
         if (o is GLoader { component: { } content })
         {
             VisitUi(content, Join(path, Step(content, 0)), depth + 1, visible, touchable, visit);
