@@ -35,7 +35,7 @@ public sealed class AgentTests
     public static TheoryData<string, string> Plays()
     {
         var plays = new TheoryData<string, string>();
-        foreach (string script in new[] { "agent-consent-dialog.jsonl", "agent-slots.jsonl", "agent-rating.jsonl", "agent-settings.jsonl", "agent-gift-drag.jsonl" })
+        foreach (string script in new[] { "agent-consent-dialog.jsonl", "agent-slots.jsonl", "agent-rating.jsonl", "agent-settings.jsonl", "agent-gift-drag.jsonl", "agent-host-page.jsonl" })
             foreach (string lang in new[] { "en_US.UTF-8", "zh_CN.UTF-8", "ar_EG.UTF-8" })
                 plays.Add(script, lang);
         return plays;

@@ -132,6 +132,11 @@ internal static class AgentTree
             string path = ad.CanClose && Math.Abs(p.X - c.X) <= 20 && Math.Abs(p.Y - c.Y) <= 20 ? HostAdPath + ".close" : HostAdPath;
             return new Hit(nodes.Find(n => n.Path == path), false, true);
         }
+        if (AutomationAgent.hostPage?.Invoke() is { } page)
+        {
+            string path = page.Close.Contains(p.X, p.Y) ? HostPagePath + ".close" : HostPagePath;
+            return new Hit(nodes.Find(n => n.Path == path), false, true);
+        }
         if (Stage.TakesTouchAt(p))
         {
             var o = Stage.HitTest(p);
@@ -204,7 +209,24 @@ internal static class AgentTree
     {
         if (GRoot.exists) VisitUi(GRoot.inst, string.Empty, 0, true, true, visit);
         foreach (var canvas in UIEventSystem.canvases.ToArray()) VisitCanvas(canvas, visit);
+        VisitHostPage(visit);
         VisitHostAd(visit);
+    }
+
+    /// <summary>Path of the simulated host's own page (privacy, terms, store, feedback, share) while one is on screen.</summary>
+    public const string HostPagePath = "HostPage";
+
+    // The simulated phone's page: its title, its address and its close control (a phone would leave the game for it).
+    private static void VisitHostPage(Action<Node, int> visit)
+    {
+        if (AutomationAgent.hostPage?.Invoke() is not { } page) return;
+        visit(new Node(HostPagePath, HostPagePath, "HostPage", null, 0, 0, Screen.width, Screen.height, true, true, false, null, null, null), 0);
+        var t = page.TitleBox;
+        visit(new Node(HostPagePath + ".title", "title", "Text", page.Title, t.X, t.Y, t.Width, t.Height, true, false, false, null, null, null), 1);
+        var a = page.AddressBox;
+        visit(new Node(HostPagePath + ".address", "address", "Text", page.Address, a.X, a.Y, a.Width, a.Height, true, false, false, null, null, null), 1);
+        var c = page.Close;
+        visit(new Node(HostPagePath + ".close", "close", "Button", "✕", c.X, c.Y, c.Width, c.Height, true, true, false, null, null, null), 1);
     }
 
     /// <summary>Path of the simulated host's full-screen ad while one is on screen (it is drawn over the game, outside both trees).</summary>

@@ -31,6 +31,7 @@ public sealed class AutomationAgent : MonoBehaviour
         s_listenPort = null;
         s_current = null;
         hostAd = null;
+        hostPage = null;
     }
 
     /// <summary>
@@ -38,6 +39,16 @@ public sealed class AutomationAgent : MonoBehaviour
     /// installs a host that draws its ads over the game; the agent lists the ad and its close control from it.
     /// </summary>
     public static Func<HostAdView?>? hostAd;
+
+    /// <summary>
+    /// The native host's own page on screen (privacy, terms, store, feedback, share), null otherwise. The app sets it
+    /// with <see cref="hostAd"/>; the agent lists the page, its title, address and close control from it.
+    /// </summary>
+    public static Func<HostPageView?>? hostPage;
+
+    /// <summary>A host's page: its title as shown, its address, and where they and its close control are (window pixels).</summary>
+    public readonly record struct HostPageView(string Title, string Address, System.Drawing.RectangleF TitleBox,
+        System.Drawing.RectangleF AddressBox, System.Drawing.RectangleF Close);
 
     /// <summary>A host's full-screen ad: its slot position, seconds to its reward, and where its close control is (window pixels).</summary>
     public readonly record struct HostAdView(int Position, int SecondsToReward, System.Numerics.Vector2 CloseCenter, bool CanClose);

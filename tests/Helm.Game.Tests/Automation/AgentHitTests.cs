@@ -97,6 +97,23 @@ public sealed class AgentHitTests : IDisposable
         Assert.Equal("dialog", report["hit"]!["path"]!.GetValue<string>());
     }
 
+    [Fact]
+    public void The_hosts_page_is_in_the_tree_over_the_game_and_takes_every_tap()
+    {
+        AutomationAgent.hostPage = () => new AutomationAgent.HostPageView("Privacy Policy", "https://example.invalid/privacy",
+            new(10, 100, 300, 30), new(10, 150, 300, 30), new(700, 10, 40, 40));
+        var roots = AgentCommands.Run(new JsonObject { ["cmd"] = "tree" }).Result!["roots"]!.AsArray();
+        var page = roots.Single(r => r!["path"]!.GetValue<string>() == "HostPage")!;
+        Assert.Equal(["HostPage.title:Privacy Policy", "HostPage.address:https://example.invalid/privacy", "HostPage.close:✕"],
+            page["children"]!.AsArray().Select(c => c!["path"]!.GetValue<string>() + ":" + c["text"]!.GetValue<string>()));
+
+        var back = GRoot.inst.LocalToGlobal(new Vector2(150, 100));
+        Assert.Equal("HostPage", Tap(new JsonObject { ["cmd"] = "tap", ["x"] = (double)back.X, ["y"] = (double)back.Y })["hit"]!["path"]!.GetValue<string>());
+        Assert.Equal("HostPage.close", Tap(new JsonObject { ["cmd"] = "tap", ["path"] = "HostPage.close" })["hit"]!["path"]!.GetValue<string>());
+        var covered = AgentCommands.Run(new JsonObject { ["cmd"] = "tap", ["path"] = "back" });
+        Assert.Contains("covered at every point (by 'HostPage')", covered.Error);
+    }
+
     // Runs a tap through its frames; its answer.
     private JsonObject Tap(JsonObject request)
     {
