@@ -65,6 +65,22 @@ public sealed class AgentTests
     }
 
     [Fact]
+    public void A_request_still_waiting_when_the_game_quits_is_answered_with_an_error_and_its_connection_closed()
+    {
+        using var run = new AgentRun();
+        using var waiting = AgentClient.Connect(run.DataDir);
+        Assert.Equal("LoadingScene", waiting.Call("scene")!.GetValue<string>());
+        waiting.SendLine(new JsonObject { ["id"] = 5, ["token"] = waiting.Token, ["cmd"] = "wait", ["scene"] = "NoSuchScene", ["timeout"] = 600 }.ToJsonString());
+        using var other = AgentClient.Connect(run.DataDir);
+        other.Call("frames", new { n = 1 }); // the wait, sent before, is with the game by now
+        run.Quit(other);
+        var answer = waiting.ReadAnswer()!;
+        Assert.Equal(5, answer["id"]!.GetValue<int>());
+        Assert.Equal("the game quit before answering", answer["error"]!.GetValue<string>());
+        Assert.Null(waiting.ReadAnswer());
+    }
+
+    [Fact]
     public void In_a_window_a_screenshot_is_written_into_the_data_folder()
     {
         using var run = new AgentRun(window: true);

@@ -15,6 +15,9 @@ public sealed class AutomationAgent : MonoBehaviour
     /// <summary>The file in the data folder that tells clients the port and the token.</summary>
     public const string InfoFileName = "agent.json";
 
+    /// <summary>The answer to a request the game quit before answering; the connection is closed after it.</summary>
+    public const string QuitError = "the game quit before answering";
+
     /// <summary>Requests of one connection run in one frame at most, so a flood cannot stall the game.</summary>
     private const int MaxRequestsPerFrame = 64;
 
@@ -199,6 +202,15 @@ public sealed class AutomationAgent : MonoBehaviour
     {
         if (_server == null) return;
         string token = _server.Token;
+        // A request still waiting (or queued) when the game quits is answered, so its client is told rather than cut off.
+        _server.CopyConnections(_open);
+        foreach (var c in _open)
+        {
+            if (c.Current is { } waiting) c.SendError(waiting.Id, QuitError);
+            c.Current = null;
+            while (c.TryTake(out var queued)) c.SendError(queued.Id, QuitError);
+        }
+        _open.Clear();
         _server.Dispose();
         _server = null;
         // A file left behind would send the next client to a port nobody answers on; another run's file stays.
