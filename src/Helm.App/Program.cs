@@ -131,6 +131,10 @@ public static class Program
             Helm.Automation.AutomationAgent.hostAd = () => installed.AdScreen is { Showing: true } ad
                 ? new Helm.Automation.AutomationAgent.HostAdView(ad.ShowingPosition, ad.SecondsToReward, ad.CloseButtonCenter, ad.CanClose)
                 : null;
+            // ... and its own pages (privacy, terms, store, feedback, share), drawn the same way.
+            Helm.Automation.AutomationAgent.hostPage = () => installed.AdScreen?.ShowingPageOnScreen is { } page
+                ? new Helm.Automation.AutomationAgent.HostPageView(page.Title, page.Address, Box(page.TitleBox), Box(page.AddressBox), Box(page.Close))
+                : null;
         }
         Composition.Wire();
         // The automation agent listens only when asked to (which also made this a developer's run above).
@@ -151,4 +155,6 @@ public static class Program
         if (signals.Received != 0) Console.Error.WriteLine("helm: quit cleanly after signal " + signals.Received);
         return signals.ExitCode(0);
     }
+
+    private static System.Drawing.RectangleF Box(Helm.Engine.UI.UIRect r) => new(r.x, r.y, r.width, r.height);
 }

@@ -35,7 +35,7 @@ public sealed class AgentTests
     public static TheoryData<string, string> Plays()
     {
         var plays = new TheoryData<string, string>();
-        foreach (string script in new[] { "agent-consent-dialog.jsonl", "agent-slots.jsonl", "agent-rating.jsonl", "agent-settings.jsonl", "agent-gift-drag.jsonl" })
+        foreach (string script in new[] { "agent-consent-dialog.jsonl", "agent-slots.jsonl", "agent-rating.jsonl", "agent-settings.jsonl", "agent-gift-drag.jsonl", "agent-host-page.jsonl" })
             foreach (string lang in new[] { "en_US.UTF-8", "zh_CN.UTF-8", "ar_EG.UTF-8" })
                 plays.Add(script, lang);
         return plays;
@@ -62,6 +62,22 @@ public sealed class AgentTests
         Assert.Equal("LoadingScene", agent.Call("scene")!.GetValue<string>()); // the page's seconds did not run off
         Assert.Equal(first + 10, agent.Call("frames", new { n = 10 })!.GetValue<int>());
         run.Quit(agent);
+    }
+
+    [Fact]
+    public void A_request_still_waiting_when_the_game_quits_is_answered_with_an_error_and_its_connection_closed()
+    {
+        using var run = new AgentRun();
+        using var waiting = AgentClient.Connect(run.DataDir);
+        Assert.Equal("LoadingScene", waiting.Call("scene")!.GetValue<string>());
+        waiting.SendLine(new JsonObject { ["id"] = 5, ["token"] = waiting.Token, ["cmd"] = "wait", ["scene"] = "NoSuchScene", ["timeout"] = 600 }.ToJsonString());
+        using var other = AgentClient.Connect(run.DataDir);
+        other.Call("frames", new { n = 1 }); // the wait, sent before, is with the game by now
+        run.Quit(other);
+        var answer = waiting.ReadAnswer()!;
+        Assert.Equal(5, answer["id"]!.GetValue<int>());
+        Assert.Equal("the game quit before answering", answer["error"]!.GetValue<string>());
+        Assert.Null(waiting.ReadAnswer());
     }
 
     [Fact]

@@ -39,6 +39,11 @@ public static class TextRasterizer
         }
     }
 
+    /// <summary>What a reader sees of a text with markup: the text with its tags taken out, as drawing reads them.</summary>
+    public static string PlainText(string markup) => StyledText.Parse(markup ?? string.Empty, s_plainStyle).Text;
+
+    private static readonly TextStyle s_plainStyle = new();
+
     /// <summary>
     /// Draws a text; with <paramref name="markup"/> it reads [b] [i] [u] [color=#rrggbb] [size=n] [url=href]
     /// tags, and the picture lists where the links are.

@@ -169,7 +169,7 @@ public sealed class Canvas : MonoBehaviour
     }
 
     /// <summary>The topmost button-or-blocker under a window point: (hit object, button it belongs to).</summary>
-    internal (GameObject? Hit, Button? Button) Raycast(Vector2 screen)
+    public (GameObject? Hit, Button? Button) Raycast(Vector2 screen)
     {
         // A held touch raycasts every frame: one visitor and its state in fields, as for drawing.
         _rayScreen = screen;

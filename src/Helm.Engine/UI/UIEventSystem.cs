@@ -114,6 +114,16 @@ public static class UIEventSystem
         }
     }
 
+    /// <summary>The canvas a touch at this window point goes to (its touch layer is the topmost there), or null.</summary>
+    public static Canvas? CanvasAt(Vector2 screen)
+    {
+        var top = TouchLayers.TopAt(screen);
+        if (top == null) return null;
+        foreach (var c in s_canvases)
+            if (c.touchLayer == top) return c;
+        return null;
+    }
+
     private static Canvas? OwningCanvas(in Touch touch)
     {
         var owner = TouchLayers.OwnerOf(touch);

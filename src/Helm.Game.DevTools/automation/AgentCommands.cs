@@ -26,6 +26,18 @@ internal static class AgentCommands
 
     public static AgentAnswer Run(JsonObject body)
     {
+        try
+        {
+            return RunChecked(body);
+        }
+        catch (BadArgumentException e)
+        {
+            return AgentAnswer.Fail(e.Message);
+        }
+    }
+
+    private static AgentAnswer RunChecked(JsonObject body)
+    {
         string? cmd = Str(body, "cmd");
         return cmd switch
         {
@@ -62,57 +74,84 @@ internal static class AgentCommands
         return AgentAnswer.Done(found);
     }
 
-    // The target of a tap: a node's centre (by path, or the first shown node with the text) or a window pixel.
-    private static bool Target(JsonObject body, string? key, out Vector2 at, out string? error)
+    // The target of a tap: a point of a node that a touch reaches it at (by path, or the topmost shown node with the
+    // text), or a window pixel; with what a touch there reaches.
+    private static bool Target(JsonObject body, string? key, bool aim, out Vector2 at, out AgentTree.Hit hit, out string? error)
     {
         at = default;
+        hit = default;
         error = null;
-        JsonNode? spec = key == null ? body : body[key];
-        if (spec is JsonValue v && v.GetValueKind() == JsonValueKind.String) spec = new JsonObject { ["path"] = v.GetValue<string>() };
-        if (spec is JsonArray { Count: 2 } xy && Num(xy[0]) is { } ax && Num(xy[1]) is { } ay) spec = new JsonObject { ["x"] = ax, ["y"] = ay };
-        if (spec is not JsonObject o)
+        JsonNode? target = key == null ? body : body[key];
+        if (target is JsonValue v && v.GetValueKind() == JsonValueKind.String) target = new JsonObject { ["path"] = v.GetValue<string>() };
+        if (target is JsonArray { Count: 2 } xy && Num(xy[0]) is { } ax && Num(xy[1]) is { } ay) target = new JsonObject { ["x"] = ax, ["y"] = ay };
+        if (target is not JsonObject o)
         {
             error = "'" + key + "' must be a path, [x, y] or an object with \"path\", \"text\" or \"x\" and \"y\"";
             return false;
         }
         string? path = Str(o, "path"), text = Str(o, "text");
+        var nodes = AgentTree.All();
         if (path != null || text != null)
         {
-            AgentTree.Node? node = path != null ? AgentTree.Find(path) : AgentTree.FindText(text!).Cast<AgentTree.Node?>().FirstOrDefault(n => n!.Value.Visible);
             string what = path != null ? "path '" + path + "'" : "text '" + text + "'";
-            if (node == null)
+            var matches = path != null ? nodes.Where(n => n.Path == path).ToList() : TopFirst(AgentTree.FindText(text!)).ToList();
+            if (matches.Count == 0)
             {
                 error = "no node at " + what;
                 return false;
             }
-            if (!node.Value.Visible)
+            if (!matches.Any(n => n.Visible))
             {
                 error = "the node at " + what + " is not visible";
                 return false;
             }
-            at = node.Value.Centre;
-            return true;
+            AgentTree.Hit cover = default;
+            foreach (var node in matches.Where(n => n.Visible))
+            {
+                if (!aim)
+                {
+                    at = node.Centre;
+                    hit = AgentTree.HitAt(at, nodes);
+                    return true;
+                }
+                if (AgentTree.AimAt(node, nodes, out var reached) is { } point)
+                {
+                    at = point;
+                    hit = reached;
+                    return true;
+                }
+                if (cover.Node == null) cover = reached;
+            }
+            error = "the node at " + what + " is covered at every point"
+                + (cover.Outside ? " (outside the window)" : cover.Node is { } by ? " (by '" + by.Path + "')" : string.Empty);
+            return false;
         }
-        if (Num(o["x"]) is { } x && Num(o["y"]) is { } y && Math.Abs(x) <= MaxPixel && Math.Abs(y) <= MaxPixel)
+        if (Num(o, "x") is { } x && Num(o, "y") is { } y && Math.Abs(x) <= MaxPixel && Math.Abs(y) <= MaxPixel)
         {
             at = new Vector2((float)x, (float)y);
+            hit = AgentTree.HitAt(at, nodes);
             return true;
         }
         error = "a target needs \"path\", \"text\" or window pixels \"x\" and \"y\" (at most " + MaxPixel + " either way)";
         return false;
     }
 
+    // Shown nodes first, the one drawn on top of the others first: the one a player sees (a modal layer's, a dialog's).
+    private static IEnumerable<AgentTree.Node> TopFirst(List<AgentTree.Node> matches) =>
+        Enumerable.Range(0, matches.Count).Reverse().Select(i => matches[i]).OrderBy(n => n.Visible ? 0 : 1);
+
     private static AgentAnswer Tap(JsonObject body)
     {
-        if (!Target(body, null, out var at, out var error)) return AgentAnswer.Fail(error!);
+        if (!Target(body, null, aim: true, out var at, out var hit, out var error)) return AgentAnswer.Fail(error!);
         InjectedInput.Tap(at);
-        return AfterInput(new JsonObject { ["x"] = Math.Round(at.X, 1), ["y"] = Math.Round(at.Y, 1) });
+        return AfterInput(hit.Report(at));
     }
 
     private static AgentAnswer Drag(JsonObject body)
     {
-        if (!Target(body, "from", out var from, out var error) || !Target(body, "to", out var to, out error)) return AgentAnswer.Fail(error!);
-        double ms = Num(body["ms"]) ?? 300;
+        if (!Target(body, "from", aim: true, out var from, out _, out var error) || !Target(body, "to", aim: false, out var to, out _, out error))
+            return AgentAnswer.Fail(error!);
+        double ms = Num(body, "ms") ?? 300;
         if (!double.IsFinite(ms) || ms < 0 || ms > 60000) return AgentAnswer.Fail("\"ms\" must be between 0 and 60000");
         int steps = Math.Max(1, (int)Math.Round(ms / 1000.0 * Math.Max(1, Application.targetFrameRate)));
         InjectedInput.Press(from);
@@ -153,14 +192,14 @@ internal static class AgentCommands
         long? atoms = null;
         if (kind != null)
         {
-            if (Num(body["atoms"]) is not { } a || a != Math.Floor(a) || Math.Abs(a) > 9e15) return AgentAnswer.Fail("wait with \"kind\" needs whole \"atoms\"");
+            if (Num(body, "atoms") is not { } a || a != Math.Floor(a) || Math.Abs(a) > 9e15) return AgentAnswer.Fail("wait with \"kind\" needs whole \"atoms\"");
             if (Balance(new JsonObject { ["kind"] = kind }) is { Ok: false } bad) return bad;
             atoms = (long)a;
         }
-        bool? visible = Bool(body["visible"]), touchable = Bool(body["touchable"]);
+        bool? visible = Bool(body, "visible"), touchable = Bool(body, "touchable");
         var pages = body["pages"] as JsonObject;
-        if (body["pages"] != null && pages == null) return AgentAnswer.Fail("\"pages\" must be an object of controller names and pages");
-        double timeout = Num(body["timeout"]) ?? DefaultWaitSeconds;
+        if (body.ContainsKey("pages") && pages == null) return AgentAnswer.Fail("\"pages\" must be an object of controller names and pages");
+        double timeout = Num(body, "timeout") ?? DefaultWaitSeconds;
         if (!double.IsFinite(timeout) || timeout < 0) return AgentAnswer.Fail("\"timeout\" must be seconds, 0 or more");
         double until = Time.unscaledTimeAsDouble + timeout;
         AgentAnswer? Check()
@@ -171,7 +210,7 @@ internal static class AgentCommands
             {
                 bool want = visible ?? true;
                 // By text, a shown node counts first (as a tap picks it); waiting for the text to go, a hidden one will do.
-                AgentTree.Node? n = path != null ? AgentTree.Find(path) : FirstShownOrAny(AgentTree.FindText(text!), anyWill: !want);
+                AgentTree.Node? n = path != null ? AgentTree.Find(path) : FirstShownOrAny(TopFirst(AgentTree.FindText(text!)).ToList(), anyWill: !want);
                 if (n == null) return want ? null : AgentAnswer.Done(null);
                 if (text != null && n.Value.Text?.Trim() != text.Trim()) return null;
                 if (n.Value.Visible != want) return null;
@@ -269,7 +308,7 @@ internal static class AgentCommands
 
     private static AgentAnswer Frames(JsonObject body)
     {
-        double n = Num(body["n"]) ?? 1;
+        double n = Num(body, "n") ?? 1;
         if (!double.IsFinite(n) || n < 0 || n > 1_000_000 || n != Math.Floor(n)) return AgentAnswer.Fail("\"n\" must be a whole number of frames");
         if (n == 0) return AgentAnswer.Done(Time.frameCount);
         int until = Time.frameCount + (int)n;
@@ -282,12 +321,30 @@ internal static class AgentCommands
         return AgentAnswer.Done("quitting");
     }
 
+    // An argument is absent (null) or of its kind; anything else, JSON null included, is an error naming it,
+    // so a request is never run as if the argument had not been given.
     private static string? Str(JsonObject o, string key) =>
-        o[key] is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : null;
+        Arg(o, key, JsonValueKind.String, "text") is { } v ? v.GetValue<string>() : null;
 
-    private static bool? Bool(JsonNode? n) =>
-        n is JsonValue v && v.GetValueKind() is JsonValueKind.True or JsonValueKind.False ? v.GetValue<bool>() : null;
+    private static bool? Bool(JsonObject o, string key) =>
+        Arg(o, key, JsonValueKind.True, "true or false") is { } v ? v.GetValue<bool>() : null;
+
+    private static double? Num(JsonObject o, string key) =>
+        Arg(o, key, JsonValueKind.Number, "a number") is { } v ? v.GetValue<double>() : null;
+
+    private static JsonValue? Arg(JsonObject o, string key, JsonValueKind kind, string what)
+    {
+        if (!o.TryGetPropertyValue(key, out var node)) return null;
+        var have = node?.GetValueKind() ?? JsonValueKind.Null;
+        if (have == kind || (kind == JsonValueKind.True && have == JsonValueKind.False)) return (JsonValue)node!;
+        string given = node?.ToJsonString() ?? "null";
+        if (given.Length > 40) given = given[..40] + "…";
+        throw new BadArgumentException("\"" + key + "\" must be " + what + ", not " + given);
+    }
 
     private static double? Num(JsonNode? n) =>
         n is JsonValue v && v.GetValueKind() == JsonValueKind.Number ? v.GetValue<double>() : null;
+
+    /// <summary>An argument of the wrong kind: answered with its message.</summary>
+    private sealed class BadArgumentException(string message) : Exception(message);
 }

@@ -99,7 +99,12 @@ internal sealed class AgentConnection
             SendError(null, "request line longer than " + AgentServer.MaxLineBytes + " bytes");
             return false;
         }
-        if (bytes.Trim((byte)'\r').Trim((byte)' ').IsEmpty) return true;
+        // A blank line is a request too, one that cannot be read: it is answered, so a client never waits in vain.
+        if (bytes.Trim(" \t\r"u8).IsEmpty)
+        {
+            SendError(null, "malformed request: an empty line (one JSON object per line)");
+            return true;
+        }
         JsonObject? body = Read(bytes, out string? problem);
         if (body == null)
         {

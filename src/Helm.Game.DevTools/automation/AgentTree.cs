@@ -19,6 +19,9 @@ internal static class AgentTree
     {
         public System.Numerics.Vector2 Centre => new(X + W / 2f, Y + H / 2f);
 
+        /// <summary>A text with markup as written (tags and all), where <see cref="Text"/> is what the player reads.</summary>
+        public string? Markup { get; init; }
+
         public JsonObject ToJson()
         {
             var o = new JsonObject
@@ -28,6 +31,7 @@ internal static class AgentTree
                 ["type"] = Type,
             };
             if (Text != null) o["text"] = Text;
+            if (Markup != null) o["markup"] = Markup;
             o["x"] = Round(X);
             o["y"] = Round(Y);
             o["w"] = Round(W);
@@ -93,6 +97,105 @@ internal static class AgentTree
         return list;
     }
 
+    /// <summary>Every node, in the order they are drawn (a later one on top of an earlier one of its tree).</summary>
+    public static List<Node> All()
+    {
+        var list = new List<Node>();
+        Walk(n =>
+        {
+            list.Add(n);
+            return true;
+        });
+        return list;
+    }
+
+    /// <summary>What a player's touch at a window point reaches: a node, nothing, or no place at all (outside the window).</summary>
+    internal readonly record struct Hit(Node? Node, bool Outside, bool Taken)
+    {
+        public JsonObject Report(System.Numerics.Vector2 at) => new()
+        {
+            ["x"] = Math.Round(at.X, 1),
+            ["y"] = Math.Round(at.Y, 1),
+            ["hit"] = Node?.ToJson(),
+            ["outside"] = Outside,
+        };
+    }
+
+    /// <summary>What a touch at this window point would reach now, as the engine hands touches out.</summary>
+    public static Hit HitAt(System.Numerics.Vector2 p, List<Node> nodes)
+    {
+        if (!(p.X >= 0 && p.Y >= 0 && p.X < Screen.width && p.Y < Screen.height)) return new Hit(null, true, false);
+        // The simulated phone's screens are drawn over the game and take every touch while they show.
+        if (AutomationAgent.hostAd?.Invoke() is { } ad)
+        {
+            var c = ad.CloseCenter;
+            string path = ad.CanClose && Math.Abs(p.X - c.X) <= 20 && Math.Abs(p.Y - c.Y) <= 20 ? HostAdPath + ".close" : HostAdPath;
+            return new Hit(nodes.Find(n => n.Path == path), false, true);
+        }
+        if (AutomationAgent.hostPage?.Invoke() is { } page)
+        {
+            string path = page.Close.Contains(p.X, p.Y) ? HostPagePath + ".close" : HostPagePath;
+            return new Hit(nodes.Find(n => n.Path == path), false, true);
+        }
+        if (Stage.TakesTouchAt(p))
+        {
+            var o = Stage.HitTest(p);
+            return new Hit(o is null or GRoot ? null : nodes.Find(n => n.Ui == o), false, true);
+        }
+        if (UIEventSystem.CanvasAt(p) is { } canvas)
+        {
+            var (hit, button) = canvas.Raycast(p);
+            var reached = button?.gameObject ?? hit;
+            return new Hit(reached == null ? null : nodes.Find(n => n.Engine == reached), false, true);
+        }
+        // Nothing takes it, or a layer of neither tree does (a toast, a developer switch): it reaches no node.
+        return new Hit(null, false, Helm.Engine.TouchLayers.TopAt(p) != null);
+    }
+
+    /// <summary>
+    /// A point of the node a tap reaches it at: its centre when nothing covers it there, else the grid point nearest
+    /// the centre that is not covered. Null when something else takes the touch at every point (its cover at the centre).
+    /// </summary>
+    public static System.Numerics.Vector2? AimAt(Node node, List<Node> nodes, out Hit hit)
+    {
+        float x0 = Math.Max(node.X, 0), y0 = Math.Max(node.Y, 0);
+        float x1 = Math.Min(node.X + node.W, Screen.width), y1 = Math.Min(node.Y + node.H, Screen.height);
+        var centre = node.Centre;
+        hit = HitAt(centre, nodes);
+        if (hit.Node is { } h && Reaches(h, node)) return centre;
+        var centreHit = hit;
+        if (!(x1 > x0 && y1 > y0)) return hit.Outside || hit.Taken ? null : centre;
+        const int grid = 9;
+        var points = new List<System.Numerics.Vector2>(grid * grid + 1);
+        for (int i = 0; i < grid; i++)
+            for (int j = 0; j < grid; j++)
+                points.Add(new(x0 + (x1 - x0) * (i + 0.5f) / grid, y0 + (y1 - y0) * (j + 0.5f) / grid));
+        points.Sort((a, b) => System.Numerics.Vector2.DistanceSquared(a, centre).CompareTo(System.Numerics.Vector2.DistanceSquared(b, centre)));
+        System.Numerics.Vector2? open = centreHit.Outside || centreHit.Taken ? null : centre;
+        foreach (var p in points)
+        {
+            var at = HitAt(p, nodes);
+            if (at.Node is { } n && Reaches(n, node))
+            {
+                hit = at;
+                return p;
+            }
+            if (open == null && !at.Taken && !at.Outside)
+            {
+                open = p;
+                hit = at;
+            }
+        }
+        // Nowhere does a touch reach it; a point where nothing takes touches is not covered either (the tap is told it hit nothing).
+        if (open == null) hit = centreHit;
+        return open;
+    }
+
+    // A touch reaches a node when it lands on it, on a child of it, or passes through it to a parent (a label on its button).
+    private static bool Reaches(Node hit, Node node) =>
+        hit.Path == node.Path || hit.Path.StartsWith(node.Path + ".", StringComparison.Ordinal)
+        || (hit.Path.Length > 0 && node.Path.StartsWith(hit.Path + ".", StringComparison.Ordinal));
+
     private static void Walk(Func<Node, bool> visit)
     {
         bool go = true;
@@ -106,7 +209,24 @@ internal static class AgentTree
     {
         if (GRoot.exists) VisitUi(GRoot.inst, string.Empty, 0, true, true, visit);
         foreach (var canvas in UIEventSystem.canvases.ToArray()) VisitCanvas(canvas, visit);
+        VisitHostPage(visit);
         VisitHostAd(visit);
+    }
+
+    /// <summary>Path of the simulated host's own page (privacy, terms, store, feedback, share) while one is on screen.</summary>
+    public const string HostPagePath = "HostPage";
+
+    // The simulated phone's page: its title, its address and its close control (a phone would leave the game for it).
+    private static void VisitHostPage(Action<Node, int> visit)
+    {
+        if (AutomationAgent.hostPage?.Invoke() is not { } page) return;
+        visit(new Node(HostPagePath, HostPagePath, "HostPage", null, 0, 0, Screen.width, Screen.height, true, true, false, null, null, null), 0);
+        var t = page.TitleBox;
+        visit(new Node(HostPagePath + ".title", "title", "Text", page.Title, t.X, t.Y, t.Width, t.Height, true, false, false, null, null, null), 1);
+        var a = page.AddressBox;
+        visit(new Node(HostPagePath + ".address", "address", "Text", page.Address, a.X, a.Y, a.Width, a.Height, true, false, false, null, null, null), 1);
+        var c = page.Close;
+        visit(new Node(HostPagePath + ".close", "close", "Button", "✕", c.X, c.Y, c.Width, c.Height, true, true, false, null, null, null), 1);
     }
 
     /// <summary>Path of the simulated host's full-screen ad while one is on screen (it is drawn over the game, outside both trees).</summary>
@@ -133,12 +253,14 @@ internal static class AgentTree
         bool touchable = parentTouchable && o.touchable;
         var r = o.LocalToGlobalRect(new System.Drawing.RectangleF(0, 0, o.width, o.height));
         // A button or label shows its title field's text (which the language binding writes), not its design's key.
-        // A text field reports what it shows (its template variables filled in).
-        string? text = o is GComponent and (GLabel or GButton) && (o as GComponent)!.GetChild("title") is GTextField title ? title.parsedText
-            : o is GTextField field ? field.parsedText
+        // A text field reports what the player reads (its template variables filled in, its markup tags taken out).
+        var shown = o is GComponent and (GLabel or GButton) && (o as GComponent)!.GetChild("title") is GTextField title ? title
+            : o as GTextField;
+        string? text = shown != null ? shown.readText
             : o is GLabel or GButton or GComboBox || !string.IsNullOrEmpty(o.text) ? o.text : null;
         visit(new Node(path, o.name, o.GetType().Name, text, r.X, r.Y, r.Width, r.Height,
-            visible, touchable, o.grayed, Pages(o as GComponent), o, null), depth);
+            visible, touchable, o.grayed, Pages(o as GComponent), o, null)
+        { Markup = shown is { readsMarkup: true } ? shown.parsedText : null }, depth);
         if (o is GLoader { component: { } content })
         {
             VisitUi(content, Join(path, Step(content, 0)), depth + 1, visible, touchable, visit);

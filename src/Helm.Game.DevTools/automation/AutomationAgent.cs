@@ -15,6 +15,9 @@ public sealed class AutomationAgent : MonoBehaviour
     /// <summary>The file in the data folder that tells clients the port and the token.</summary>
     public const string InfoFileName = "agent.json";
 
+    /// <summary>The answer to a request the game quit before answering; the connection is closed after it.</summary>
+    public const string QuitError = "the game quit before answering";
+
     /// <summary>Requests of one connection run in one frame at most, so a flood cannot stall the game.</summary>
     private const int MaxRequestsPerFrame = 64;
 
@@ -31,6 +34,7 @@ public sealed class AutomationAgent : MonoBehaviour
         s_listenPort = null;
         s_current = null;
         hostAd = null;
+        hostPage = null;
     }
 
     /// <summary>
@@ -38,6 +42,16 @@ public sealed class AutomationAgent : MonoBehaviour
     /// installs a host that draws its ads over the game; the agent lists the ad and its close control from it.
     /// </summary>
     public static Func<HostAdView?>? hostAd;
+
+    /// <summary>
+    /// The native host's own page on screen (privacy, terms, store, feedback, share), null otherwise. The app sets it
+    /// with <see cref="hostAd"/>; the agent lists the page, its title, address and close control from it.
+    /// </summary>
+    public static Func<HostPageView?>? hostPage;
+
+    /// <summary>A host's page: its title as shown, its address, and where they and its close control are (window pixels).</summary>
+    public readonly record struct HostPageView(string Title, string Address, System.Drawing.RectangleF TitleBox,
+        System.Drawing.RectangleF AddressBox, System.Drawing.RectangleF Close);
 
     /// <summary>A host's full-screen ad: its slot position, seconds to its reward, and where its close control is (window pixels).</summary>
     public readonly record struct HostAdView(int Position, int SecondsToReward, System.Numerics.Vector2 CloseCenter, bool CanClose);
@@ -188,6 +202,15 @@ public sealed class AutomationAgent : MonoBehaviour
     {
         if (_server == null) return;
         string token = _server.Token;
+        // A request still waiting (or queued) when the game quits is answered, so its client is told rather than cut off.
+        _server.CopyConnections(_open);
+        foreach (var c in _open)
+        {
+            if (c.Current is { } waiting) c.SendError(waiting.Id, QuitError);
+            c.Current = null;
+            while (c.TryTake(out var queued)) c.SendError(queued.Id, QuitError);
+        }
+        _open.Clear();
         _server.Dispose();
         _server = null;
         // A file left behind would send the next client to a port nobody answers on; another run's file stays.

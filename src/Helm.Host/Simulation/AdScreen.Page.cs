@@ -18,6 +18,28 @@ public sealed partial class AdScreen
     /// <summary>The page on screen now, if any.</summary>
     public Page? ShowingPage => _page;
 
+    /// <summary>A page as the player sees it: the title in the phone's language, the address, and where they and the close control are (window pixels).</summary>
+    public readonly record struct PageOnScreen(string Title, string Address, UIRect TitleBox, UIRect AddressBox, UIRect Close);
+
+    /// <summary>The page on screen now as the player sees it (for scripts and tests), if any.</summary>
+    public PageOnScreen? ShowingPageOnScreen
+    {
+        get
+        {
+            if (_page is not { } page) return null;
+            var l = Layout;
+            float u = l.Unit;
+            // The rows DrawPage writes the title and the address in.
+            var card = CardBox(l);
+            return new PageOnScreen(TitleOf(page), page.Address, new UIRect(card.x, card.y + 10 * u, card.width, 36 * u),
+                new UIRect(card.x, card.y + 66 * u, card.width, 32 * u), l.Close);
+        }
+    }
+
+    private static UIRect CardBox(in TestAdLayout l) => new(16 * l.Unit, 90 * l.Unit, l.Width - 32 * l.Unit, 190 * l.Unit);
+
+    private string TitleOf(Page page) => page.Key != null && _painter.Texts.Pages.TryGetValue(page.Key, out var named) ? named : page.Title;
+
     /// <summary>Queues a page to show; any thread.</summary>
     internal void OpenPage(Page page)
     {
@@ -55,10 +77,10 @@ public sealed partial class AdScreen
         _painter.DrawCloseControl(r, l, Color.FromRgb(0xe8eaed), TestAdPainter.Ink);
         bool details = TestAdOptions.ShowDetails;
         if (details) _painter.TextAt(r, "simulated native SDK host", 11 * u, TestAdPainter.Muted, 14 * u, 22 * u);
-        var card = new UIRect(16 * u, 90 * u, w - 32 * u, 190 * u);
+        var card = CardBox(l);
         TestAdPainter.Fill(r, card, Color.White);
         var t = _painter.Texts;
-        string title = page.Key != null && t.Pages.TryGetValue(page.Key, out var named) ? named : page.Title;
+        string title = TitleOf(page);
         _painter.Text(r, title, 24 * u, TestAdPainter.Ink, w / 2, card.y + 28 * u, bold: true);
         _painter.Text(r, page.Address, 14 * u, TestAdPainter.Accent, w / 2, card.y + 82 * u);
         if (details) _painter.Text(r, "A phone opens this page outside the game.", 13 * u, Color.FromRgb(0x5f6368), w / 2, card.y + 128 * u);

@@ -162,6 +162,9 @@ public static class Stage
         renderer.PopClip();
     }
 
+    /// <summary>Whether a touch at this window point goes to the UI (its touch layer is the topmost there).</summary>
+    public static bool TakesTouchAt(Vector2 point) => s_touchLayer != null && s_touchLayer.IsTopAt(point);
+
     /// <summary>The UI object under a stage point (null over empty, non-opaque areas).</summary>
     public static GObject? HitTest(Vector2 stagePoint)
     {

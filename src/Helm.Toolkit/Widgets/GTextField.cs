@@ -226,6 +226,12 @@ public class GTextField : GObject
     /// <summary>The text as drawn: variables replaced.</summary>
     public string parsedText => _templateVars == null ? DisplayText() : ParseTemplate(DisplayText());
 
+    /// <summary>Whether the field reads markup tags ([b], [color=…], [url=…]…) in its text.</summary>
+    public bool readsMarkup => markup;
+
+    /// <summary>What the player reads: the drawn text, its markup tags (when the field reads them) taken out.</summary>
+    public string readText => markup ? TextRasterizer.PlainText(parsedText) : parsedText;
+
     /// <summary>Links of the drawn text, in this field's coordinates.</summary>
     public IEnumerable<TextLink> links
     {

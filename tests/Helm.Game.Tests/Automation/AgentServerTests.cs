@@ -161,6 +161,22 @@ public sealed class AgentServerTests
     }
 
     [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("\t")]
+    [InlineData("\r")]
+    public void An_empty_or_blank_line_gets_an_error_answer_and_the_connection_goes_on(string line)
+    {
+        using var server = new AgentServer(0, new AgentServerOptions { TokenTimeout = Never });
+        using var c = new AgentClient(server.Port, server.Token, timeoutMs: 10_000);
+        c.SendLine(line);
+        var answer = c.ReadAnswer();
+        Assert.False(answer!["ok"]!.GetValue<bool>());
+        Assert.Contains("empty line", answer["error"]!.GetValue<string>());
+        Assert.True(AskServed(server, c, Scene(server.Token))!["ok"]!.GetValue<bool>());
+    }
+
+    [Theory]
     [InlineData("Escape,Enter")]
     [InlineData("Escape, Enter")]
     [InlineData("7")]
