@@ -9,7 +9,7 @@ rid=$(dotnet --info | awk '/^ *RID:/ { print $2; exit }')
 dotnet build src/Helm.App/Helm.App.csproj -c Release ${rid:+-r "$rid" --no-self-contained} --nologo -v quiet -o out/app >&2
 args=("$@")
 headless=0
-for a in "$@"; do [ "$a" = "--headless" ] || [ "$a" = "--help" ] && headless=1; done
+for a in "$@"; do [ "$a" = "--headless" ] || [ "$a" = "--help" ] || [ "$a" = "--version" ] && headless=1; done
 if [ $headless = 0 ] && [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
   has_shot=0; has_limit=0
   for a in "$@"; do
