@@ -12,12 +12,11 @@ internal static class AdsStatics
     [SuppressMessage("Usage", "CA2255", Justification = "the registry must know every reset before any static of the assembly is touched")]
     internal static void Register()
     {
-        Action[] resets =
-        [
+        StaticReset.Register(
+            ResetLayer.GameFeatures,
             ShareMgr.ResetStatics,
             AdSdkPresenter.ResetStatics,
-            AdFilterTime.ResetStatics,
-        ];
-        foreach (var reset in resets) StaticReset.Register(ResetLayer.GameFeatures, reset);
+            AdFilterTime.ResetStatics
+        );
     }
 }

@@ -11,12 +11,11 @@ internal static class IdleStatics
     [SuppressMessage("Usage", "CA2255", Justification = "the registry must know every reset before any static of the assembly is touched")]
     internal static void Register()
     {
-        Action[] resets =
-        [
+        StaticReset.Register(
+            ResetLayer.GameIdle,
             Managers.ResetStatics,
             DataManager.ResetStatics,
-            AdmobManager.ResetStatics,
-        ];
-        foreach (var reset in resets) StaticReset.Register(ResetLayer.GameIdle, reset);
+            AdmobManager.ResetStatics
+        );
     }
 }

@@ -11,10 +11,9 @@ internal static class NetStatics
     [SuppressMessage("Usage", "CA2255", Justification = "the registry must know every reset before any static of the assembly is touched")]
     internal static void Register()
     {
-        Action[] resets =
-        [
-            NetClient.ResetStatics,
-        ];
-        foreach (var reset in resets) StaticReset.Register(ResetLayer.GameFeatures, reset);
+        StaticReset.Register(
+            ResetLayer.GameFeatures,
+            NetClient.ResetStatics
+        );
     }
 }

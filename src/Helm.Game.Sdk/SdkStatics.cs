@@ -11,8 +11,8 @@ internal static class SdkStatics
     [SuppressMessage("Usage", "CA2255", Justification = "the registry must know every reset before any static of the assembly is touched")]
     internal static void Register()
     {
-        Action[] resets =
-        [
+        StaticReset.Register(
+            ResetLayer.GameBridge,
             Mgr.ResetStatics,
             TestMgr.ResetStatics,
             AndroidClass.ResetStatics,
@@ -23,8 +23,7 @@ internal static class SdkStatics
             QuickUtils.ResetStatics,
             Loom.ResetStatics,
             SdkSettings.ResetStatics,
-            DesktopLinks.ResetStatics,
-        ];
-        foreach (var reset in resets) StaticReset.Register(ResetLayer.GameBridge, reset);
+            DesktopLinks.ResetStatics
+        );
     }
 }

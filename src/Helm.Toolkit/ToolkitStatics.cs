@@ -10,16 +10,15 @@ internal static class ToolkitStatics
     [SuppressMessage("Usage", "CA2255", Justification = "the registry must know every reset before any static of the assembly is touched")]
     internal static void Register()
     {
-        Action[] resets =
-        [
+        StaticReset.Register(
+            ResetLayer.Toolkit,
             Stage.ResetStatics,
             GRoot.ResetStatics,
             GTween.ResetStatics,
             UIPackage.ResetStatics,
             UIObjectFactory.ResetStatics,
             UIConfig.ResetStatics,
-            GTextInput.ResetStatics,
-        ];
-        foreach (var reset in resets) StaticReset.Register(ResetLayer.Toolkit, reset);
+            GTextInput.ResetStatics
+        );
     }
 }

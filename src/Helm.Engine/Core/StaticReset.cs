@@ -58,6 +58,12 @@ public static class StaticReset
         }
     }
 
+    /// <summary>Adds a statics file's resets to the given layer, in the order listed.</summary>
+    public static void Register(ResetLayer layer, params Action[] resets)
+    {
+        foreach (var reset in resets) Register(layer, reset);
+    }
+
     /// <summary>Adds a reset to the layer of the assembly it is written in (<see cref="ResetLayer.App"/> when that has no list).</summary>
     public static void Register(Action reset)
     {

@@ -49,9 +49,8 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(dataDir);
-                string path = Path.Combine(dataDir, FileName);
-                if (File.Exists(path) && new FileInfo(path).Length >= MaxFileBytes) File.Move(path, path + ".1", overwrite: true);
-                s_file = Open(path);
+                // A file already full is moved aside by the first line written, as any full file is.
+                s_file = Open(Path.Combine(dataDir, FileName));
             }
             catch (Exception e)
             {

@@ -13,8 +13,8 @@ internal static class GameStatics
     [SuppressMessage("Usage", "CA2255", Justification = "the registry must know every reset before any static of the assembly is touched")]
     internal static void Register()
     {
-        Action[] resets =
-        [
+        StaticReset.Register(
+            ResetLayer.Game,
             Util.ResetStatics,
             SPlayer.ResetStatics,
             SDataManager.ResetStatics,
@@ -31,8 +31,7 @@ internal static class GameStatics
             STopUILayer.ResetStatics,
             SUIExtend.ResetStatics,
             BigTips.ResetStatics,
-            BannerSpace.ResetStatics,
-        ];
-        foreach (var reset in resets) StaticReset.Register(ResetLayer.Game, reset);
+            BannerSpace.ResetStatics
+        );
     }
 }

@@ -12,16 +12,15 @@ internal static class ScreensStatics
     [SuppressMessage("Usage", "CA2255", Justification = "the registry must know every reset before any static of the assembly is touched")]
     internal static void Register()
     {
-        Action[] resets =
-        [
+        StaticReset.Register(
+            ResetLayer.GameFeatures,
             RewardRefreshAnimation.ResetStatics,
             LoadingScene.ResetStatics,
             MainScene.ResetStatics,
             SCameraAdjust.ResetStatics,
             SDialogManager.ResetStatics,
             SlotMachineParts.ResetStatics,
-            SlotViewSpinBody.ResetStatics,
-        ];
-        foreach (var reset in resets) StaticReset.Register(ResetLayer.GameFeatures, reset);
+            SlotViewSpinBody.ResetStatics
+        );
     }
 }
