@@ -262,17 +262,7 @@ public sealed class MainScreenView : IDisposable
     private static string NextVideoText(string key) =>
         LanguageMgr.GetLanguageText(key).Replace("{time}", Util.FormatSecondsWithDay(NextDaySeconds()), StringComparison.Ordinal);
 
-    private static void ShowTip(string text)
-    {
-        try
-        {
-            BigTips.ShowTips(text);
-        }
-        catch (InvalidOperationException e)
-        {
-            Log.Error("MainScene: no toast for '" + text + "': " + e.Message);
-        }
-    }
+    private static void ShowTip(string text) => BigTips.TryShowTips(text, "MainScene: '" + text + "'");
 
     private void OnClick(string name, Action action)
     {

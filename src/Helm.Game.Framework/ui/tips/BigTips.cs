@@ -41,6 +41,24 @@ public sealed class BigTips : GLabel
         return tips;
     }
 
+    /// <summary>
+    /// Shows a toast where not having one is no reason to stop (an outcome the player is told of): a missing toast
+    /// design is logged, naming <paramref name="what"/>, and false returned.
+    /// </summary>
+    public static bool TryShowTips(string msg, string what)
+    {
+        try
+        {
+            ShowTips(msg);
+            return true;
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException)
+        {
+            Log.Error(what + " could not be shown as a toast: " + e.Message);
+            return false;
+        }
+    }
+
     /// <summary>Shows the localised text of a result code (its name is the key), or the name itself.</summary>
     public static BigTips ShowTips(ResultCode code)
     {

@@ -19,15 +19,5 @@ public static class LinkTips
     public static string Text(string address) =>
         LanguageMgr.GetLanguageText(DesktopLinks.NoOpenerKey).Replace("{url}", address, StringComparison.Ordinal);
 
-    private static void Show(string address)
-    {
-        try
-        {
-            BigTips.ShowTips(Text(address));
-        }
-        catch (InvalidOperationException e)
-        {
-            Log.Error("link: no toast to say where the page is (" + e.Message + ")");
-        }
-    }
+    private static void Show(string address) => BigTips.TryShowTips(Text(address), "link: where the page is");
 }

@@ -33,13 +33,6 @@ public static class SaveFailedTips
     private static void Show(string _)
     {
         if (!EngineHost.IsRunning) return; // failed while quitting: there is no window left to tell
-        try
-        {
-            BigTips.ShowTips(Text());
-        }
-        catch (Exception e) when (e is InvalidOperationException or IOException)
-        {
-            Log.Error("the notice that progress cannot be saved could not be shown: " + e.Message);
-        }
+        BigTips.TryShowTips(Text(), "the notice that progress cannot be saved");
     }
 }
