@@ -9,19 +9,33 @@ internal static class AppProcess
 
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
-    public static Result Run(IEnumerable<string> args, bool window = false, int timeoutSeconds = 120, IReadOnlyDictionary<string, string>? env = null, string? appDll = null)
+    public static Result Run(IEnumerable<string> args, bool window = false, int timeoutSeconds = 120, IReadOnlyDictionary<string, string>? env = null, string? appDll = null) =>
+        Run(StartInfo(args, window, env, appDll), timeoutSeconds);
+
+    /// <summary>Runs any program to its end (its output read as it comes), killed after <paramref name="timeoutSeconds"/>.</summary>
+    public static Result Run(ProcessStartInfo psi, int timeoutSeconds)
     {
-        using var p = Process.Start(StartInfo(args, window, env, appDll))!;
+        psi.RedirectStandardOutput = true;
+        psi.RedirectStandardError = true;
+        psi.UseShellExecute = false;
+        using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeoutSeconds * 1000))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the app did not exit within " + timeoutSeconds + " s");
+            throw new TimeoutException(psi.FileName + " did not exit within " + timeoutSeconds + " s");
         }
 #pragma warning disable RS0030 // a test thread, not the game's: the process has exited and its streams are read to the end
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
 #pragma warning restore RS0030
+    }
+
+    /// <summary>A program that opens a window, inside xvfb-run when there is no display.</summary>
+    public static ProcessStartInfo Windowed(string file, IEnumerable<string> args)
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return new ProcessStartInfo(file, args);
+        return new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", file, .. args]);
     }
 
     /// <summary>Starts the game and leaves it running (an agent run, driven by the test and told to quit).</summary>
@@ -46,16 +60,11 @@ internal static class AppProcess
     // The game under dotnet, inside xvfb-run when a window is wanted and there is no display.
     private static ProcessStartInfo StartInfo(IEnumerable<string> args, bool window, IEnumerable<KeyValuePair<string, string>>? env, string? appDll = null)
     {
-        var all = new List<string>();
-        string file = "dotnet";
-        if (window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            file = "xvfb-run";
-            all.AddRange(["-a", "-s", "-screen 0 1280x1024x24", "dotnet"]);
-        }
-        all.Add(appDll ?? AppDll);
-        all.AddRange(args);
-        var psi = new ProcessStartInfo(file, all) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        string[] all = [appDll ?? AppDll, .. args];
+        var psi = window ? Windowed("dotnet", all) : new ProcessStartInfo("dotnet", all);
+        psi.RedirectStandardOutput = true;
+        psi.RedirectStandardError = true;
+        psi.UseShellExecute = false;
         foreach (var (k, v) in env ?? []) psi.Environment[k] = v;
         return psi;
     }

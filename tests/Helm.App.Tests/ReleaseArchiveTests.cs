@@ -38,7 +38,7 @@ public class ReleaseArchiveTests
             Assert.True(File.Exists(Path.Combine(work, "data-headless", "prefs.dat")), "the headless run saved nothing: " + headless.Output);
 
             string shot = Path.Combine(work, "shot.png");
-            var windowed = Run(DisplayWrapped(exe, out var args), [.. args, "--frames", "90", "--data-dir", Path.Combine(work, "data-window"), "--screenshot", shot], elsewhere, 120);
+            var windowed = Run(AppProcess.Windowed(exe, ["--frames", "90", "--data-dir", Path.Combine(work, "data-window"), "--screenshot", shot]), elsewhere, 120);
             Assert.True(windowed.Code == 0, "windowed run: " + windowed.Output);
             Assert.True(new FileInfo(shot).Length > 10_000, "no screenshot from the windowed run: " + windowed.Output);
 
@@ -56,32 +56,14 @@ public class ReleaseArchiveTests
             .Select(p => Path.GetRelativePath(folder, p) + " " + (File.Exists(p) ? new FileInfo(p).Length : -1) + " " + File.GetLastWriteTimeUtc(p).Ticks)
             .Order(StringComparer.Ordinal).ToArray();
 
-    // The window needs a display: the test run's own, or a virtual one.
-    private static string DisplayWrapped(string exe, out string[] args)
-    {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            args = [];
-            return exe;
-        }
-        args = ["-a", "-s", "-screen 0 1280x1024x24", exe];
-        return "xvfb-run";
-    }
+    private static (int Code, string Output) Run(string file, string[] args, string cwd, int timeoutSeconds, params (string Key, string Value)[] env) =>
+        Run(new ProcessStartInfo(file, args), cwd, timeoutSeconds, env);
 
-    private static (int Code, string Output) Run(string file, string[] args, string cwd, int timeoutSeconds, params (string Key, string Value)[] env)
+    private static (int Code, string Output) Run(ProcessStartInfo psi, string cwd, int timeoutSeconds, params (string Key, string Value)[] env)
     {
-        var psi = new ProcessStartInfo(file, args) { WorkingDirectory = cwd, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.WorkingDirectory = cwd;
         foreach (var (k, v) in env) psi.Environment[k] = v;
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeoutSeconds * 1000))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException(file + " did not exit within " + timeoutSeconds + " s");
-        }
-#pragma warning disable RS0030 // a test thread: the process has exited and its streams are read to the end
-        return (p.ExitCode, stdout.Result + stderr.Result);
-#pragma warning restore RS0030
+        var r = AppProcess.Run(psi, timeoutSeconds);
+        return (r.ExitCode, r.Stdout + r.Stderr);
     }
 }
