@@ -68,6 +68,8 @@ public static class Program
         }
         CrashGuard.Install(cl.DataDir);
         FaultInjection.Arm(options);
+        // Measuring a frame's cost: no frame-rate wait and no vertical sync (developers only, like the fault switch).
+        options.Uncapped = Environment.GetEnvironmentVariable("HELM_DEV_UNCAPPED") == "1";
 
         // Preferences and the idle town's save are flushed to disk on a writer thread: a flush can stall a frame.
         BackgroundWrites.Enabled = true;

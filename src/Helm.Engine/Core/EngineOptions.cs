@@ -20,6 +20,12 @@ public sealed class EngineOptions
     /// <summary>The longest frame the game sees (<see cref="Time.maximumDeltaTime"/>): a stall or a minimised window never jumps it.</summary>
     public float MaximumDeltaTime { get; set; } = Time.DefaultMaximumDeltaTime;
 
+    /// <summary>
+    /// A window frame waits for neither the frame rate nor the display's refresh: for measuring what a frame costs.
+    /// A developer's setting (HELM_DEV_UNCAPPED=1); the game itself still sees the frame rate it asks for.
+    /// </summary>
+    public bool Uncapped { get; set; }
+
     /// <summary>Frame length of the headless backend.</summary>
     public float FixedStep { get; set; } = 1f / 60f;
 

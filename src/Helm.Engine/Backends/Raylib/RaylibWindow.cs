@@ -5,11 +5,13 @@ namespace Helm.Engine;
 internal sealed class RaylibWindow : IWindow
 {
     private bool _disposed;
+    private readonly bool _uncapped;
 
     public RaylibWindow(EngineOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        _uncapped = options.Uncapped;
+        var flags = ConfigFlags.ResizableWindow | (_uncapped ? 0 : ConfigFlags.VSyncHint);
         // A fitted window opens hidden: the screen's size is known only once the window library is up.
         if (options.FitWindowToScreen) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
@@ -176,7 +178,7 @@ internal sealed class RaylibWindow : IWindow
     public void EndFrame(int targetFrameRate)
     {
         Raylib.EndDrawing();
-        _pacer.Wait(targetFrameRate);
+        _pacer.Wait(_uncapped ? 0 : targetFrameRate);
     }
 
     public void Dispose()
