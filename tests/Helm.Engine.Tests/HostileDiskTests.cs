@@ -10,14 +10,14 @@ public class HostileDiskTests
     public void A_log_file_on_a_full_disk_never_throws_into_the_game()
     {
         using var h = new EngineHarness();
-        h.Quit();
-        string log = Path.Combine(h.DataDir, "helm.log");
-        File.Delete(log);
-        File.CreateSymbolicLink(log, "/dev/full"); // every write fails with "no space left on device"
-        h.Restart();
+        // Every write fails with "no space left on device". Set after the boot, whose reset puts the real opener back.
+        Log.OpenStream = _ => new FileStream("/dev/full", FileMode.Open, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+        Log.OpenFile(h.DataDir);
+        Assert.True(Log.FileOpen);
         for (int i = 0; i < 50; i++) Log.Info("line " + i + new string('x', 200));
         Log.Exception(new InvalidOperationException("still fine"));
         h.Frames(3);
+        Assert.False(Log.FileOpen); // the failed write let the file go instead of throwing
         Assert.True(h.Logged("still fine")); // the subscribers still hear every line
     }
 

@@ -16,6 +16,18 @@ public static class Log
     private static readonly object s_gate = new();
     private static StreamWriter? s_file;
 
+    // Opens the file for appending; tests put a failing device in its place, since a planted link is refused.
+    internal static Func<string, FileStream> OpenStream = OwnFiles.OpenForAppend;
+
+    /// <summary>Whether lines still reach the file (false once a write has failed, until the next open).</summary>
+    internal static bool FileOpen
+    {
+        get
+        {
+            lock (s_gate) return s_file != null;
+        }
+    }
+
     /// <summary>Receives every message: text, stack trace (may be empty) and type.</summary>
     public static event Action<string, string, LogType>? MessageReceived;
 
@@ -63,7 +75,7 @@ public static class Log
     internal static void CloseFile() => OpenFile(null);
 
     // A link planted in the log's place is refused: appending through it would write into whatever it names.
-    private static StreamWriter Open(string path) => new FileWriter(OwnFiles.OpenForAppend(path), path) { AutoFlush = true };
+    private static StreamWriter Open(string path) => new FileWriter(OpenStream(path), path) { AutoFlush = true };
 
     // The file's own path: a stream opened from a handle does not know its name, and rotation needs it.
     private sealed class FileWriter(FileStream stream, string path) : StreamWriter(stream)
@@ -96,7 +108,11 @@ public static class Log
     public static void ResetSubscribers() => MessageReceived = null;
 
     // Not the subscribers: hosts and test harnesses subscribe before they boot, and unsubscribe themselves.
-    internal static void ResetStatics() => EchoToConsole = true;
+    internal static void ResetStatics()
+    {
+        EchoToConsole = true;
+        OpenStream = OwnFiles.OpenForAppend;
+    }
 
     private static void Write(string message, string stack, LogType type)
     {
