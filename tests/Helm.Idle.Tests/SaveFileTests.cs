@@ -91,6 +91,33 @@ public class SaveFileTests
         Assert.Equal(PinnedSave, Convert.ToHexString(SaveFileFormat.Encode([DataManager.data, DataManager.upgradeData])));
     }
 
+    [Theory]
+    [InlineData(3)] // more stored than the shop has: the extra ones are dropped, said once
+    [InlineData(-2)] // fewer: the rest keep their starting prices
+    [InlineData(0)]
+    public void Stored_items_are_fitted_to_the_shops_when_the_town_loads(int beyondShop)
+    {
+        using var g = new IdleGame();
+        int shop = IdleGame.Upgrades.cityUpgrade!.items.Count;
+        int stored = shop + beyondShop;
+        g.Harness.Quit();
+        var u = new UpgradeData { automationItems = Enumerable.Range(0, 40).Select(i => new ItemData { price = 9 + i }).ToList() };
+        for (int i = 0; i < stored; i++) u.cityItems.Add(new ItemData { price = 1000 + i });
+        File.WriteAllBytes(g.SavePath, SaveFileFormat.Encode([new Data { isFirstStartComplete = true, Money = 5 }, u]));
+
+        g.Restart(); // the first frame saves
+
+        var items = IdleGame.Upgrades.cityUpgrade!.items;
+        for (int i = 0; i < shop; i++) Assert.Equal(i < stored ? 1000 + i : items[i].basePrice, items[i].itemData.price);
+        int automation = IdleGame.Upgrades.automationUpgrade!.items.Count;
+        var saved = (UpgradeData)SaveFileFormat.Decode(File.ReadAllBytes(g.SavePath))[1]!;
+        Assert.Equal(Math.Min(stored, shop), saved.cityItems.Count);
+        Assert.Equal(automation, saved.automationItems.Count);
+        var lines = g.Harness.LogLines.Where(l => l.Contains("more items than the shops have", StringComparison.Ordinal)).ToList();
+        Assert.Single(lines); // the Automation list is always longer here; City joins it in the same line
+        Assert.Equal(beyondShop > 0, lines[0].Contains("City", StringComparison.Ordinal));
+    }
+
     public static TheoryData<string, bool> Damage => new()
     {
         { "garbage", false }, { "truncated", false }, { "empty", false }, { "other records", false }, { "not a list", false },
