@@ -90,11 +90,15 @@ public static class AllocProbe
         AllocationProbe.On = false;
         IdleWindow("on its title, left alone", seconds, tap: null);
         game.StartGame();
+        // An automation item bought: the income changes the money, its label and the save every second.
+        global::Idle.DataManager.data.Money = 1_000_000;
+        m.upgradeManager!.AutomationUpgrade(0);
         for (int i = 0; i < 600; i++)
         {
             if (i % 10 == 0) game.Click();
             MainSceneRig.Frame();
         }
+        for (int i = 0; i < 600; i++) MainSceneRig.Frame(); // the taps' effects played out
         IdleWindow("playing, left alone (income and saves every second)", seconds, tap: null);
         IdleWindow("playing, tapped 6 times a second", seconds, tap: game.Click);
 
@@ -102,6 +106,11 @@ public static class AllocProbe
         Console.WriteLine("per event, main thread (median of 200):");
         Console.WriteLine($"{EventBytes(global::Idle.DataManager.SaveData),10} B  one save (DataManager.SaveData)");
         Console.WriteLine($"{EventBytes(m.uIManager!.UpdateUI),10} B  one refresh of every label and item, and its save (UIManager.UpdateUI)");
+        Console.WriteLine($"{EventBytes(() =>
+        {
+            global::Idle.DataManager.data.Money += 100;
+            m.uIManager.UpdateUI();
+        }),10} B  the same when the money changed (its label's new text)");
         Console.WriteLine($"{EventBytes(() => m.particleManager!.PlayEffect(m.particleManager.clickEffect)),10} B  one click effect (a copy of the effect's object, ParticleManager.PlayEffect)");
         Console.WriteLine($"{EventBytes(() => game.StartCoroutine(global::Idle.CameraShake.Shake(Camera.main!.transform, 0.1f, 0.01f))),10} B  one camera shake started (its routine)");
         Console.WriteLine($"{EventBytes(game.Click),10} B  one tap (GameManager.Click: all of the above and the coin sound)");
