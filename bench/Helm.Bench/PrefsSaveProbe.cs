@@ -20,20 +20,24 @@ public static class PrefsSaveProbe
             using var store = new PrefsStore(keys);
             var main = new double[saves];
             var writer = new double[saves];
+            long bytes = 0;
             for (int i = -10; i < saves; i++) // ten warm-up saves first
             {
                 store.ChangeClock();
+                long b0 = GC.GetAllocatedBytesForCurrentThread();
                 long t0 = Stopwatch.GetTimestamp();
                 PlayerPrefs.Save();
                 long t1 = Stopwatch.GetTimestamp();
+                long b1 = GC.GetAllocatedBytesForCurrentThread();
                 BackgroundWrites.Flush();
                 long t2 = Stopwatch.GetTimestamp();
                 if (i < 0) continue;
+                bytes += b1 - b0;
                 main[i] = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
                 writer[i] = Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
             }
             Console.WriteLine(FormattableString.Invariant($"prefs save, main thread: {keys} keys {Median(main):F4} ms"));
-            Console.WriteLine(FormattableString.Invariant($"  (then the writer thread, until the file is on disk: {Median(writer):F2} ms; main thread over {saves} saves: {Percentile(main, 0.9):F4} ms at the 90th percentile, {main.Max():F4} ms at most; {store.FileBytes / 1024.0:F0} KB file)"));
+            Console.WriteLine(FormattableString.Invariant($"  (then the writer thread, until the file is on disk: {Median(writer):F2} ms; main thread over {saves} saves: {Percentile(main, 0.9):F4} ms at the 90th percentile, {main.Max():F4} ms at most, {bytes / (double)saves:F0} B a save; {store.FileBytes / 1024.0:F0} KB file)"));
         }
     }
 
