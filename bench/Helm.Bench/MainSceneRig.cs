@@ -25,9 +25,12 @@ public sealed class MainSceneRig : IDisposable
         public long GetCurrentNtpTime() => 1_767_225_600_000; // 2026-01-01, so day counters never roll mid-run
     }
 
+    private readonly bool _writerWasOn = BackgroundWrites.Enabled;
+
     public MainSceneRig(int listeners = 1000, int timers = 1000)
     {
         Directory.CreateDirectory(_dataDir);
+        BackgroundWrites.Enabled = true; // files are written on the writer thread, as the app writes them
         EngineHost.Boot(new HeadlessBackend(), new EngineOptions
         {
             DataDir = _dataDir,
@@ -86,6 +89,7 @@ public sealed class MainSceneRig : IDisposable
     public void Dispose()
     {
         EngineHost.Shutdown();
+        BackgroundWrites.Enabled = _writerWasOn;
         try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { }
     }
 

@@ -7,6 +7,7 @@ using Helm.Bench;
 // dotnet run -c Release --project bench/Helm.Bench -- --probe idle   (the idle town)
 // dotnet run -c Release --project bench/Helm.Bench -- --probe text   (bytes per text changed, by step)
 // dotnet run -c Release --project bench/Helm.Bench -- --probe tween  (tween step / hand-written loop, timed in turns)
+// dotnet run -c Release --project bench/Helm.Bench -- --probe prefs  (the main thread's part of one preferences save)
 if (args.Length > 1 && args[0] == "--probe" && args[1] == "tween")
 {
     TweenRatioProbe.Run(rounds: 60);
@@ -15,6 +16,11 @@ if (args.Length > 1 && args[0] == "--probe" && args[1] == "tween")
 if (args.Length > 1 && args[0] == "--probe" && args[1] == "text")
 {
     ChangingTextProbe.Run();
+    return;
+}
+if (args.Length > 1 && args[0] == "--probe" && args[1] == "prefs")
+{
+    PrefsSaveProbe.Run(saves: 200);
     return;
 }
 if (args.Length > 1 && args[0] == "--probe" && args[1] == "idle")

@@ -36,7 +36,7 @@ public sealed class DataManager : MonoBehaviour
         if (dataSaver != null && dataSaver.gameObject == gameObject) dataSaver = null;
     }
 
-    public static void SaveData() => dataSaver?.Save([data, upgradeData]);
+    public static void SaveData() => dataSaver?.Save(data, upgradeData);
 
     /// <summary>
     /// Element 0 of the file is the <see cref="Data"/>, element 1 the <see cref="UpgradeData"/>. A file that holds

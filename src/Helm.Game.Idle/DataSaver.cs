@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using Helm.Engine;
 
@@ -22,15 +23,39 @@ public sealed class DataSaver : MonoBehaviour
 
     public string fileName = "idle";
 
+    // The file's bytes are encoded here, and the records of a save by the data manager held here, again every save.
+    private readonly ArrayBufferWriter<byte> _bytes = new(1024);
+    private readonly object?[] _pair = new object?[2];
+
     /// <summary>The save file's path, or null when the engine has no data folder.</summary>
-    public string? path =>
-        string.IsNullOrEmpty(Application.persistentDataPath) ? null : Application.persistentDataPath + "/" + fileName + ".bin";
+    public string? path
+    {
+        get
+        {
+            string folder = Application.persistentDataPath;
+            if (string.IsNullOrEmpty(folder)) return null;
+            // Made again only when the folder or the name changed: the path is asked for at every save.
+            if (!ReferenceEquals(folder, _pathFolder) || !ReferenceEquals(fileName, _pathName))
+            {
+                _pathFolder = folder;
+                _pathName = fileName;
+                _path = folder + "/" + fileName + ".bin";
+                _backupPath = _path + ".bak";
+            }
+            return _path;
+        }
+    }
+
+    private string? _pathFolder;
+    private string? _pathName;
+    private string? _path;
+    private string? _backupPath;
 
     /// <summary>How many times the file has been written in this run.</summary>
     public int writeCount { get; private set; }
 
     /// <summary>The last good file, kept beside the save file at every write.</summary>
-    public string? backupPath => path == null ? null : path + ".bak";
+    public string? backupPath => path == null ? null : _backupPath;
 
     /// <summary>Writes the records; a failure is logged and the game goes on with its state in memory.</summary>
     public void Save(object?[] objects)
@@ -44,13 +69,29 @@ public sealed class DataSaver : MonoBehaviour
         }
         try
         {
-            BackgroundWrites.Write(file, SaveFileFormat.Encode(objects), _fileMayBecomeBackup ? backupPath : null);
+            SaveFileFormat.EncodeInto(objects, _bytes);
+            BackgroundWrites.Write(file, _bytes.WrittenSpan, _fileMayBecomeBackup ? backupPath : null);
             writeCount++;
             _fileMayBecomeBackup = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             StorageHealth.ReportFailure($"Idle: the save file {Quoted.Path(file)} could not be written: {e.Message}");
+        }
+    }
+
+    /// <summary>Writes two records, as <see cref="Save(object?[])"/> does a list of them, without a new list.</summary>
+    internal void Save(object? first, object? second)
+    {
+        _pair[0] = first;
+        _pair[1] = second;
+        try
+        {
+            Save(_pair);
+        }
+        finally
+        {
+            _pair[0] = _pair[1] = null;
         }
     }
 

@@ -64,14 +64,39 @@ public sealed class Item : MonoBehaviour
     private static readonly Color Greyed = Color.FromRgb(0xa7a9b4);
     private static readonly Color OwnedColor = Color.FromRgb(0x7fa88a);
 
+    // The texts last written and what they were made from: a refresh (every tap, every second) that changes nothing
+    // makes no strings. A label someone else wrote to since is written again.
+    private string? _descriptionShown;
+    private string? _descriptionOf;
+    private int _valueOf;
+    private string? _priceShown;
+    private long _priceOf;
+    private string? _countShown;
+    private int _countOf;
+
     public void UpdateUI()
     {
         if (iconImage != null) iconImage.sprite = icon;
         if (nameText != null) nameText.text = itemName;
-        if (descriptionText != null) descriptionText.text = description + ": " + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (descriptionText != null)
+        {
+            if (!ReferenceEquals(descriptionText.text, _descriptionShown) || !ReferenceEquals(description, _descriptionOf) || value != _valueOf)
+            {
+                _descriptionOf = description;
+                _valueOf = value;
+                _descriptionShown = description + ": " + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                descriptionText.text = _descriptionShown;
+            }
+        }
         if (priceText != null)
         {
-            priceText.text = ":" + UIManager.IntParseToString(itemData.price);
+            long price = itemData.price;
+            if (!ReferenceEquals(priceText.text, _priceShown) || price != _priceOf)
+            {
+                _priceOf = price;
+                _priceShown = ":" + UIManager.IntParseToString(price);
+                priceText.text = _priceShown;
+            }
             priceText.color = priceColor;
         }
         if (buyImage != null) buyImage.color = owned ? OwnedColor : affordable ? buyColor : Greyed;
@@ -81,7 +106,12 @@ public sealed class Item : MonoBehaviour
         if (countText != null)
         {
             int count = owned ? 0 : ownedCount;
-            countText.text = count > 0 ? "×" + count.ToString(System.Globalization.CultureInfo.InvariantCulture) : string.Empty;
+            if (!ReferenceEquals(countText.text, _countShown) || count != _countOf)
+            {
+                _countOf = count;
+                _countShown = count > 0 ? "×" + count.ToString(System.Globalization.CultureInfo.InvariantCulture) : string.Empty;
+                countText.text = _countShown;
+            }
         }
     }
 }

@@ -31,6 +31,17 @@ internal static class SaveFileFormat
     internal static byte[] Encode(object?[] records)
     {
         var buffer = new ArrayBufferWriter<byte>();
+        EncodeInto(records, buffer);
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>
+    /// Encodes the records into <paramref name="buffer"/>, emptied first (the file's bytes are its written span): a
+    /// buffer kept by the caller makes a save every tap and every second cost no garbage.
+    /// </summary>
+    internal static void EncodeInto(object?[] records, ArrayBufferWriter<byte> buffer)
+    {
+        buffer.ResetWrittenCount();
         var w = new MessagePackWriter(buffer);
         w.WriteArrayHeader(records.Length + 1);
         foreach (var record in records)
@@ -45,7 +56,8 @@ internal static class SaveFileFormat
             MessagePackSerializer.Serialize(record.GetType(), ref w, record, s_options);
         }
         w.Flush();
-        byte[] sum = SHA256.HashData(buffer.WrittenSpan);
+        Span<byte> sum = stackalloc byte[32];
+        SHA256.HashData(buffer.WrittenSpan, sum);
         var tail = new MessagePackWriter(buffer);
         tail.WriteArrayHeader(2);
         tail.Write(ChecksumType);
@@ -53,7 +65,6 @@ internal static class SaveFileFormat
         tail.Write(ChecksumField);
         tail.Write(sum);
         tail.Flush();
-        return buffer.WrittenSpan.ToArray();
     }
 
     /// <summary>

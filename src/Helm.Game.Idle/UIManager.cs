@@ -31,18 +31,44 @@ public sealed class UIManager : MonoBehaviour
         DataManager.SaveData();
     }
 
+    // The label texts last written and the amounts they show: a refresh (every tap, every second) writes only the
+    // ones whose amounts changed. A label someone else wrote to since is written again.
+    private string? _moneyShown;
+    private long _moneyOf;
+    private string? _perSecondShown;
+    private long _perSecondOf;
+    private string? _statsShown;
+    private string? _statsFormatOf;
+    private long _residentsOf;
+    private long _happinessOf;
+
     /// <summary>Refreshes every label and item without saving (a language switch changes no progress).</summary>
     internal void RefreshTexts()
     {
         var data = DataManager.data;
-        if (MoneyText != null) MoneyText.text = IntParseToString(data.Money);
-        if (MoneyPerSecondText != null) MoneyPerSecondText.text = "+" + IntParseToString(data.MoneyPerSecond) + " /s";
+        if (MoneyText != null && (!ReferenceEquals(MoneyText.text, _moneyShown) || data.Money != _moneyOf))
+        {
+            _moneyOf = data.Money;
+            MoneyText.text = _moneyShown = IntParseToString(data.Money);
+        }
+        if (MoneyPerSecondText != null && (!ReferenceEquals(MoneyPerSecondText.text, _perSecondShown) || data.MoneyPerSecond != _perSecondOf))
+        {
+            _perSecondOf = data.MoneyPerSecond;
+            MoneyPerSecondText.text = _perSecondShown = "+" + IntParseToString(data.MoneyPerSecond) + " /s";
+        }
         var upgrades = Managers.Instance?.upgradeManager;
         if (StatsText != null)
         {
-            string residents = IntParseToString(Owned(upgrades?.residentsUpgrade, DataManager.upgradeData.residentsLvl));
-            string happiness = IntParseToString(Owned(upgrades?.comfortUpgrade, DataManager.upgradeData.comfortLvl));
-            StatsText.text = statsFormat.Replace("{0}", residents, StringComparison.Ordinal).Replace("{1}", happiness, StringComparison.Ordinal);
+            long residents = Owned(upgrades?.residentsUpgrade, DataManager.upgradeData.residentsLvl);
+            long happiness = Owned(upgrades?.comfortUpgrade, DataManager.upgradeData.comfortLvl);
+            if (!ReferenceEquals(StatsText.text, _statsShown) || !ReferenceEquals(statsFormat, _statsFormatOf) || residents != _residentsOf || happiness != _happinessOf)
+            {
+                _statsFormatOf = statsFormat;
+                _residentsOf = residents;
+                _happinessOf = happiness;
+                StatsText.text = _statsShown = statsFormat.Replace("{0}", IntParseToString(residents), StringComparison.Ordinal)
+                    .Replace("{1}", IntParseToString(happiness), StringComparison.Ordinal);
+            }
         }
         upgrades?.UpdateUI();
     }
@@ -56,13 +82,11 @@ public sealed class UIManager : MonoBehaviour
     {
         if (value < 1000) return value.ToString(CultureInfo.InvariantCulture);
         float v = value;
-        string text = Format(MathF.Floor(v / 100f) / 10f) + " k";
-        if (value < 1_000_000) return text;
-        text = Format(MathF.Floor(v / 10_000f) / 100f) + " mi";
-        if (value < 1_000_000_000) return text;
-        text = Format(MathF.Floor(v / 10_000_000f) / 100f) + " bi";
-        if (value < 1_000_000_000_000) return text;
-        return Format(MathF.Floor(v / 1_000_000_000f) / 1000f) + " qua";
+        // Only the step that is returned is written out: a changing balance makes one string, not one per step.
+        if (value < 1_000_000) return WithUnit(MathF.Floor(v / 100f) / 10f, " k");
+        if (value < 1_000_000_000) return WithUnit(MathF.Floor(v / 10_000f) / 100f, " mi");
+        if (value < 1_000_000_000_000) return WithUnit(MathF.Floor(v / 10_000_000f) / 100f, " bi");
+        return WithUnit(MathF.Floor(v / 1_000_000_000f) / 1000f, " qua");
     }
 
     // The values of the first "level" items: the ones a revealing shop's purchases marked as bought.
@@ -74,7 +98,8 @@ public sealed class UIManager : MonoBehaviour
         return sum;
     }
 
-    private static string Format(float f) => f.ToString(CultureInfo.InvariantCulture);
+    // The float in its shortest form, as float.ToString(InvariantCulture) writes it, and the unit, in one string.
+    private static string WithUnit(float f, string unit) => string.Create(CultureInfo.InvariantCulture, $"{f}{unit}");
 
     /// <summary>"GameScreen" shows the playing screen; "PauseMenu" toggles the pause menu; other names do nothing.</summary>
     public void ChangeScreen(string screenName)

@@ -40,14 +40,20 @@ public sealed class UpgradeManager : MonoBehaviour
         DataManager.SaveData();
     }
 
-    /// <summary>Gives each shop's items their stored state, where a shop has any stored.</summary>
+    /// <summary>
+    /// Gives each shop's items their stored state, where a shop has any stored. Stored items beyond a shop's own are
+    /// dropped (one log line for all shops), so that they are not written back at every save; a shorter list leaves
+    /// the shop's remaining items at their starting state.
+    /// </summary>
     public void UpgradeLoad()
     {
         var u = DataManager.upgradeData;
-        Give(cityUpgrade, u.cityItems);
-        Give(residentsUpgrade, u.residentsItems);
-        Give(comfortUpgrade, u.comfortItems);
-        Give(automationUpgrade, u.automationItems);
+        string? dropped = null;
+        Give(cityUpgrade, u.cityItems, "City", ref dropped);
+        Give(residentsUpgrade, u.residentsItems, "Residents", ref dropped);
+        Give(comfortUpgrade, u.comfortItems, "Comfort", ref dropped);
+        Give(automationUpgrade, u.automationItems, "Automation", ref dropped);
+        if (dropped != null) Log.Warning("Idle: the save file holds more items than the shops have (" + dropped + "); the extra ones are dropped");
     }
 
     public void UpgradeListClear()
@@ -65,10 +71,17 @@ public sealed class UpgradeManager : MonoBehaviour
         foreach (var item in shop.items) into.Add(item.itemData);
     }
 
-    private static void Give(Upgrade? shop, List<ItemData> stored)
+    private static void Give(Upgrade? shop, List<ItemData> stored, string name, ref string? dropped)
     {
         if (shop == null || stored.Count == 0) return;
-        for (int i = 0; i < shop.items.Count && i < stored.Count; i++)
+        int have = shop.items.Count;
+        if (stored.Count > have)
+        {
+            string line = FormattableString.Invariant($"{name} {stored.Count} stored, {have} in the shop");
+            dropped = dropped == null ? line : dropped + "; " + line;
+            stored.RemoveRange(have, stored.Count - have);
+        }
+        for (int i = 0; i < stored.Count; i++)
             if (stored[i] != null) shop.items[i].itemData = stored[i];
     }
 }

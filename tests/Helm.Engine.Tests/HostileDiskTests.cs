@@ -50,6 +50,41 @@ public class HostileDiskTests
     }
 
     [Fact]
+    public void Preferences_that_the_writer_thread_could_not_write_stay_on_the_old_file_and_go_with_a_later_save()
+    {
+        BackgroundWrites.Enabled = true;
+        try
+        {
+            using var h = new EngineHarness();
+            string file = Path.Combine(h.DataDir, PlayerPrefs.FileName);
+            PlayerPrefs.SetInt("coins", 1);
+            PlayerPrefs.Save();
+            BackgroundWrites.Flush();
+            using (EngineHarness.FailingFlushes())
+            {
+                PlayerPrefs.SetInt("coins", 2);
+                PlayerPrefs.Save();
+                BackgroundWrites.Flush();
+            }
+
+            Assert.True(h.Logged("could not be written"));
+            Assert.False(File.Exists(file + ".tmp"));
+            Assert.True(PrefsFile.TryDecode(File.ReadAllBytes(file), out var values, out _, out _));
+            Assert.Equal(1, (int)values["coins"].Int);
+            Assert.Equal(2, PlayerPrefs.GetInt("coins")); // read from memory
+            // The disk answers again: the next save writes what the failed one could not, with nothing new to save.
+            PlayerPrefs.Save();
+            BackgroundWrites.Flush();
+            Assert.True(PrefsFile.TryDecode(File.ReadAllBytes(file), out values, out _, out _));
+            Assert.Equal(2, (int)values["coins"].Int);
+        }
+        finally
+        {
+            BackgroundWrites.Enabled = false;
+        }
+    }
+
+    [Fact]
     public void An_unreadable_preferences_file_is_kept_aside_and_the_backup_is_used()
     {
         using var h = new EngineHarness();

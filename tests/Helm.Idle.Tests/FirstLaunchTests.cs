@@ -1,3 +1,4 @@
+using Helm.Engine.UI;
 using Idle;
 using Xunit;
 
@@ -41,5 +42,20 @@ public class FirstLaunchTests
         Assert.Equal("Per tap: 1", item.descriptionText!.text);
         Assert.Equal(":50", item.priceText!.text);
         Assert.Same(item.icon, item.iconImage!.sprite);
+    }
+
+    [Fact]
+    public void A_refresh_puts_back_every_label_that_something_else_wrote_over()
+    {
+        using var g = new IdleGame();
+        var ui = IdleGame.Ui;
+        var item = IdleGame.Upgrades.cityUpgrade!.items[0];
+        Text[] labels = [ui.MoneyText!, ui.MoneyPerSecondText!, ui.StatsText!, item.descriptionText!, item.priceText!, item.countText!];
+        string[] shown = labels.Select(l => l.text).ToArray();
+        foreach (var label in labels) label.text = "overwritten";
+
+        ui.UpdateUI(); // no amount changed since the last refresh
+
+        Assert.Equal(shown, labels.Select(l => l.text));
     }
 }

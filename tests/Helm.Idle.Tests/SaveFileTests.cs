@@ -61,6 +61,63 @@ public class SaveFileTests
         Assert.False(File.Exists(g.SavePath + ".tmp"));
     }
 
+    // The file of the progress below as the game has always written it.
+    private const string PinnedSave =
+        "9392A949646C652E4461746184B4697346697273745374617274436F6D706C657465C3A54D6F6E657937AC4D6F6E65794279436C"
+        + "69636B02AE4D6F6E65795065725365636F6E640192B049646C652E557067726164654461746186A9636974794974656D739281A5"
+        + "70726963656481A57072696365CD0190AE7265736964656E74734974656D7390AC636F6D666F72744974656D7390AF6175746F6D"
+        + "6174696F6E4974656D739181A5707269636532AA636F6D666F72744C766C01AC7265736964656E74734C766C0292B149646C652E"
+        + "53617665436865636B73756D81A6736861323536C420E11ED9DDB20B5B956B2BB903AABA0E9EAC32A26ACA7FEF5FC2E512DE83BA"
+        + "02B6";
+
+    [Fact]
+    public void The_same_progress_is_saved_as_the_same_bytes_even_after_a_larger_save()
+    {
+        using var g = new IdleGame();
+        // A larger save first: the next one is encoded into the buffer this one grew.
+        IdleGame.Data.Money = long.MaxValue;
+        for (int i = 0; i < 300; i++) DataManager.upgradeData.cityItems.Add(new ItemData { price = i + 1 });
+        DataManager.SaveData();
+        DataManager.data = new Data { isFirstStartComplete = true, Money = 55, MoneyByClick = 2, MoneyPerSecond = 1 };
+        DataManager.upgradeData = new UpgradeData
+        {
+            cityItems = [new ItemData { price = 100 }, new ItemData { price = 400 }],
+            automationItems = [new ItemData { price = 50 }],
+            comfortLvl = 1,
+            residentsLvl = 2,
+        };
+        DataManager.SaveData();
+        Assert.Equal(PinnedSave, Convert.ToHexString(File.ReadAllBytes(g.SavePath)));
+        Assert.Equal(PinnedSave, Convert.ToHexString(SaveFileFormat.Encode([DataManager.data, DataManager.upgradeData])));
+    }
+
+    [Theory]
+    [InlineData(3)] // more stored than the shop has: the extra ones are dropped, said once
+    [InlineData(-2)] // fewer: the rest keep their starting prices
+    [InlineData(0)]
+    public void Stored_items_are_fitted_to_the_shops_when_the_town_loads(int beyondShop)
+    {
+        using var g = new IdleGame();
+        int shop = IdleGame.Upgrades.cityUpgrade!.items.Count;
+        int stored = shop + beyondShop;
+        g.Harness.Quit();
+        var u = new UpgradeData { automationItems = Enumerable.Range(0, 40).Select(i => new ItemData { price = 9 + i }).ToList() };
+        for (int i = 0; i < stored; i++) u.cityItems.Add(new ItemData { price = 1000 + i });
+        File.WriteAllBytes(g.SavePath, SaveFileFormat.Encode([new Data { isFirstStartComplete = true, Money = 5 }, u]));
+
+        g.Restart(); // the first frame saves
+
+        var items = IdleGame.Upgrades.cityUpgrade!.items;
+        for (int i = 0; i < shop; i++) Assert.Equal(i < stored ? 1000 + i : items[i].basePrice, items[i].itemData.price);
+        int automation = IdleGame.Upgrades.automationUpgrade!.items.Count;
+        var saved = (UpgradeData)SaveFileFormat.Decode(File.ReadAllBytes(g.SavePath))[1]!;
+        Assert.Equal(Math.Min(stored, shop), saved.cityItems.Count);
+        Assert.Equal(automation, saved.automationItems.Count);
+        var lines = g.Harness.LogLines.Where(l => l.Contains("more items than the shops have", StringComparison.Ordinal)).ToList();
+        Assert.Single(lines); // the Automation list is always longer here; City joins it in the same line
+        Assert.Equal(beyondShop > 0, lines[0].Contains("City", StringComparison.Ordinal));
+    }
+
     public static TheoryData<string, bool> Damage => new()
     {
         { "garbage", false }, { "truncated", false }, { "empty", false }, { "other records", false }, { "not a list", false },

@@ -11,6 +11,7 @@ public static class AllocationProbe
     private static readonly Dictionary<(Lifecycle, Type), string> s_stageLabels = new();
     private static readonly Dictionary<Delegate, string> s_hookLabels = new();
     private static long s_mark;
+    private const string WalkLabel = "world: the stages' list of behaviours (made again when one comes or goes)";
 
     public static bool On { get; set; }
 
@@ -37,6 +38,8 @@ public static class AllocationProbe
     internal static void Invoke(MonoBehaviour b, Lifecycle stage)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
+        // What the stage's walk made before this call (its list of behaviours, made again when one came or went).
+        if (before != s_mark) Add(WalkLabel, before - s_mark);
         b.Invoke(stage);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         var key = (stage, b.GetType());

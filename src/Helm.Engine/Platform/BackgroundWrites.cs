@@ -11,17 +11,27 @@ namespace Helm.Engine;
 /// </summary>
 public static class BackgroundWrites
 {
+    /// <summary>A file whose bytes are made where it is written (on the writer thread), from what its owner handed over.</summary>
+    internal interface IDeferredFile
+    {
+        /// <summary>Makes the bytes and writes them; throws when the write failed.</summary>
+        void WriteNow();
+    }
+
     private sealed class Pending
     {
         public byte[] Buffer = [];
         public int Length;
         public string? BackupPath;
+        public IDeferredFile? Deferred;
     }
 
     private static readonly object s_gate = new();
     private static readonly Dictionary<string, Pending> s_pending = new(StringComparer.Ordinal);
     private static readonly Queue<string> s_order = new();
     private static readonly Queue<string> s_failures = new();
+    // Written entries with their buffers, for the next writes: a save every second makes no garbage.
+    private static readonly Stack<Pending> s_free = new();
     private static Thread? s_writer;
     private static int s_writing;
 
@@ -39,12 +49,7 @@ public static class BackgroundWrites
         }
         lock (s_gate)
         {
-            if (!s_pending.TryGetValue(path, out var p))
-            {
-                p = new Pending();
-                s_pending[path] = p;
-                s_order.Enqueue(path);
-            }
+            var p = PendingFor(path);
             if (p.Buffer.Length < bytes.Length)
             {
                 if (p.Buffer.Length > 0) ArrayPool<byte>.Shared.Return(p.Buffer);
@@ -53,13 +58,52 @@ public static class BackgroundWrites
             bytes.CopyTo(p.Buffer);
             p.Length = bytes.Length;
             p.BackupPath = backupPath;
-            if (s_writer == null)
-            {
-                s_writer = new Thread(WriterLoop) { IsBackground = true, Name = "file-writer" };
-                s_writer.Start();
-            }
-            Monitor.PulseAll(s_gate);
+            p.Deferred = null;
+            Wake();
         }
+    }
+
+    /// <summary>
+    /// Has <paramref name="file"/> write <paramref name="path"/> on the writer thread (at once, on the caller's thread,
+    /// while not <see cref="Enabled"/>, where its failure is thrown). Like bytes, it replaces any write of the path
+    /// still waiting; one asked for while it runs runs again after it.
+    /// </summary>
+    internal static void Write(string path, IDeferredFile file)
+    {
+        ReportFailures();
+        if (!Enabled)
+        {
+            file.WriteNow();
+            return;
+        }
+        lock (s_gate)
+        {
+            var p = PendingFor(path);
+            p.Length = 0;
+            p.BackupPath = null;
+            p.Deferred = file;
+            Wake();
+        }
+    }
+
+    // Under the gate: the waiting entry of the path, or a new one queued.
+    private static Pending PendingFor(string path)
+    {
+        if (s_pending.TryGetValue(path, out var p)) return p;
+        p = s_free.Count > 0 ? s_free.Pop() : new Pending();
+        s_pending[path] = p;
+        s_order.Enqueue(path);
+        return p;
+    }
+
+    private static void Wake()
+    {
+        if (s_writer == null)
+        {
+            s_writer = new Thread(WriterLoop) { IsBackground = true, Name = "file-writer" };
+            s_writer.Start();
+        }
+        Monitor.PulseAll(s_gate);
     }
 
     /// <summary>Waits until every write handed over is on disk; then logs the writes that failed.</summary>
@@ -100,7 +144,8 @@ public static class BackgroundWrites
             }
             try
             {
-                AtomicFile.Write(path, p.Buffer.AsSpan(0, p.Length), p.BackupPath);
+                if (p.Deferred != null) p.Deferred.WriteNow();
+                else AtomicFile.Write(path, p.Buffer.AsSpan(0, p.Length), p.BackupPath);
             }
             catch (Exception e)
             {
@@ -109,9 +154,10 @@ public static class BackgroundWrites
             }
             finally
             {
-                if (p.Buffer.Length > 0) ArrayPool<byte>.Shared.Return(p.Buffer);
                 lock (s_gate)
                 {
+                    p.Deferred = null;
+                    s_free.Push(p);
                     s_writing--;
                     Monitor.PulseAll(s_gate);
                 }

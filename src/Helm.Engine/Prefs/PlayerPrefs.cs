@@ -2,7 +2,9 @@ namespace Helm.Engine;
 
 /// <summary>
 /// Stored preferences: int, float and string values by key, held in memory and written to
-/// "prefs.dat" in the data folder by <see cref="Save"/> (and when the application quits).
+/// "prefs.dat" in the data folder by <see cref="Save"/> (and when the application quits). Reads always come from
+/// memory; a save hands the keys changed since the last one to <see cref="PrefsWriter"/>, which writes the file
+/// where <see cref="BackgroundWrites"/> writes (the writer thread in the app).
 /// </summary>
 public static class PlayerPrefs
 {
@@ -10,9 +12,10 @@ public static class PlayerPrefs
     private static bool s_dirty;
     private static string? s_path;
     private static string? s_backupPath;
-    // The keys in file order, sorted again only when a key comes or goes.
-    private static readonly List<string> s_sortedKeys = new();
-    private static bool s_keysChanged = true;
+    // What changed since the last hand-over: the keys set or deleted, and whether everything was deleted first.
+    private static readonly HashSet<string> s_changed = new(StringComparer.Ordinal);
+    private static bool s_clearedAll;
+    private static readonly PrefsWriter s_file = new();
     // A folder where the file should be: nothing can be renamed over it.
     private static bool s_pathIsFolder;
     private static bool s_folderReported;
@@ -50,21 +53,28 @@ public static class PlayerPrefs
 
     public static void DeleteKey(string key)
     {
-        if (s_values.Remove(key)) s_dirty = s_keysChanged = true;
+        if (!s_values.Remove(key)) return;
+        s_changed.Add(key);
+        s_dirty = true;
     }
 
     public static void DeleteAll()
     {
         if (s_values.Count == 0) return;
         s_values.Clear();
-        s_dirty = s_keysChanged = true;
+        s_changed.Clear();
+        s_clearedAll = s_dirty = true;
     }
 
     public static IReadOnlyCollection<string> Keys => s_values.Keys;
 
-    /// <summary>Writes the preferences to disk if anything changed since the last write.</summary>
+    /// <summary>
+    /// Writes the preferences to disk if anything changed since the last write, or the last write failed. With the
+    /// writer thread on, this only hands over the changed keys; the file is written there.
+    /// </summary>
     public static void Save()
     {
+        if (s_file.Failed) s_dirty = true; // a failed write on the writer thread is tried again with this save
         if (!s_dirty || s_path == null) return;
         if (s_pathIsFolder)
         {
@@ -75,14 +85,11 @@ public static class PlayerPrefs
         }
         try
         {
-            if (s_keysChanged)
-            {
-                s_sortedKeys.Clear();
-                s_sortedKeys.AddRange(s_values.Keys);
-                s_sortedKeys.Sort(StringComparer.Ordinal);
-                s_keysChanged = false;
-            }
-            PrefsFile.Write(s_values, s_sortedKeys, s_path, s_backupPath ??= s_path + ".bak");
+            // Handed over before the write: one that fails keeps them in the writer's copy for the next try.
+            s_file.HandOver(s_values, s_changed, s_clearedAll);
+            ClearChanged();
+            s_clearedAll = false;
+            BackgroundWrites.Write(s_path, s_file);
             s_dirty = false;
             WriteCount++;
         }
@@ -92,12 +99,21 @@ public static class PlayerPrefs
         }
     }
 
+    // Clearing a set costs its capacity: one that a first start filled with every key is let go, so that the clock's
+    // save each second costs its one key.
+    private static void ClearChanged()
+    {
+        bool large = s_changed.Count > 1024;
+        s_changed.Clear();
+        if (large) s_changed.TrimExcess();
+    }
+
     private static void Set(string key, PrefValue v)
     {
         bool known = s_values.TryGetValue(key, out var old);
         if (known && old == v) return;
         s_values[key] = v;
-        if (!known) s_keysChanged = true;
+        s_changed.Add(key);
         s_dirty = true;
     }
 
@@ -106,34 +122,37 @@ public static class PlayerPrefs
     {
         BackgroundWrites.Flush(); // a write still on its way is the newest truth
         s_values.Clear();
+        s_changed.Clear();
+        s_clearedAll = false;
         s_dirty = false;
         WriteCount = 0;
-        s_keysChanged = true;
         s_path = dataDir == null ? null : Path.Combine(dataDir, FileName);
         s_backupPath = s_path == null ? null : s_path + ".bak";
         s_pathIsFolder = s_path != null && Directory.Exists(s_path);
         s_folderReported = false;
-        if (s_path == null) return;
+        var values = Read();
+        foreach (var (k, v) in values) s_values[k] = v;
+        s_file.Restart(values, s_path, s_backupPath);
+    }
+
+    // The values of the file, or of its backup; none when neither can be read.
+    private static Dictionary<string, PrefValue> Read()
+    {
+        if (s_path == null) return new(StringComparer.Ordinal);
         string bak = s_path + ".bak";
-        if (TryRead(s_path, out var values)) { Fill(values); return; }
+        if (TryRead(s_path, out var values)) return values;
         if (TryRead(bak, out values))
         {
             Log.Warning($"preferences restored from the backup {Quoted.Path(bak)}");
-            Fill(values);
-            return;
+            return values;
         }
         if (File.Exists(s_path) || File.Exists(bak)) Log.Error("preferences: no readable file or backup; starting with empty preferences");
-    }
-
-    private static void Fill(Dictionary<string, PrefValue> values)
-    {
-        foreach (var (k, v) in values) s_values[k] = v;
-        s_keysChanged = true;
+        return new(StringComparer.Ordinal);
     }
 
     private static bool TryRead(string path, out Dictionary<string, PrefValue> values)
     {
-        values = new();
+        values = new(StringComparer.Ordinal);
         if (!File.Exists(path)) return false;
         byte[] bytes;
         string why;

@@ -7,70 +7,60 @@ namespace Helm.Engine;
 
 /// <summary>
 /// The preferences file: a header line "HELMPREFS1 &lt;sha256 of the body&gt;" and a JSON body.
-/// The checksum catches truncation, garbage and zero-filled blocks alike.
+/// The checksum catches truncation, garbage and zero-filled blocks alike. Written by <see cref="PrefsWriter"/>.
 /// </summary>
 internal static class PrefsFile
 {
     private const string Magic = "HELMPREFS1 ";
 
-    // One body and one file buffer and one JSON writer, reused: the clock is written every second.
-    private static readonly ArrayBufferWriter<byte> s_body = new(4096);
-    private static readonly ArrayBufferWriter<byte> s_file = new(4096);
-    private static readonly Utf8JsonWriter s_writer = new(s_body);
     private static readonly byte[] s_magic = Encoding.ASCII.GetBytes(Magic);
-    private static readonly object s_gate = new();
 
     /// <summary>
-    /// Encodes the values into a shared buffer, without making garbage, and writes it atomically to
-    /// <paramref name="path"/>; <paramref name="sortedKeys"/> are the keys of <paramref name="values"/> in ordinal order.
+    /// Encodes <paramref name="values"/> in the order of <paramref name="sortedKeys"/> (their keys in ordinal order)
+    /// into the kept buffers, without making garbage; the file's bytes are <paramref name="file"/>'s written span.
     /// </summary>
-    internal static void Write(IReadOnlyDictionary<string, PrefValue> values, IReadOnlyList<string> sortedKeys, string path, string backupPath)
+    internal static void Encode(IReadOnlyDictionary<string, PrefValue> values, IReadOnlyList<string> sortedKeys,
+        ArrayBufferWriter<byte> body, Utf8JsonWriter json, ArrayBufferWriter<byte> file)
     {
-        lock (s_gate) BackgroundWrites.Write(path, EncodeInto(values, sortedKeys), backupPath);
-    }
-
-    private static ReadOnlySpan<byte> EncodeInto(IReadOnlyDictionary<string, PrefValue> values, IReadOnlyList<string> sortedKeys)
-    {
-        s_body.ResetWrittenCount();
-        s_writer.Reset(s_body);
-        s_writer.WriteStartObject();
+        body.ResetWrittenCount();
+        json.Reset(body);
+        json.WriteStartObject();
         for (int i = 0; i < sortedKeys.Count; i++)
         {
             string key = sortedKeys[i];
             var v = values[key];
-            s_writer.WriteStartArray(key);
+            json.WriteStartArray(key);
             switch (v.Kind)
             {
                 case 'i':
-                    s_writer.WriteStringValue("i");
-                    s_writer.WriteNumberValue(v.Int);
+                    json.WriteStringValue("i");
+                    json.WriteNumberValue(v.Int);
                     break;
                 case 'f':
-                    s_writer.WriteStringValue("f");
-                    s_writer.WriteNumberValue(v.Float);
+                    json.WriteStringValue("f");
+                    json.WriteNumberValue(v.Float);
                     break;
                 default:
-                    s_writer.WriteStringValue("s");
-                    s_writer.WriteStringValue(v.Text);
+                    json.WriteStringValue("s");
+                    json.WriteStringValue(v.Text);
                     break;
             }
-            s_writer.WriteEndArray();
+            json.WriteEndArray();
         }
-        s_writer.WriteEndObject();
-        s_writer.Flush();
-        var body = s_body.WrittenSpan;
+        json.WriteEndObject();
+        json.Flush();
+        var bodyBytes = body.WrittenSpan;
         Span<byte> hash = stackalloc byte[32];
-        SHA256.HashData(body, hash);
+        SHA256.HashData(bodyBytes, hash);
         Span<char> hex = stackalloc char[64];
         Convert.TryToHexString(hash, hex, out _);
-        s_file.ResetWrittenCount();
-        s_file.Write(s_magic);
-        int n = Encoding.ASCII.GetBytes(hex, s_file.GetSpan(65));
-        s_file.Advance(n);
-        s_file.GetSpan(1)[0] = (byte)'\n';
-        s_file.Advance(1);
-        s_file.Write(body);
-        return s_file.WrittenSpan;
+        file.ResetWrittenCount();
+        file.Write(s_magic);
+        int n = Encoding.ASCII.GetBytes(hex, file.GetSpan(65));
+        file.Advance(n);
+        file.GetSpan(1)[0] = (byte)'\n';
+        file.Advance(1);
+        file.Write(bodyBytes);
     }
 
     /// <summary>One entry's value, a pair of its kind ("i", "f" or "s") and the value; null, with the problem, when it is not one.</summary>
