@@ -13,7 +13,11 @@ internal static unsafe class SettledMemory
     /// <summary>Frames after a scene's activation before it counts as settled (3 s at 60 frames a second).</summary>
     internal const int SettleFrames = 180;
 
-    private static int s_framesLeft;
+    /// <summary>Frames after the activation for a second trim: a screen's first seconds (its entrance, the first
+    /// ads and pictures asked for late) free more native memory after it settled (20 s at 60 frames a second).</summary>
+    internal const int LateTrimFrames = 1200;
+
+    private static int s_framesSinceActivation = -1;
     private static bool s_trimUnavailable;
 
     /// <summary>Full collections made here since the boot (reports keep them apart from those garbage caused).</summary>
@@ -21,24 +25,35 @@ internal static unsafe class SettledMemory
 
     internal static void ResetStatics()
     {
-        s_framesLeft = 0;
+        s_framesSinceActivation = -1;
         s_trimUnavailable = false;
         Collections = 0;
     }
 
     /// <summary>A scene became active: its settling starts again.</summary>
-    internal static void SceneActivated() => s_framesLeft = SettleFrames;
+    internal static void SceneActivated() => s_framesSinceActivation = 0;
 
-    /// <summary>Counts a window frame down; at the settling frame gives the free memory back.</summary>
+    /// <summary>Counts a window frame; at the settling frames gives the free memory back.</summary>
     internal static void FrameEnded()
     {
-        if (s_framesLeft <= 0 || --s_framesLeft > 0) return;
-        // A quiet screen allocates too little to collect again for minutes, so what the loading left stays committed
-        // until then; one blocking collection of a heap this small costs a few milliseconds, once a scene.
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        Collections++;
-        TrimNativeHeap();
+        if (s_framesSinceActivation < 0) return;
+        int frame = ++s_framesSinceActivation;
+        if (frame == SettleFrames)
+        {
+            // A quiet screen allocates too little to collect again for minutes, so what the loading left stays
+            // committed until then; one blocking collection of a heap this small costs a few milliseconds, once a scene.
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            Collections++;
+            // pictures and paints found dead free their native memory in their finalizers: wait for them before the trim
+            GC.WaitForPendingFinalizers();
+            TrimNativeHeap();
+        }
+        else if (frame >= LateTrimFrames)
+        {
+            s_framesSinceActivation = -1;
+            TrimNativeHeap();
+        }
     }
 
     // glibc keeps freed native memory for later allocations; malloc_trim hands the free pages back
