@@ -24,7 +24,7 @@ internal sealed class RunMeter : IFrameObserver
     private long _peakHeap;
     private Snapshot? _atWarmupEnd;
     private Snapshot? _atEnd;
-    private int _gen0, _gen1, _gen2;
+    private int _gen0, _gen1, _gen2, _settled;
     private long _allocatedAtWarmupEnd;
     private int _framesMeasured;
     private readonly SortedDictionary<string, int> _sceneLoads = new(StringComparer.Ordinal);
@@ -94,6 +94,7 @@ internal sealed class RunMeter : IFrameObserver
         _gen0 = GC.CollectionCount(0);
         _gen1 = GC.CollectionCount(1);
         _gen2 = GC.CollectionCount(2);
+        _settled = EngineCounts.SettleCollections;
         // From here the main thread's garbage is booked by part of the frame (the probe itself makes none).
         AllocationProbe.Reset();
         AllocationProbe.On = true;
@@ -108,7 +109,7 @@ internal sealed class RunMeter : IFrameObserver
         AllocationProbe.On = false;
         var parts = AllocationProbe.Bytes.Where(kv => kv.Value > 0).OrderByDescending(kv => kv.Value).Take(8)
             .Select(kv => (kv.Key, kv.Value)).ToArray();
-        var gc = _measuring ? new Collections(GC.CollectionCount(0) - _gen0, GC.CollectionCount(1) - _gen1, GC.CollectionCount(2) - _gen2) : default;
+        var gc = _measuring ? new Collections(GC.CollectionCount(0) - _gen0, GC.CollectionCount(1) - _gen1, GC.CollectionCount(2) - _gen2, EngineCounts.SettleCollections - _settled) : default;
         if (_measuring) _atEnd = Snapshot.AfterFullCollection();
         long peakWorkingSet;
         using (var self = Process.GetCurrentProcess()) peakWorkingSet = self.PeakWorkingSet64;
@@ -146,8 +147,11 @@ internal sealed class RunMeter : IFrameObserver
     }
 
     /// <summary>Collections during the measured part of the run, each counted once at its own generation.</summary>
-    internal readonly record struct Collections(int Gen0AndUp, int Gen1AndUp, int Gen2)
+    internal readonly record struct Collections(int Gen0AndUp, int Gen1AndUp, int Gen2, int Settled = 0)
     {
+        /// <summary>Generation-2 collections that garbage caused: not the engine's own after a scene settled.</summary>
+        public int Gen2FromGarbage => Gen2 - Settled;
+
         public int Gen0 => Gen0AndUp - Gen1AndUp;
 
         public int Gen1 => Gen1AndUp - Gen2;

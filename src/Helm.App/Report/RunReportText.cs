@@ -48,7 +48,9 @@ internal sealed class RunReportText
         FrameTimes(sb);
         sb.Append('\n');
         sb.Append("garbage collections after warm-up (each counted once, at its generation):\n");
-        sb.Append(Inv, $"  gen 0  {Collections.Gen0,6}\n  gen 1  {Collections.Gen1,6}\n  gen 2  {Collections.Gen2,6}\n");
+        sb.Append(Inv, $"  gen 0  {Collections.Gen0,6}\n  gen 1  {Collections.Gen1,6}\n  gen 2  {Collections.Gen2,6}");
+        if (Collections.Settled > 0) sb.Append(Inv, $"  ({Collections.Settled} the engine's own, a few seconds after a scene load)");
+        sb.Append('\n');
         sb.Append('\n');
         Allocations(sb);
         sb.Append('\n');
@@ -111,7 +113,7 @@ internal sealed class RunReportText
         sb.Append("checks:\n");
         sb.Append("  live objects grew after warm-up      ").Append(grown == 0 ? "no   pass" : grown + " kinds   FAIL").Append('\n');
         sb.Append("  managed heap grew after warm-up      ").Append(heapFlat ? "no   pass" : "yes  FAIL").Append('\n');
-        sb.Append("  gen-2 collections after warm-up      ").Append(Collections.Gen2 == 0 ? "none pass" : Collections.Gen2.ToString(Inv) + "    FAIL").Append('\n');
+        sb.Append("  gen-2 collections after warm-up      ").Append(Collections.Gen2FromGarbage == 0 ? "none pass" : Collections.Gen2FromGarbage.ToString(Inv) + "    FAIL").Append('\n');
         if (!Headless && FrameMs.Length > 0)
         {
             var sorted = (float[])FrameMs.Clone();

@@ -14,4 +14,7 @@ public static class EngineCounts
 
     /// <summary>Textures made by the renderer and not yet disposed.</summary>
     public static int Textures => Texture.LiveCount;
+
+    /// <summary>Full collections the engine made itself, each a few seconds after a scene's activation, to hand the memory the loading left free back.</summary>
+    public static int SettleCollections => SettledMemory.Collections;
 }

@@ -298,6 +298,7 @@ public static class EngineHost
             }
             // Away, the window draws few frames: nobody looks, and the machine has other work.
             s_window.EndFrame(s_paused ? WindowBasics.AwayRate(Application.targetFrameRate) : Application.targetFrameRate);
+            SettledMemory.FrameEnded();
         }
         else if (s_screenshotPath != null)
         {

@@ -47,5 +47,6 @@ internal static class EngineStatics
         StaticReset.Register(ResetLayer.Engine, AudioListener.ResetStatics);
         StaticReset.Register(ResetLayer.Engine, UISound.ResetStatics);
         StaticReset.Register(ResetLayer.Engine, Haptics.ResetStatics);
+        StaticReset.Register(ResetLayer.Engine, SettledMemory.ResetStatics);
     }
 }

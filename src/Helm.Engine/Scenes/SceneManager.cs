@@ -103,6 +103,7 @@ public static class SceneManager
             World.Building = null;
         }
         scene.isLoaded = true;
+        SettledMemory.SceneActivated();
         sceneLoaded?.Invoke(scene);
     }
 }

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.InteropServices;
 
 namespace Helm.Engine.Text;
 
@@ -107,20 +108,21 @@ internal sealed class TextAtlas
         return shelf;
     }
 
-    private Page NewPage(IRenderer renderer)
+    private unsafe Page NewPage(IRenderer renderer)
     {
         int size = PageSize * PageSize * 4;
-        byte[] zeros = ArrayPool<byte>.Shared.Rent(size);
+        // Zeroed native memory rather than a pooled array: the pool would keep these 4 MB on the managed heap for the
+        // whole run, and the system hands out (and takes back) untouched zero pages without committing them.
+        byte* zeros = (byte*)NativeMemory.AllocZeroed((nuint)size);
         try
         {
-            Array.Clear(zeros, 0, size);
-            var page = new Page(renderer.CreateTexture(PageSize, PageSize, zeros.AsSpan(0, size)));
+            var page = new Page(renderer.CreateTexture(PageSize, PageSize, new ReadOnlySpan<byte>(zeros, size)));
             _pages.Add(page);
             return page;
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(zeros);
+            NativeMemory.Free(zeros);
         }
     }
 

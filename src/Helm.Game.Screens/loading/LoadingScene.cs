@@ -124,6 +124,9 @@ public sealed partial class LoadingScene : MonoBehaviour
         if (current == this) current = null;
         if (_view is { isDisposed: false }) _view.Dispose();
         _view = null;
+        // The start page's full-screen pictures would stay in texture memory for the whole run; the consent
+        // dialog of the same package loads them again if it is ever shown.
+        if (!UI.LoadingPrivacyDialog.isShowing) UIPackage.GetByName(PackageName)?.UnloadAssets();
     }
 
     private void LoadMainResource()

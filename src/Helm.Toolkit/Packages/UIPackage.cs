@@ -109,6 +109,15 @@ public sealed class UIPackage
         s_packages.Remove(pkg);
     }
 
+    /// <summary>
+    /// Lets go of the pictures, clips and sounds loaded so far while the package stays added; an item loads again
+    /// when next asked for. Objects still showing its pictures must be gone first.
+    /// </summary>
+    public void UnloadAssets()
+    {
+        foreach (var item in _items) item.Unload();
+    }
+
     public static void RemoveAllPackages()
     {
         foreach (var p in s_packages.ToArray()) RemovePackage(p.name);
