@@ -6,9 +6,9 @@ namespace Helm.Engine.Text;
 /// <summary>
 /// The ICU that the .NET runtime itself loads for globalization, found the way the runtime finds it: on Windows
 /// icu.dll (Windows 10 1903 and later), else icuuc.dll, from the system folder only; on macOS libicucore.dylib; on
-/// Linux libicuuc.so.NN with the major version from CLR_ICU_VERSION_OVERRIDE, else the highest one present, and
-/// its symbols with or without the version suffix (ubrk_open_72). Only the few C functions the text layer needs
-/// are resolved, as function pointers; nothing is loaded when globalization is invariant.
+/// Linux the libicuuc.so.NN the runtime has mapped, else the major from CLR_ICU_VERSION_OVERRIDE, else the highest
+/// one present, and its symbols with or without the version suffix (ubrk_open_72). Only the few C functions the
+/// text layer needs are resolved, as function pointers; nothing is loaded when globalization is invariant.
 /// </summary>
 internal sealed unsafe class SystemIcu
 {
@@ -117,6 +117,9 @@ internal sealed unsafe class SystemIcu
             yield return ("/usr/lib/libicucore.dylib", -1, -1);
             yield break;
         }
+        // the one the runtime has loaded already, if it has: its choice, the override included
+        var (loadedMajor, loadedMinor) = LoadedByRuntime();
+        if (loadedMajor > 0) yield return ("libicuuc.so." + loadedMajor, loadedMajor, loadedMinor);
         string? pinned = Environment.GetEnvironmentVariable("CLR_ICU_VERSION_OVERRIDE");
         if (!string.IsNullOrWhiteSpace(pinned))
         {
@@ -129,6 +132,31 @@ internal sealed unsafe class SystemIcu
             }
         }
         for (int major = NewestMajor; major >= OldestMajor; major--) yield return ("libicuuc.so." + major, major, -1);
+    }
+
+    // The major and minor of the libicuuc.so.NN.M mapped into this process, or -1 where none is.
+    private static (int Major, int Minor) LoadedByRuntime()
+    {
+        const string Name = "/libicuuc.so.";
+        try
+        {
+            foreach (string line in File.ReadLines("/proc/self/maps"))
+            {
+                int at = line.IndexOf(Name, StringComparison.Ordinal);
+                if (at < 0) continue;
+                string[] parts = line[(at + Name.Length)..].Split('.');
+                if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int major)) continue;
+                int minor = parts.Length > 1 && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int m) ? m : -1;
+                return (major, minor);
+            }
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+        return (-1, -1);
     }
 
     private static IEnumerable<string> Suffixes(int major, int minor)

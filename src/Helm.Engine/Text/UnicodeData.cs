@@ -21,8 +21,9 @@ internal static class UnicodeData
     {
         get
         {
+            if (s_builtIn) return null;
             if (!s_looked) Look();
-            return s_builtIn ? null : s_icu;
+            return s_icu;
         }
     }
 
