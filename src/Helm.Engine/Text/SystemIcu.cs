@@ -21,14 +21,16 @@ internal sealed unsafe class SystemIcu
     private const int NewestMajor = 100;
     private const int OldestMajor = 50;
 
+    // The calls made per character or per break are short, never block and never call back, so they skip the
+    // switch to preemptive mode a native call otherwise makes (it costs about as much as the work itself).
     private readonly delegate* unmanaged[Cdecl]<int, byte*, char*, int, int*, nint> _open;
     private readonly delegate* unmanaged[Cdecl]<nint, char*, int, int*, void> _setText;
-    private readonly delegate* unmanaged[Cdecl]<nint, int> _first;
-    private readonly delegate* unmanaged[Cdecl]<nint, int> _next;
-    private readonly delegate* unmanaged[Cdecl]<nint, int> _ruleStatus;
-    private readonly delegate* unmanaged[Cdecl]<int, int> _charDirection;
-    private readonly delegate* unmanaged[Cdecl]<int, int, int> _intProperty;
-    private readonly delegate* unmanaged[Cdecl]<int, int> _pairedBracket;
+    private readonly delegate* unmanaged[Cdecl, SuppressGCTransition]<nint, int> _first;
+    private readonly delegate* unmanaged[Cdecl, SuppressGCTransition]<nint, int> _next;
+    private readonly delegate* unmanaged[Cdecl, SuppressGCTransition]<nint, int> _ruleStatus;
+    private readonly delegate* unmanaged[Cdecl, SuppressGCTransition]<int, int> _charDirection;
+    private readonly delegate* unmanaged[Cdecl, SuppressGCTransition]<int, int, int> _intProperty;
+    private readonly delegate* unmanaged[Cdecl, SuppressGCTransition]<int, int> _pairedBracket;
     private readonly delegate* unmanaged[Cdecl]<int*, nint> _nfdInstance;
     private readonly delegate* unmanaged[Cdecl]<nint, int, char*, int, int*, int> _decomposition;
     private readonly nint _nfd;
@@ -43,12 +45,12 @@ internal sealed unsafe class SystemIcu
         Library = library;
         _open = (delegate* unmanaged[Cdecl]<int, byte*, char*, int, int*, nint>)Export(lib, "ubrk_open", suffix);
         _setText = (delegate* unmanaged[Cdecl]<nint, char*, int, int*, void>)Export(lib, "ubrk_setText", suffix);
-        _first = (delegate* unmanaged[Cdecl]<nint, int>)Export(lib, "ubrk_first", suffix);
-        _next = (delegate* unmanaged[Cdecl]<nint, int>)Export(lib, "ubrk_next", suffix);
-        _ruleStatus = (delegate* unmanaged[Cdecl]<nint, int>)Export(lib, "ubrk_getRuleStatus", suffix);
-        _charDirection = (delegate* unmanaged[Cdecl]<int, int>)Export(lib, "u_charDirection", suffix);
-        _intProperty = (delegate* unmanaged[Cdecl]<int, int, int>)Export(lib, "u_getIntPropertyValue", suffix);
-        _pairedBracket = (delegate* unmanaged[Cdecl]<int, int>)Export(lib, "u_getBidiPairedBracket", suffix);
+        _first = (delegate* unmanaged[Cdecl, SuppressGCTransition]<nint, int>)Export(lib, "ubrk_first", suffix);
+        _next = (delegate* unmanaged[Cdecl, SuppressGCTransition]<nint, int>)Export(lib, "ubrk_next", suffix);
+        _ruleStatus = (delegate* unmanaged[Cdecl, SuppressGCTransition]<nint, int>)Export(lib, "ubrk_getRuleStatus", suffix);
+        _charDirection = (delegate* unmanaged[Cdecl, SuppressGCTransition]<int, int>)Export(lib, "u_charDirection", suffix);
+        _intProperty = (delegate* unmanaged[Cdecl, SuppressGCTransition]<int, int, int>)Export(lib, "u_getIntPropertyValue", suffix);
+        _pairedBracket = (delegate* unmanaged[Cdecl, SuppressGCTransition]<int, int>)Export(lib, "u_getBidiPairedBracket", suffix);
         _nfdInstance = (delegate* unmanaged[Cdecl]<int*, nint>)Export(lib, "unorm2_getNFDInstance", suffix);
         _decomposition = (delegate* unmanaged[Cdecl]<nint, int, char*, int, int*, int>)Export(lib, "unorm2_getDecomposition", suffix);
         var version = (delegate* unmanaged[Cdecl]<byte*, void>)Export(lib, "u_getUnicodeVersion", suffix);
@@ -96,12 +98,12 @@ internal sealed unsafe class SystemIcu
         return null;
     }
 
-    // As the runtime decides: the switch of the app's runtime settings first, else the environment variable.
+    // As the runtime decides (tried on .NET 10): the environment variable when it is set, over the app's runtime settings.
     private static bool InvariantGlobalization()
     {
-        if (AppContext.TryGetSwitch("System.Globalization.Invariant", out bool on)) return on;
         string? v = Environment.GetEnvironmentVariable("DOTNET_SYSTEM_GLOBALIZATION_INVARIANT");
-        return v != null && (v == "1" || v.Equals("true", StringComparison.OrdinalIgnoreCase));
+        if (v != null) return v == "1" || v.Equals("true", StringComparison.OrdinalIgnoreCase);
+        return AppContext.TryGetSwitch("System.Globalization.Invariant", out bool on) && on;
     }
 
     private static IEnumerable<(string Name, int Major, int Minor)> Candidates()
