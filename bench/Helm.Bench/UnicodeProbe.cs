@@ -19,13 +19,15 @@ public static class UnicodeProbe
 {
     private const string Folder = "/usr/share/unicode";
     private static readonly string[] Sources = ["icu4n", "system", "built-in"];
+    // the cold runs add the system ICU once more after the runtime has loaded it, as the game's start does
+    private static readonly string[] ColdSources = ["icu4n", "system", "system-loaded", "built-in"];
 
     public static void Run(int rounds)
     {
-        var samples = Sources.ToDictionary(s => s, _ => new List<double[]>());
+        var samples = ColdSources.ToDictionary(s => s, _ => new List<double[]>());
         for (int r = 0; r < rounds; r++)
         {
-            foreach (string source in Sources)
+            foreach (string source in ColdSources)
             {
                 var psi = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
                 // started as "dotnet Helm.Bench.dll", the children are too
@@ -38,13 +40,14 @@ public static class UnicodeProbe
             }
         }
         Console.WriteLine($"cold start, {rounds} fresh processes each, taken in turns (min–max, median):");
-        Console.WriteLine("  source     first line iterator ms    first bidi classes ms     RSS added KB           managed heap added KB");
-        foreach (string source in Sources)
+        Console.WriteLine("  source         first line iterator ms    first bidi classes ms     RSS added KB           managed heap added KB");
+        foreach (string source in ColdSources)
         {
             var rows = samples[source];
-            Console.WriteLine($"  {source,-9}  {Range(rows, 0),-24}  {Range(rows, 1),-24}  {Range(rows, 2),-21}  {Range(rows, 3)}");
+            Console.WriteLine($"  {source,-13}  {Range(rows, 0),-24}  {Range(rows, 1),-24}  {Range(rows, 2),-21}  {Range(rows, 3)}");
         }
-        Console.WriteLine("  (the runtime had mapped its ICU before the first text in " + samples["system"].Count(r => r[4] == 1) + " of " + rounds + " system runs)");
+        Console.WriteLine("  (the runtime had mapped its ICU before the first text in " + samples["system"].Count(r => r[4] == 1) + " of " + rounds
+            + " system runs, and in " + samples["system-loaded"].Count(r => r[4] == 1) + " of " + rounds + " system-loaded runs)");
         Log.EchoToConsole = false;
         var icu = UnicodeData.Icu;
         Console.WriteLine();
@@ -70,6 +73,8 @@ public static class UnicodeProbe
     public static void Cold(string source)
     {
         Log.EchoToConsole = false;
+        // a culture's data, as the game's start reads it for the player's language: the runtime loads its ICU for it
+        if (source == "system-loaded") _ = CultureInfo.GetCultureInfo("ar-EG").CompareInfo.Compare("a", "b");
         bool mapped = IcuMapped();
         long rss0 = Rss(), heap0 = GC.GetTotalMemory(false);
         long t0 = Stopwatch.GetTimestamp();
