@@ -46,7 +46,8 @@ public class LineBreakConformanceTests
         }
         // a file that parsed into almost nothing would pass vacuously
         Assert.True(count > 7_000, $"only {count} lines were checked");
-        Assert.True(failures.Count == 0, $"{failures.Count} of {count} lines differ, first ones:\n" + string.Join("\n", failures.Take(10)));
+        Assert.True(failures.Count == 0, $"{failures.Count} of {count} lines differ with {UnicodeData.Icu!.Library} (Unicode {UnicodeData.Icu.UnicodeVersion}), first ones:\n"
+            + string.Join("\n", failures.Take(10)));
     }
 
     // Lines of the Unicode 15 file where ICU 72's rules, which keep numbers whole by the regular expression form of
