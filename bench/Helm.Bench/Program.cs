@@ -8,6 +8,17 @@ using Helm.Bench;
 // dotnet run -c Release --project bench/Helm.Bench -- --probe text   (bytes per text changed, by step)
 // dotnet run -c Release --project bench/Helm.Bench -- --probe tween  (tween step / hand-written loop, timed in turns)
 // dotnet run -c Release --project bench/Helm.Bench -- --probe prefs  (the main thread's part of one preferences save)
+// dotnet run -c Release --project bench/Helm.Bench -- --probe unicode (ICU4N / system ICU / built-in table: start-up, memory, test files)
+if (args.Length > 2 && args[0] == "--probe" && args[1] == "unicode-cold")
+{
+    UnicodeProbe.Cold(args[2]);
+    return;
+}
+if (args.Length > 1 && args[0] == "--probe" && args[1] == "unicode")
+{
+    UnicodeProbe.Run(rounds: args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 10);
+    return;
+}
 if (args.Length > 1 && args[0] == "--probe" && args[1] == "tween")
 {
     TweenRatioProbe.Run(rounds: 60);

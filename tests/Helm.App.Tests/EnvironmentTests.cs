@@ -34,7 +34,7 @@ public sealed class EnvironmentTests
     }
 }
 
-/// <summary>Without the runtime's culture data the Unicode line-break rules cannot load: text wraps at spaces.</summary>
+/// <summary>Without the runtime's culture data there is no system ICU either: text wraps at spaces.</summary>
 public sealed class InvariantGlobalizationTests
 {
     [Fact]

@@ -16,10 +16,13 @@ public class BidiConformanceTests
     private const string Folder = "/usr/share/unicode";
 
     [Theory]
-    [InlineData("BidiCharacterTest.txt")]
-    [InlineData("BidiTest.txt")]
-    public void Every_line_without_explicit_controls_resolves_to_the_levels_of_the_file(string file)
+    [InlineData("BidiCharacterTest.txt", false)]
+    [InlineData("BidiTest.txt", false)]
+    // the table that stands in for ICU where the runtime has none (BidiTest.txt names classes, not characters)
+    [InlineData("BidiCharacterTest.txt", true)]
+    public void Every_line_without_explicit_controls_resolves_to_the_levels_of_the_file(string file, bool builtIn)
     {
+        using var data = builtIn ? UnicodeData.UseBuiltIn() : null;
         string path = Path.Combine(Folder, file);
         Assert.True(File.Exists(path),
             $"{path} is missing: install Debian's 'unicode-data' package (apt-get install unicode-data; scripts/setup.sh does it as root)");

@@ -93,6 +93,28 @@ public class TextOrderTests
         }
     }
 
+    [Theory]
+    // Without the system ICU the built-in classes still read Arabic and Hebrew right to left with their numbers
+    // and brackets, and lines end after spaces only (so "well-known" stays whole) and at a line separator.
+    [InlineData("لقد ربحت $0.05 اليوم", 0, "‹ اليوم›0.05‹لقد ربحت $›")]
+    [InlineData("خصم 25% على (Gold) الآن", 0, "‹) الآن›Gold‹% على (›25‹خصم ›")]
+    [InlineData("שלום abc \u2329Gold\u3009 עולם", 0, "‹ עולם›abc \u2329Gold\u3009‹שלום ›")]
+    [InlineData("مرحبا بكم في المدينة الجميلة", 150, "‹مرحبا بكم›|‹في المدينة›|‹الجميلة›")]
+    [InlineData("Hello, world! well-known", 200, "Hello,|world!|well-known")]
+    [InlineData("first\u2028second", 1000, "first|second")]
+    public void Without_the_system_icu_lines_wrap_at_spaces_and_arabic_still_reads_right_to_left(string text, float width, string expected)
+    {
+        using var h = new Helm.Testing.EngineHarness();
+        using (UnicodeData.UseBuiltIn())
+        {
+            h.Frame();
+            using var layout = new TextLayout(text, Format, width, 1f);
+            using var again = new TextLayout(text, Format, width, 1f);
+            Assert.Equal(Expand(expected), string.Join("|", layout.Lines.Select(l => Visual(l, text))));
+            Assert.Single(h.LogLines, l => l.Contains("no system ICU", StringComparison.Ordinal));
+        }
+    }
+
     private static ushort[] Glyphs(TextLayout.Line line) => line.Runs.SelectMany(r => r.Glyphs.ToArray()).ToArray();
 
     private static string Lines(TextLayout layout, string text) =>

@@ -41,6 +41,7 @@ internal static class EngineStatics
         StaticReset.Register(ResetLayer.Engine, AtomicFile.ResetStatics);
         StaticReset.Register(ResetLayer.Engine, DataFolderLock.ResetStatics);
         StaticReset.Register(ResetLayer.Engine, Text.Fonts.ResetStatics);
+        StaticReset.Register(ResetLayer.Engine, Text.UnicodeData.ResetStatics);
         StaticReset.Register(ResetLayer.Engine, Log.ResetStatics);
         StaticReset.Register(ResetLayer.Engine, PlayerPrefs.ResetStatics);
         StaticReset.Register(ResetLayer.Engine, AudioEngine.ResetStatics);

@@ -1,11 +1,7 @@
-using ICU4N;
-using ICU4N.Globalization;
-using ICU4N.Text;
-
 namespace Helm.Engine.Text;
 
 /// <summary>
-/// The bidirectional algorithm over one paragraph: every character's class from the Unicode data (ICU), then the
+/// The bidirectional algorithm over one paragraph: every character's class from the Unicode data (<see cref="UnicodeData"/>), then the
 /// weak-type rules W1–W7, paired brackets N0, the neutral rules N1–N2 and the implicit levels I1–I2; lines reset
 /// their trailing white space (L1) and reorder their runs by level (L2). Explicit embeddings, overrides and isolates
 /// are not applied: no text of the game uses them, so their controls count as boundary neutrals (removed, as in X9)
@@ -32,7 +28,7 @@ internal sealed class Bidi
     /// <summary>Resolved levels of the last paragraph, one per UTF-16 unit (a surrogate pair shares one).</summary>
     public Span<byte> Levels => _levels.AsSpan(0, _length);
 
-    // classes of the basic plane as ICU gives them, filled in as characters are met (0: not looked up yet)
+    // classes of the basic plane as the Unicode data gives them, filled in as characters are met (0: not looked up yet)
     private static readonly byte[] s_planeZero = new byte[0x10000];
 
     /// <summary>The class of a code point from the Unicode data; explicit controls folded as described above.</summary>
@@ -46,24 +42,24 @@ internal sealed class Bidi
         return c;
     }
 
-    private static Class Lookup(int cp) => UChar.GetDirection(cp) switch
+    /// <summary>Drops the classes looked up so far, for a change of the data they come from.</summary>
+    internal static void ForgetClasses() => Array.Clear(s_planeZero);
+
+    private static Class Lookup(int cp)
     {
-        UCharacterDirection.LeftToRight => Class.L,
-        UCharacterDirection.RightToLeft => Class.R,
-        UCharacterDirection.RightToLeftArabic => Class.AL,
-        UCharacterDirection.EuropeanNumber => Class.EN,
-        UCharacterDirection.EuropeanNumberSeparator => Class.ES,
-        UCharacterDirection.EuropeanNumberTerminator => Class.ET,
-        UCharacterDirection.ArabicNumber => Class.AN,
-        UCharacterDirection.CommonNumberSeparator => Class.CS,
-        UCharacterDirection.DirNonSpacingMark => Class.NSM,
-        UCharacterDirection.BlockSeparator => Class.B,
-        UCharacterDirection.SegmentSeparator => Class.S,
-        UCharacterDirection.WhiteSpaceNeutral => Class.WS,
-        UCharacterDirection.LeftToRightEmbedding or UCharacterDirection.RightToLeftEmbedding or UCharacterDirection.LeftToRightOverride
-            or UCharacterDirection.RightToLeftOverride or UCharacterDirection.PopDirectionalFormat or UCharacterDirection.BoundaryNeutral => Class.BN,
-        _ => Class.ON,
-    };
+        var icu = UnicodeData.Icu;
+        if (icu == null) return UnicodeData.BuiltInClass(cp);
+        int d = icu.Direction(cp);
+        return (uint)d < (uint)FromIcu.Length ? (Class)FromIcu[d] : Class.ON;
+    }
+
+    // ICU's UCharDirection values in their order: embeddings, overrides and their pop are boundary neutrals, isolates other neutrals
+    private static ReadOnlySpan<byte> FromIcu =>
+    [
+        (byte)Class.L, (byte)Class.R, (byte)Class.EN, (byte)Class.ES, (byte)Class.ET, (byte)Class.AN, (byte)Class.CS, (byte)Class.B,
+        (byte)Class.S, (byte)Class.WS, (byte)Class.ON, (byte)Class.BN, (byte)Class.BN, (byte)Class.AL, (byte)Class.BN, (byte)Class.BN,
+        (byte)Class.BN, (byte)Class.NSM, (byte)Class.BN, (byte)Class.ON, (byte)Class.ON, (byte)Class.ON, (byte)Class.ON,
+    ];
 
     /// <summary>Whether a character of this class counts as a neutral for choosing its font (it may stay in the run before it).</summary>
     internal static bool IsNeutralOrWeak(Class c) => c is not (Class.L or Class.R or Class.AL or Class.EN or Class.AN);
@@ -71,6 +67,7 @@ internal sealed class Bidi
     /// <summary>The class of every UTF-16 unit of a text (a surrogate pair's two share its class).</summary>
     internal static void Classify(ReadOnlySpan<char> text, Span<Class> into)
     {
+        if (UnicodeData.Icu == null) UnicodeData.TellFallback();
         for (int i = 0; i < text.Length;)
         {
             int cp = Utf.At(text, i, out int len);
@@ -190,17 +187,18 @@ internal sealed class Bidi
         {
             if (t[i] != Class.ON) continue;
             int cp = Utf.At(text, i, out _);
-            int type = UChar.GetIntPropertyValue(cp, UProperty.Bidi_Paired_Bracket_Type);
-            if (type == BidiPairedBracketType.Open)
+            int type = UnicodeData.BracketType(cp);
+            if (type == 1)
             {
                 if (depth == MaxBracketDepth) break;
                 _stackPosition[depth] = i;
-                _stackClosing[depth] = Canonical(UChar.GetBidiPairedBracket(cp));
+                // brackets pair with their canonical equivalents (U+2329 closes with U+3009)
+                _stackClosing[depth] = UnicodeData.Canonical(UnicodeData.PairedBracket(cp));
                 depth++;
             }
-            else if (type == BidiPairedBracketType.Close)
+            else if (type == 2)
             {
-                int closing = Canonical(cp);
+                int closing = UnicodeData.Canonical(cp);
                 for (int d = depth - 1; d >= 0; d--)
                 {
                     if (_stackClosing[d] != closing) continue;
@@ -249,17 +247,6 @@ internal sealed class Bidi
         _types[at] = c;
         for (int i = at + 1; i < _length && _original[i] is Class.NSM or Class.BN; i++) _types[i] = c;
     }
-
-    // Brackets pair with their canonical equivalents (U+2329 is U+3008); the few brackets with a decomposition are
-    // looked up in the Unicode data, the others cost nothing.
-    private static int Canonical(int cp)
-    {
-        if (UChar.GetIntPropertyValue(cp, UProperty.Decomposition_Type) != DecompositionType.Canonical) return cp;
-        string? d = s_decompose.GetDecomposition(cp);
-        return string.IsNullOrEmpty(d) ? cp : char.ConvertToUtf32(d, 0);
-    }
-
-    private static readonly Normalizer2 s_decompose = Normalizer2.GetInstance(null, "nfc", Normalizer2Mode.Decompose);
 
     private static bool IsNeutral(Class c) => c is Class.B or Class.S or Class.WS or Class.ON;
 

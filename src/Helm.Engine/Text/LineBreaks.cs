@@ -1,41 +1,35 @@
-using System.Globalization;
-using System.Resources;
-using ICU4N;
-using ICU4N.Globalization;
-using ICU4N.Text;
-
 namespace Helm.Engine.Text;
 
 /// <summary>
-/// Where a line may end, by the Unicode line-breaking rules (ICU's line break iterator): after spaces, between
-/// ideographs but never before closing punctuation, never inside a number or a word; and where it must end. The
-/// iterator is made once (its rules take a while to load) and used under a lock.
+/// Where a line may end, by the Unicode line-breaking rules (the system ICU's line break iterator): after spaces,
+/// between ideographs but never before closing punctuation, never inside a number or a word; and where it must end.
+/// The iterator is made once and used under a lock. Without ICU, lines end after spaces and at mandatory breaks.
 /// </summary>
-internal static class LineBreaks
+internal static unsafe class LineBreaks
 {
     // the rule status range ICU gives a mandatory break (line and paragraph separators)
     private const int HardStatus = 100;
     private const int HardStatusLimit = 200;
 
-    // The iterator, made once; or, where the runtime has no culture data for it (invariant globalization), none.
+    // The iterator, made once for the process; or, where ICU cannot make one, why.
     private sealed class Rules
     {
-        public BreakIterator? Iterator;
+        public nint Iterator;
         public bool Unavailable;
         public string? Why;
-        public bool Told;
     }
 
     private static readonly object s_lock = new();
     private static readonly Rules s_rules = new();
 
-    /// <summary>Loads the break rules and character data on a worker thread, so the first text does not wait for them.</summary>
+    /// <summary>Loads ICU and opens the iterator on a worker thread, so the first text does not wait for them.</summary>
     internal static void WarmUp()
     {
-        if (s_rules.Iterator != null || s_rules.Unavailable) return;
+        if (s_rules.Iterator != 0 || s_rules.Unavailable) return;
         Task.Run(() =>
         {
-            lock (s_lock) Iterator();
+            UnicodeData.Look();
+            lock (s_lock) Iterator(UnicodeData.Icu);
             Bidi.ClassOf('a');
         });
     }
@@ -48,33 +42,36 @@ internal static class LineBreaks
     {
         int count = 0;
         if (end <= start) return 0;
+        var icu = UnicodeData.Icu;
         lock (s_lock)
         {
-            var it = Iterator();
-            if (it == null)
+            nint it = Iterator(icu);
+            if (it == 0)
             {
-                // Said at the first text laid out, not at the warm-up, which runs before the log file is open.
-                if (!s_rules.Told)
-                {
-                    s_rules.Told = true;
-                    Log.Warning("text: the Unicode line-break rules cannot load without the runtime's culture data (" + s_rules.Why
-                        + "; invariant globalization?): lines wrap at spaces");
-                }
+                UnicodeData.TellFallback(s_rules.Why);
                 return FindAtSpaces(text, start, end, ref into, ref hard);
             }
-            it.SetText(text.AsMemory(start, end - start));
-            it.First();
-            for (int b = it.Next(); b != BreakIterator.Done; b = it.Next())
+            // the iterator reads the pinned text until the next call points it elsewhere
+            fixed (char* p = text)
             {
-                if (count == into.Length)
+                if (!icu!.SetText(it, p + start, end - start))
                 {
-                    Array.Resize(ref into, count * 2);
-                    Array.Resize(ref hard, count * 2);
+                    UnicodeData.TellFallback("ubrk_setText failed");
+                    return FindAtSpaces(text, start, end, ref into, ref hard);
                 }
-                int status = it.RuleStatus;
-                into[count] = start + b;
-                hard[count] = status >= HardStatus && status < HardStatusLimit;
-                count++;
+                icu.First(it);
+                for (int b = icu.Next(it); b >= 0; b = icu.Next(it))
+                {
+                    if (count == into.Length)
+                    {
+                        Array.Resize(ref into, Math.Max(4, count * 2));
+                        Array.Resize(ref hard, Math.Max(4, count * 2));
+                    }
+                    int status = icu.RuleStatus(it);
+                    into[count] = start + b;
+                    hard[count] = status >= HardStatus && status < HardStatusLimit;
+                    count++;
+                }
             }
         }
         return count;
@@ -108,21 +105,22 @@ internal static class LineBreaks
 
     private static bool IsSeparator(char c) => c is '\n' or '\r' or '\u000B' or '\u000C' or '\u0085' or '\u2028' or '\u2029';
 
-    /// <summary>Whether a line must end after this character (its line-break class is a mandatory break).</summary>
-    internal static bool IsMandatory(char c) => UChar.GetIntPropertyValue(c, UProperty.Line_Break) == LineBreak.MandatoryBreak;
+    /// <summary>
+    /// Whether a line must end after this character: its line-break class is BK (a mandatory break), which holds
+    /// these four and has held no other since Unicode 3.
+    /// </summary>
+    internal static bool IsMandatory(char c) => c is '\u000B' or '\u000C' or '\u2028' or '\u2029';
 
-    // Under the lock. ICU's iterator reads the runtime's culture data, which invariant globalization leaves out.
-    private static BreakIterator? Iterator()
+    // Under the lock; 0 without ICU, or where it cannot make the iterator (its break rules missing from its data).
+    private static nint Iterator(SystemIcu? icu)
     {
-        if (s_rules.Iterator != null || s_rules.Unavailable) return s_rules.Iterator;
-        try
-        {
-            s_rules.Iterator = BreakIterator.GetLineInstance(CultureInfo.InvariantCulture);
-        }
-        catch (Exception e) when (e is TypeInitializationException or CultureNotFoundException or InvalidOperationException or MissingManifestResourceException)
+        if (icu == null) return 0;
+        if (s_rules.Iterator != 0 || s_rules.Unavailable) return s_rules.Iterator;
+        s_rules.Iterator = icu.OpenLineIterator(out int status);
+        if (s_rules.Iterator == 0)
         {
             s_rules.Unavailable = true;
-            s_rules.Why = e.GetType().Name;
+            s_rules.Why = "ubrk_open failed with status " + status.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         return s_rules.Iterator;
     }
