@@ -102,7 +102,7 @@ class Driver:
         port, token = client.read_info(data_dir, wait_seconds=60)
         self.agent = client.Agent(port, token, timeout=300)
         self.where = "start"
-        self.done = {"rounds": 0, "videos": 0, "spins": 0, "settings switches": 0, "test switches": 0, "town taps": 0,
+        self.done = {"rounds": 0, "rewarded videos paid": 0, "spins": 0, "settings switches": 0, "test switches": 0, "town taps": 0,
                      "purchases": 0, "purchases refused for want of coins": 0, "shops with all bought": 0, "app-open ads closed": 0}
         self.languages = {lang: 0 for lang in LANGUAGES}
         self.per_tap = 1
@@ -129,10 +129,6 @@ class Driver:
 
     def tap(self, path):
         return self.call("tap", path=path)
-
-    def shown(self, path):
-        found = self.call("find", path=path)
-        return bool(found) and found[0]["visible"]
 
     def text(self, path):
         found = self.call("find", path=path)
@@ -222,7 +218,7 @@ class Driver:
             self.call("frames", n=10)
         else:
             raise Failed(f"the reward was not paid (gold {gold} atoms, still)")
-        self.done["videos"] += 1
+        self.done["rewarded videos paid"] += 1
 
     def slot_machine(self):
         self.step("the slot machine")
@@ -379,7 +375,11 @@ def main(argv):
     parser.add_argument("--seconds", type=float, required=True)
     parser.add_argument("--warmup", type=float, required=True)
     args = parser.parse_args(argv)
-    driver = Driver(load_client(), args.data_dir)
+    try:
+        driver = Driver(load_client(), args.data_dir)
+    except (SystemExit, OSError) as e:
+        print(f"play: FAIL at the start: no agent to drive ({e})", flush=True)
+        return 1
     driver.round_no, driver.lang = 0, "en"
     try:
         longest = driver.run(args.seconds, args.warmup)
