@@ -103,7 +103,8 @@ class Driver:
         self.agent = client.Agent(port, token, timeout=300)
         self.where = "start"
         self.done = {"rounds": 0, "rewarded videos paid": 0, "spins": 0, "settings switches": 0, "test switches": 0, "town taps": 0,
-                     "purchases": 0, "purchases refused for want of coins": 0, "shops with all bought": 0, "app-open ads closed": 0}
+                     "purchases": 0, "purchases refused for want of coins": 0, "shops with all bought": 0, "app-open ads closed": 0,
+                     "rounds past the day's videos": 0}
         self.languages = {lang: 0 for lang in LANGUAGES}
         self.per_tap = 1
 
@@ -203,8 +204,14 @@ class Driver:
         self.step("the gift bubble's rewarded video")
         self.wait("the gift bubble is not there", path="MainScreen.giftBubble", timeout=5)
         left = number(self.text("MainScreen.giftBubble.left"))
-        if left == 0:
-            raise Failed("no video left today (a run this long needs a new day)")
+        if not left:
+            # The bubble pays so many videos a day and then shows no count: past them, a tap must show no ad.
+            self.tap("MainScreen.giftBubble")
+            self.call("frames", n=120)
+            if self.call("find", path="HostAd"):
+                raise Failed("an ad showed past the day's videos")
+            self.done["rounds past the day's videos"] += 1
+            return
         gold = self.call("balance", kind="Gold")
         self.tap("MainScreen.giftBubble")
         self.wait("the ad did not show", path="HostAd", timeout=10)
