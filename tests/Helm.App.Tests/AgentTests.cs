@@ -57,10 +57,15 @@ public sealed class AgentTests
         using var run = new AgentRun();
         using var agent = AgentClient.Connect(run.DataDir);
         int first = agent.Call("frames", new { n = 0 })!.GetValue<int>();
+        double seconds = agent.Call("time")!["seconds"]!.GetValue<double>();
         using (var pause = new ManualResetEventSlim()) pause.Wait(300);
         Assert.Equal(first, agent.Call("frames", new { n = 0 })!.GetValue<int>());
         Assert.Equal("LoadingScene", agent.Call("scene")!.GetValue<string>()); // the page's seconds did not run off
         Assert.Equal(first + 10, agent.Call("frames", new { n = 10 })!.GetValue<int>());
+        // Game time is what a soak schedules by: held, it stood; ten frames are ten fixed steps of it.
+        var time = agent.Call("time")!;
+        Assert.Equal(first + 10, time["frame"]!.GetValue<int>());
+        Assert.Equal(seconds + 10 / 60.0, time["seconds"]!.GetValue<double>(), 6);
         run.Quit(agent);
     }
 

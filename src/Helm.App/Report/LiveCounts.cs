@@ -12,6 +12,15 @@ internal sealed class LiveCounts
 
     public IReadOnlyList<KeyValuePair<string, long>> Entries { get; }
 
+    /// <summary>
+    /// The text cache's own kinds. They fill as the play shows texts it has not shown before (a language's screens
+    /// the first time, a new count or sum) and are held to the cache's bound, where the longest unused go.
+    /// </summary>
+    public static bool IsTextCache(string kind) => kind is "cached texts" or "glyph pictures" or "text atlas pages";
+
+    /// <summary>The count of a kind by its name.</summary>
+    public long this[string kind] => Entries.First(e => e.Key == kind).Value;
+
     /// <summary>Reads every layer's counts now (walks the trees, so not for every frame).</summary>
     public static LiveCounts Take() => new(
     [
@@ -22,6 +31,7 @@ internal sealed class LiveCounts
         new("textures", EngineCounts.Textures),
         new("cached texts", TextCache.Shared.Count),
         new("glyph pictures", TextCache.Shared.GlyphCount),
+        new("text atlas pages", TextCache.Shared.PageCount),
         new("UI objects not disposed", ToolkitCounts.Objects),
         new("UI objects on stage", ToolkitCounts.OnStage),
         new("UI tickers", ToolkitCounts.Tickers),

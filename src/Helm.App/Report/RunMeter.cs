@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Helm.Automation;
 using Helm.Engine;
 
 namespace Helm.App.Report;
@@ -19,6 +20,9 @@ internal sealed class RunMeter : IFrameObserver
     private int _dropped;
     private int _framesInWarmup;
     private long _frameStart;
+    private long _agentAtStart;
+    private long _agentTicks;
+    private long _agentMaxTicks;
     private long _lastStart;
     private bool _measuring;
     private long _peakHeap;
@@ -28,6 +32,11 @@ internal sealed class RunMeter : IFrameObserver
     private long _allocatedAtWarmupEnd;
     private int _framesMeasured;
     private readonly SortedDictionary<string, int> _sceneLoads = new(StringComparer.Ordinal);
+    private readonly List<LiveCounts> _samples = new();
+    private double _nextSample;
+
+    /// <summary>Game seconds between readings of the live counts after warm-up (a soak round lasts as long).</summary>
+    public const double SampleSeconds = 60;
 
     /// <param name="expectedSeconds">How long the run is meant to last; the frame buffer is sized for it up front.</param>
     public RunMeter(string reportPath, double warmupSeconds, double expectedSeconds, bool headless)
@@ -48,14 +57,29 @@ internal sealed class RunMeter : IFrameObserver
     {
         long now = Stopwatch.GetTimestamp();
         _frameStart = now;
+        _agentAtStart = AutomationAgent.busyTicks;
         if (_measuring && !_headless && _lastStart != 0) Record(now - _lastStart);
         _lastStart = now;
     }
 
     public void FrameEnded(bool lastFrame)
     {
-        if (_measuring && _headless) Record(Stopwatch.GetTimestamp() - _frameStart);
-        if (_measuring) _framesMeasured++;
+        // The automation agent is the soak's driver, not the game: headless, its commands and its waiting for the
+        // next one come out of the step's time; in a window they show only where they push a frame late.
+        long agent = AutomationAgent.busyTicks - _agentAtStart;
+        if (_measuring && _headless) Record(Stopwatch.GetTimestamp() - _frameStart - agent);
+        if (_measuring)
+        {
+            _framesMeasured++;
+            _agentTicks += agent;
+            if (agent > _agentMaxTicks) _agentMaxTicks = agent;
+        }
+        // The counts through the run, not only at its two ends, tell a pool that reached its size from a leak.
+        if (_measuring && !lastFrame && Time.timeAsDouble + 1e-9 >= _nextSample)
+        {
+            _samples.Add(LiveCounts.Take());
+            _nextSample += SampleSeconds;
+        }
         long heap = GC.GetTotalMemory(false);
         if (heap > _peakHeap) _peakHeap = heap;
         if (!_measuring)
@@ -100,6 +124,8 @@ internal sealed class RunMeter : IFrameObserver
         AllocationProbe.On = true;
         _allocatedAtWarmupEnd = GC.GetAllocatedBytesForCurrentThread();
         _measuring = true;
+        _samples.Add(_atWarmupEnd.Counts);
+        _nextSample = Time.timeAsDouble + SampleSeconds;
         _lastStart = 0; // the interval that held the forced collection is not a frame the player saw
     }
 
@@ -107,10 +133,16 @@ internal sealed class RunMeter : IFrameObserver
     {
         long allocated = _measuring ? GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarmupEnd : 0;
         AllocationProbe.On = false;
+        string agentPart = "Update " + typeof(AutomationAgent).FullName;
+        long agentBytes = AllocationProbe.Bytes.GetValueOrDefault(agentPart);
         var parts = AllocationProbe.Bytes.Where(kv => kv.Value > 0).OrderByDescending(kv => kv.Value).Take(8)
             .Select(kv => (kv.Key, kv.Value)).ToArray();
         var gc = _measuring ? new Collections(GC.CollectionCount(0) - _gen0, GC.CollectionCount(1) - _gen1, GC.CollectionCount(2) - _gen2, EngineCounts.SettleCollections - _settled) : default;
-        if (_measuring) _atEnd = Snapshot.AfterFullCollection();
+        if (_measuring)
+        {
+            _atEnd = Snapshot.AfterFullCollection();
+            _samples.Add(_atEnd.Counts);
+        }
         long peakWorkingSet;
         using (var self = Process.GetCurrentProcess()) peakWorkingSet = self.PeakWorkingSet64;
         var text = new RunReportText
@@ -128,8 +160,12 @@ internal sealed class RunMeter : IFrameObserver
             PeakHeap = _peakHeap,
             AtWarmupEnd = _atWarmupEnd,
             AtEnd = _atEnd,
+            Samples = _samples,
             FramesMeasured = _framesMeasured,
             MainThreadAllocated = allocated,
+            AgentAllocated = agentBytes,
+            AgentMs = _agentTicks * 1000.0 / Stopwatch.Frequency,
+            AgentMaxMs = _agentMaxTicks * 1000.0 / Stopwatch.Frequency,
             AllocationParts = parts,
         }.Write();
         try

@@ -24,16 +24,22 @@ internal sealed class RunReportText
     public long PeakHeap { get; init; }
     public RunMeter.Snapshot? AtWarmupEnd { get; init; }
     public RunMeter.Snapshot? AtEnd { get; init; }
+    /// <summary>The live counts at the warm-up's end, every <see cref="RunMeter.SampleSeconds"/> after it, and at the end.</summary>
+    public IReadOnlyList<LiveCounts> Samples { get; init; } = [];
     public int FramesMeasured { get; init; }
     public long MainThreadAllocated { get; init; }
     public (string Part, long Bytes)[] AllocationParts { get; init; } = [];
+    /// <summary>What the automation agent (a soak's driver) allocated, and the milliseconds it took, after warm-up.</summary>
+    public long AgentAllocated { get; init; }
+    public double AgentMs { get; init; }
+    public double AgentMaxMs { get; init; }
 
     public string Write()
     {
         var sb = new StringBuilder();
         sb.Append("Helm run report (").Append(Headless ? "headless" : "window").Append(")\n");
         sb.Append(Headless
-            ? "frame time: wall time of each engine step (fixed 1/60 s game steps, run back to back)\n"
+            ? "frame time: wall time of each engine step (fixed 1/60 s game steps, run back to back), the automation agent's time taken out\n"
             : "frame time: interval between frame starts, as the player sees it\n");
         sb.Append(Inv, $"game time {GameSeconds:0.0} s, warm-up {WarmupSeconds:0.0} s ({FramesInWarmup} frames, not measured)\n");
         if (AtWarmupEnd == null || AtEnd == null)
@@ -80,6 +86,8 @@ internal sealed class RunReportText
         sb.Append("longest frames     ");
         foreach (var (ms, at) in Longest) sb.Append(Inv, $"{ms:0.0} ms at {at:0.0} s  ");
         sb.Append('\n');
+        if (AgentMs > 0)
+            sb.Append(Inv, $"the automation agent took {AgentMs / Math.Max(1, FramesMeasured):0.000} ms a frame on average, {AgentMaxMs:0.0} ms at most{(Headless ? " (its waiting for the next command included)" : string.Empty)}\n");
     }
 
     // Per frame on average, so scene loads, dialogs and taps count with the frames they happened in.
@@ -87,31 +95,52 @@ internal sealed class RunReportText
     {
         int frames = Math.Max(1, FramesMeasured);
         sb.Append(Inv, $"main-thread allocations after warm-up: {MainThreadAllocated / (double)frames:0} B per frame on average ({Mb(MainThreadAllocated)} in all)\n");
+        if (AgentAllocated > 0)
+            sb.Append(Inv, $"  the game's own, the automation agent's apart: {(MainThreadAllocated - AgentAllocated) / (double)frames:0} B per frame\n");
         foreach (var (part, bytes) in AllocationParts) sb.Append(Inv, $"  {bytes / (double)frames,10:0.0} B/frame  {part}\n");
     }
 
     private void Counts(StringBuilder sb)
     {
-        sb.Append(Inv, $"{"live objects",-26}{"warm-up end",12}{"end",10}{"growth",10}\n");
+        sb.Append(Inv, $"{"live objects",-26}{"warm-up end",12}{"end",10}{"growth",10}   every {RunMeter.SampleSeconds:0} s, where they moved\n");
         var a = AtWarmupEnd!.Counts.Entries;
         var b = AtEnd!.Counts.Entries;
         for (int i = 0; i < a.Count; i++)
         {
             long d = b[i].Value - a[i].Value;
-            sb.Append(Inv, $"  {a[i].Key,-24}{a[i].Value,12}{b[i].Value,10}{(d == 0 ? "0" : d.ToString("+0;-0", Inv)),10}\n");
+            sb.Append(Inv, $"  {a[i].Key,-24}{a[i].Value,12}{b[i].Value,10}{(d == 0 ? "0" : d.ToString("+0;-0", Inv)),10}");
+            if (Samples.Any(c => c.Entries[i].Value != a[i].Value))
+            {
+                sb.Append("  ");
+                foreach (var c in Samples) sb.Append(Inv, $" {c.Entries[i].Value}");
+            }
+            sb.Append('\n');
         }
     }
 
     private void Checks(StringBuilder sb, long heapGrowth)
     {
-        int grown = 0;
-        var a = AtWarmupEnd!.Counts.Entries;
-        var b = AtEnd!.Counts.Entries;
-        for (int i = 0; i < a.Count; i++) if (b[i].Value > a[i].Value) grown++;
+        var a = AtWarmupEnd!.Counts;
+        var b = AtEnd!.Counts;
+        // What the play holds must be back at its count at the same moment of a round; the text cache may fill, to
+        // its bound. The textures that are its atlas pages count with it.
+        var grown = new List<string>();
+        for (int i = 0; i < a.Entries.Count; i++)
+        {
+            string kind = a.Entries[i].Key;
+            if (LiveCounts.IsTextCache(kind)) continue;
+            long d = b.Entries[i].Value - a.Entries[i].Value;
+            if (kind == "textures") d -= b["text atlas pages"] - a["text atlas pages"];
+            if (d > 0) grown.Add(kind + " +" + d.ToString(Inv));
+        }
+        long texts = b["cached texts"], bound = Engine.Text.TextCache.Shared.MaxEntries;
+        bool cacheGrew = a.Entries.Any(e => LiveCounts.IsTextCache(e.Key) && b[e.Key] > e.Value);
+        string filling = !cacheGrew ? "steady" : Filling() ? "filling" : "filled, then steady";
         // A full collection's heap wanders by a few kilobytes (log lines, caches at their bound); a leak keeps climbing.
         bool heapFlat = heapGrowth <= Math.Max(512 * 1024, AtWarmupEnd.Heap / 50);
         sb.Append("checks:\n");
-        sb.Append("  live objects grew after warm-up      ").Append(grown == 0 ? "no   pass" : grown + " kinds   FAIL").Append('\n');
+        sb.Append("  live objects grew after warm-up      ").Append(grown.Count == 0 ? "no   pass" : string.Join(", ", grown) + "   FAIL").Append('\n');
+        sb.Append(Inv, $"  text cache within its bound          {texts} of {bound} texts, {filling}   ").Append(texts <= bound ? "pass" : "FAIL").Append('\n');
         sb.Append("  managed heap grew after warm-up      ").Append(heapFlat ? "no   pass" : "yes  FAIL").Append('\n');
         sb.Append("  gen-2 collections after warm-up      ").Append(Collections.Gen2FromGarbage == 0 ? "none pass" : Collections.Gen2FromGarbage.ToString(Inv) + "    FAIL").Append('\n');
         if (!Headless && FrameMs.Length > 0)
@@ -121,6 +150,14 @@ internal sealed class RunReportText
             double p99 = Pick(sorted, 0.99);
             sb.Append(Inv, $"  p99 frame time at or under {WindowP99LimitMs} ms  {p99:0.00} ").Append(p99 <= WindowP99LimitMs ? "pass" : "FAIL").Append('\n');
         }
+    }
+
+    // The text cache still takes new texts in the later half of the run (it has not found its size yet).
+    private bool Filling()
+    {
+        if (Samples.Count < 3) return true;
+        int half = Samples.Count / 2;
+        return Samples[half].Entries.Any(e => LiveCounts.IsTextCache(e.Key) && Samples[^1][e.Key] > e.Value);
     }
 
     /// <summary>The nearest-rank percentile of sorted values.</summary>

@@ -43,6 +43,7 @@ internal static class AgentCommands
         {
             null => AgentAnswer.Fail("the request has no \"cmd\""),
             "scene" => AgentAnswer.Done(SceneManager.GetActiveScene().name),
+            "time" => AgentAnswer.Done(new JsonObject { ["seconds"] = Time.timeAsDouble, ["frame"] = Time.frameCount }),
             "tree" => AgentAnswer.Done(AgentTree.Nested()),
             "find" => Find(body),
             "tap" => Tap(body),

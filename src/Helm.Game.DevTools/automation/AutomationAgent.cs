@@ -35,7 +35,14 @@ public sealed class AutomationAgent : MonoBehaviour
         s_current = null;
         hostAd = null;
         hostPage = null;
+        busyTicks = 0;
     }
+
+    /// <summary>
+    /// Stopwatch ticks the agent has taken on the main thread since the start, its commands and a held run's
+    /// waiting for one: a measured run takes them out of the game's frame times.
+    /// </summary>
+    public static long busyTicks { get; private set; }
 
     /// <summary>
     /// What the native host's full-screen ad shows, while one is on screen (null otherwise). The app sets it when it
@@ -115,16 +122,29 @@ public sealed class AutomationAgent : MonoBehaviour
     protected override void Update()
     {
         if (_server == null) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            Serve(_server);
+        }
+        finally
+        {
+            busyTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        }
+    }
+
+    private void Serve(AgentServer server)
+    {
         // A headless run has no clock of its own to keep: it stands between frames until a client asks for
         // something that takes frames (a wait, a tap, "frames"), so a script never races the game, whether it
         // talks over one connection or one per request.
         bool hold = EngineHost.IsHeadless;
         while (true)
         {
-            _server.Arrived.Reset();
+            server.Arrived.Reset();
             bool busy = PumpAll();
             if (!hold || busy || _quitting || !EngineHost.IsRunning || EngineHost.QuitRequested) return;
-            _server.Arrived.Wait(250);
+            server.Arrived.Wait(250);
         }
     }
 
