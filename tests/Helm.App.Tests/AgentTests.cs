@@ -58,7 +58,7 @@ public sealed class AgentTests
         using var agent = AgentClient.Connect(run.DataDir);
         int first = agent.Call("frames", new { n = 0 })!.GetValue<int>();
         double seconds = agent.Call("time")!["seconds"]!.GetValue<double>();
-        using (var pause = new ManualResetEventSlim()) pause.Wait(300);
+        using (var pause = new ManualResetEventSlim()) pause.Wait(300, TestContext.Current.CancellationToken);
         Assert.Equal(first, agent.Call("frames", new { n = 0 })!.GetValue<int>());
         Assert.Equal("LoadingScene", agent.Call("scene")!.GetValue<string>()); // the page's seconds did not run off
         Assert.Equal(first + 10, agent.Call("frames", new { n = 10 })!.GetValue<int>());
@@ -308,7 +308,7 @@ public sealed class AgentSafeguardTests(AgentRunFixture fixture) : IClassFixture
             if (again.Ask(new JsonObject { ["cmd"] = "scene" })["ok"]!.GetValue<bool>()) break;
             Assert.True(attempt < 100, "no place came free");
             using var pause = new ManualResetEventSlim();
-            pause.Wait(20);
+            pause.Wait(20, TestContext.Current.CancellationToken);
         }
     }
 

@@ -26,7 +26,7 @@ public class ReleaseArchiveTests
             Directory.CreateDirectory(install);
             Assert.Equal(0, Run("tar", ["-xzf", archive, "-C", install], work, 120).Code);
             string folder = Assert.Single(Directory.GetDirectories(install));
-            foreach (var shipped in new[] { "helm", "LICENSE", "THIRD-PARTY-NOTICES.md", "install-desktop-entry.sh", "libraylib.so", "libSkiaSharp.so", "content/settings.json" })
+            foreach (var shipped in new[] { "helm", "LICENSE", "THIRD-PARTY-NOTICES.md", "install-desktop-entry.sh", "libraylib.so", "libSkiaSharp.so", "libHarfBuzzSharp.so", "content/settings.json" })
                 Assert.True(File.Exists(Path.Combine(folder, shipped)), "the archive lacks " + shipped);
             var before = Listing(folder);
 

@@ -1,6 +1,7 @@
 using Helm.Engine;
 using Helm.Engine.Text;
 using Helm.Testing;
+using SkiaSharp;
 using Xunit;
 
 namespace Helm.Engine.Tests;
@@ -27,7 +28,8 @@ public class TextRasterizerTests
         var primary = Fonts.Resolve(null);
         var face = Fonts.ForCharacter(primary, '中');
         Assert.NotSame(primary, face);
-        Assert.True(face.ContainsGlyph('中'), face.FamilyName);
+        using var font = new SKFont(face);
+        Assert.True(font.ContainsGlyph('中'), face.FamilyName);
     }
 
     [Fact]

@@ -103,7 +103,7 @@ public sealed class LoomTests
         }
         Assert.True(Loom.RunningThreads <= Loom.MaxThreads);
         release.Release(20);
-        Assert.True(finished.Wait(10000));
+        Assert.True(finished.Wait(10000, TestContext.Current.CancellationToken));
         Assert.Equal(20, done);
         Assert.True(peak <= Loom.MaxThreads);
     }

@@ -155,7 +155,7 @@ public class SaveFileTests
                     "empty" => [],
                     "other records" => OtherRecords(),
                     "negative price" or "negative money" => File.ReadAllBytes(g.SavePath),
-                    _ => MessagePackSerializer.Serialize(new Dictionary<string, int> { ["Money"] = 5 }),
+                    _ => MessagePackSerializer.Serialize(new Dictionary<string, int> { ["Money"] = 5 }, cancellationToken: TestContext.Current.CancellationToken),
                 };
                 g.Harness.Quit();
                 File.WriteAllBytes(g.SavePath, bad);

@@ -125,11 +125,12 @@ public static class CommonArt
         c.DrawRect(box.Left, box.Top, box.Width, 8, shadeLine);
         // the bow: two loops and a knot
         using var loop = Stroke(Hex(0xffb300), 16);
-        using var loopPath = new SKPath();
-        loopPath.MoveTo(130, 86);
-        loopPath.CubicTo(90, 30, 50, 70, 120, 86);
-        loopPath.MoveTo(130, 86);
-        loopPath.CubicTo(170, 30, 210, 70, 140, 86);
+        using var loops = new SKPathBuilder();
+        loops.MoveTo(130, 86);
+        loops.CubicTo(90, 30, 50, 70, 120, 86);
+        loops.MoveTo(130, 86);
+        loops.CubicTo(170, 30, 210, 70, 140, 86);
+        using var loopPath = loops.Detach();
         c.DrawPath(loopPath, loop);
         using var knot = Radial(new SKPoint(126, 80), 22, Hex(0xfff59d), Hex(0xffa000));
         c.DrawCircle(130, 86, 17, knot);

@@ -77,22 +77,24 @@ public static class IdleArt
 
     private static void Hills(SKCanvas c)
     {
-        using var back = new SKPath();
-        back.MoveTo(0, 420);
-        back.LineTo(0, 200);
-        back.CubicTo(250, 60, 450, 80, 700, 190);
-        back.CubicTo(900, 270, 1100, 40, 1400, 120);
-        back.CubicTo(1520, 150, 1580, 180, 1620, 200);
-        back.LineTo(1620, 420);
-        back.Close();
+        using var backShape = new SKPathBuilder();
+        backShape.MoveTo(0, 420);
+        backShape.LineTo(0, 200);
+        backShape.CubicTo(250, 60, 450, 80, 700, 190);
+        backShape.CubicTo(900, 270, 1100, 40, 1400, 120);
+        backShape.CubicTo(1520, 150, 1580, 180, 1620, 200);
+        backShape.LineTo(1620, 420);
+        backShape.Close();
+        using var back = backShape.Detach();
         c.DrawPath(back, Vertical(40, 420, Hex(0x9fd3b0), Hex(0x7fbf97)));
-        using var front = new SKPath();
-        front.MoveTo(0, 420);
-        front.LineTo(0, 300);
-        front.CubicTo(300, 200, 600, 330, 900, 270);
-        front.CubicTo(1200, 210, 1400, 300, 1620, 260);
-        front.LineTo(1620, 420);
-        front.Close();
+        using var frontShape = new SKPathBuilder();
+        frontShape.MoveTo(0, 420);
+        frontShape.LineTo(0, 300);
+        frontShape.CubicTo(300, 200, 600, 330, 900, 270);
+        frontShape.CubicTo(1200, 210, 1400, 300, 1620, 260);
+        frontShape.LineTo(1620, 420);
+        frontShape.Close();
+        using var front = frontShape.Detach();
         c.DrawPath(front, Vertical(200, 420, Hex(0x76c08a), Hex(0x5fae76)));
     }
 
@@ -311,13 +313,14 @@ public static class IdleArt
         c.DrawOval(140, 92, 58, 16, Fill(Hex(0xcfd8dc)));
         c.DrawOval(140, 92, 58, 16, Stroke(Outline, 4));
         using var water = Stroke(Hex(0x90caf9), 8);
-        using var jet = new SKPath();
-        jet.MoveTo(140, 86);
-        jet.CubicTo(140, 20, 90, 20, 70, 160);
+        using var jets = new SKPathBuilder();
+        jets.MoveTo(140, 86);
+        jets.CubicTo(140, 20, 90, 20, 70, 160);
+        using var jet = jets.Detach();
         c.DrawPath(jet, water);
-        using var jet2 = new SKPath();
-        jet2.MoveTo(140, 86);
-        jet2.CubicTo(140, 20, 190, 20, 210, 160);
+        jets.MoveTo(140, 86);
+        jets.CubicTo(140, 20, 190, 20, 210, 160);
+        using var jet2 = jets.Detach();
         c.DrawPath(jet2, water);
         c.DrawLine(140, 86, 140, 30, water);
         c.DrawCircle(140, 26, 9, Fill(Hex(0xbbdefb)));
@@ -340,9 +343,10 @@ public static class IdleArt
         c.DrawRect(220, 80, 14, 146, Fill(Hex(0x42a5f5)));
         c.DrawRect(286, 80, 14, 146, Fill(Hex(0x42a5f5)));
         RoundRect(c, 212, 72, 96, 16, 6, Fill(Hex(0x1e88e5)));
-        using var slide = new SKPath();
-        slide.MoveTo(214, 84);
-        slide.CubicTo(190, 140, 170, 200, 150, 222);
+        using var slideShape = new SKPathBuilder();
+        slideShape.MoveTo(214, 84);
+        slideShape.CubicTo(190, 140, 170, 200, 150, 222);
+        using var slide = slideShape.Detach();
         c.DrawPath(slide, Stroke(Hex(0xffca28), 16));
         for (float y = 100; y < 220; y += 24) c.DrawLine(222, y, 234, y, Stroke(Hex(0x1565c0), 4));
     }

@@ -43,11 +43,11 @@ internal static class Paint
 
     internal static SKPath Polygon(params (float X, float Y)[] pts)
     {
-        var path = new SKPath();
+        using var path = new SKPathBuilder();
         path.MoveTo(pts[0].X, pts[0].Y);
         for (int i = 1; i < pts.Length; i++) path.LineTo(pts[i].X, pts[i].Y);
         path.Close();
-        return path;
+        return path.Detach();
     }
 
     /// <summary>A soft dark ellipse on the ground under an object.</summary>

@@ -97,7 +97,7 @@ public static class RewardArt
 
     private static SKPath Star(float cx, float cy, float outer, float inner)
     {
-        var path = new SKPath();
+        using var path = new SKPathBuilder();
         for (int i = 0; i < 10; i++)
         {
             float r = i % 2 == 0 ? outer : inner;
@@ -107,7 +107,7 @@ public static class RewardArt
             else path.LineTo(x, y);
         }
         path.Close();
-        return path;
+        return path.Detach();
     }
 
     /// <summary>A gift card: a rounded orange card with a ribbon and a bow.</summary>
@@ -150,12 +150,13 @@ public static class RewardArt
         c.DrawRect(new SKRect(88, 62, 112, 178), ribbon);
         using var bowPaint = Fill(Hex(0xfdd835));
         using var bowEdge = Stroke(Hex(0xf57f17), 4);
-        using var left = new SKPath();
-        left.MoveTo(100, 62);
-        left.CubicTo(60, 10, 30, 50, 100, 62);
-        using var right = new SKPath();
-        right.MoveTo(100, 62);
-        right.CubicTo(140, 10, 170, 50, 100, 62);
+        using var loops = new SKPathBuilder();
+        loops.MoveTo(100, 62);
+        loops.CubicTo(60, 10, 30, 50, 100, 62);
+        using var left = loops.Detach();
+        loops.MoveTo(100, 62);
+        loops.CubicTo(140, 10, 170, 50, 100, 62);
+        using var right = loops.Detach();
         c.DrawPath(left, bowPaint);
         c.DrawPath(left, bowEdge);
         c.DrawPath(right, bowPaint);

@@ -70,9 +70,9 @@ public static class SlotArt
 
     private static SKPath RoundRectPath(float x, float y, float w, float h, float r)
     {
-        var p = new SKPath();
+        using var p = new SKPathBuilder();
         p.AddRoundRect(new SKRect(x, y, x + w, y + h), r, r);
-        return p;
+        return p.Detach();
     }
 
     // ---- cabinet ---------------------------------------------------------------------------------------------
@@ -135,16 +135,17 @@ public static class SlotArt
 
     private static void Star(SKCanvas c, float cx, float cy, float r, SKColor colour)
     {
-        using var path = new SKPath();
+        using var shape = new SKPathBuilder();
         for (int i = 0; i < 10; i++)
         {
             float a = -MathF.PI / 2 + i * MathF.PI / 5;
             float rr = i % 2 == 0 ? r : r * 0.45f;
             var p = new SKPoint(cx + rr * MathF.Cos(a), cy + rr * MathF.Sin(a));
-            if (i == 0) path.MoveTo(p);
-            else path.LineTo(p);
+            if (i == 0) shape.MoveTo(p);
+            else shape.LineTo(p);
         }
-        path.Close();
+        shape.Close();
+        using var path = shape.Detach();
         Glow(c, path, colour.WithAlpha(160), 6);
         using var fill = Radial(new SKPoint(cx, cy - r * 0.3f), r, Hex(0xffffff), colour);
         c.DrawPath(path, fill);
@@ -327,15 +328,16 @@ public static class SlotArt
         using var star = Fill(Hex(0xc77800));
         c.Save();
         c.Scale(1, 0.36f, cx, cy - 6);
-        using var path = new SKPath();
+        using var shape = new SKPathBuilder();
         for (int i = 0; i < 10; i++)
         {
             float a = -MathF.PI / 2 + i * MathF.PI / 5, rr = i % 2 == 0 ? r * 0.45f : r * 0.2f;
             var p = new SKPoint(cx + rr * MathF.Cos(a), cy - 6 + rr * MathF.Sin(a));
-            if (i == 0) path.MoveTo(p);
-            else path.LineTo(p);
+            if (i == 0) shape.MoveTo(p);
+            else shape.LineTo(p);
         }
-        path.Close();
+        shape.Close();
+        using var path = shape.Detach();
         c.DrawPath(path, star);
         c.Restore();
     }
@@ -351,14 +353,15 @@ public static class SlotArt
         {
             float a = i * MathF.PI / 6 + 0.2f;
             float len = i % 2 == 0 ? 74 : 64;
-            using var flame = new SKPath();
+            using var shape = new SKPathBuilder();
             var tip = new SKPoint(cx + len * MathF.Cos(a), cy + len * MathF.Sin(a));
             var l = new SKPoint(cx + 44 * MathF.Cos(a - 0.32f), cy + 44 * MathF.Sin(a - 0.32f));
             var r = new SKPoint(cx + 44 * MathF.Cos(a + 0.32f), cy + 44 * MathF.Sin(a + 0.32f));
-            flame.MoveTo(l);
-            flame.QuadTo(new SKPoint(cx + (len - 8) * MathF.Cos(a - 0.05f), cy + (len - 8) * MathF.Sin(a - 0.05f)), tip);
-            flame.QuadTo(new SKPoint(cx + (len - 20) * MathF.Cos(a + 0.25f), cy + (len - 20) * MathF.Sin(a + 0.25f)), r);
-            flame.Close();
+            shape.MoveTo(l);
+            shape.QuadTo(new SKPoint(cx + (len - 8) * MathF.Cos(a - 0.05f), cy + (len - 8) * MathF.Sin(a - 0.05f)), tip);
+            shape.QuadTo(new SKPoint(cx + (len - 20) * MathF.Cos(a + 0.25f), cy + (len - 20) * MathF.Sin(a + 0.25f)), r);
+            shape.Close();
+            using var flame = shape.Detach();
             using var fill = Radial(new SKPoint(cx, cy), len, Hex(0xffeb3b), Hex(0xff9100), Hex(0xdd2c00));
             c.DrawPath(flame, fill);
         }
@@ -413,11 +416,12 @@ public static class SlotArt
         const float x = 12, y = 20, w = 146, h = 92;
         c.Save();
         c.RotateDegrees(-8, 85, 66);
-        using var ticket = new SKPath();
-        ticket.AddRoundRect(new SKRect(x, y, x + w, y + h), 12, 12);
-        using var notches = new SKPath();
-        notches.AddCircle(x, y + h / 2, 13);
-        notches.AddCircle(x + w, y + h / 2, 13);
+        using var builder = new SKPathBuilder();
+        builder.AddRoundRect(new SKRect(x, y, x + w, y + h), 12, 12);
+        using var ticket = builder.Detach();
+        builder.AddCircle(x, y + h / 2, 13);
+        builder.AddCircle(x + w, y + h / 2, 13);
+        using var notches = builder.Detach();
         using var shape = ticket.Op(notches, SKPathOp.Difference);
         DropShadow(c, shape, 4, 4);
         using (var fill = Vertical(y, y + h, Hex(0xff80ab), Hex(0xff4081), Hex(0xc51162)))
@@ -437,12 +441,13 @@ public static class SlotArt
     {
         const float cx = 75;
         GroundShadow(c, cx, 146, 54, 7);
-        using var body = new SKPath();
-        body.MoveTo(cx - 10, 34);
-        body.CubicTo(cx - 44, 38, cx - 42, 96, cx - 58, 122);
-        body.LineTo(cx + 58, 122);
-        body.CubicTo(cx + 42, 96, cx + 44, 38, cx + 10, 34);
-        body.Close();
+        using var shape = new SKPathBuilder();
+        shape.MoveTo(cx - 10, 34);
+        shape.CubicTo(cx - 44, 38, cx - 42, 96, cx - 58, 122);
+        shape.LineTo(cx + 58, 122);
+        shape.CubicTo(cx + 42, 96, cx + 44, 38, cx + 10, 34);
+        shape.Close();
+        using var body = shape.Detach();
         using (var clapper = Radial(new SKPoint(cx - 3, 130), 14, Hex(0xffecb3), Hex(0xe65100)))
             c.DrawCircle(cx, 132, 12, clapper);
         DropShadow(c, body, 3, 3, 70);
@@ -518,16 +523,17 @@ public static class SlotArt
     {
         GroundShadow(c, 78, 146, 60, 7);
         using var stem = Stroke(Hex(0x33691e), 6);
-        using var stems = new SKPath();
-        stems.MoveTo(48, 104);
-        stems.QuadTo(62, 50, 96, 22);
-        stems.MoveTo(112, 112);
-        stems.QuadTo(108, 60, 96, 22);
+        using var shape = new SKPathBuilder();
+        shape.MoveTo(48, 104);
+        shape.QuadTo(62, 50, 96, 22);
+        shape.MoveTo(112, 112);
+        shape.QuadTo(108, 60, 96, 22);
+        using var stems = shape.Detach();
         c.DrawPath(stems, stem);
-        using var leaf = new SKPath();
-        leaf.MoveTo(96, 22);
-        leaf.QuadTo(126, 2, 146, 22);
-        leaf.QuadTo(122, 40, 96, 22);
+        shape.MoveTo(96, 22);
+        shape.QuadTo(126, 2, 146, 22);
+        shape.QuadTo(122, 40, 96, 22);
+        using var leaf = shape.Detach();
         using (var leafFill = Vertical(6, 40, Hex(0xaed581), Hex(0x558b2f)))
             c.DrawPath(leaf, leafFill);
         using (var vein = Stroke(Hex(0x33691e), 2))
@@ -538,8 +544,9 @@ public static class SlotArt
 
     private static void Berry(SKCanvas c, float cx, float cy, float r)
     {
-        using var path = new SKPath();
-        path.AddCircle(cx, cy, r);
+        using var shape = new SKPathBuilder();
+        shape.AddCircle(cx, cy, r);
+        using var path = shape.Detach();
         DropShadow(c, path, 3, 3, 70);
         using (var fill = Radial(new SKPoint(cx - r * 0.35f, cy - r * 0.4f), r * 1.4f, Hex(0xff8a80), Hex(0xe53935), Hex(0x8e0000)))
             c.DrawPath(path, fill);

@@ -101,10 +101,11 @@ public static class StartArt
     {
         using var shadow = Stroke(new SKColor(0, 60, 20, 90), 14);
         using var mark = Stroke(Hex(0x22b14c), 11);
-        using var path = new SKPath();
-        path.MoveTo(15, 36);
-        path.LineTo(30, 52);
-        path.LineTo(60, 14);
+        using var shape = new SKPathBuilder();
+        shape.MoveTo(15, 36);
+        shape.LineTo(30, 52);
+        shape.LineTo(60, 14);
+        using var path = shape.Detach();
         c.Save();
         c.Translate(0, 3);
         c.DrawPath(path, shadow);
@@ -114,13 +115,14 @@ public static class StartArt
 
     private static void Shield(SKCanvas c)
     {
-        using var path = new SKPath();
-        path.MoveTo(110, 10);
-        path.CubicTo(150, 36, 190, 40, 210, 40);
-        path.CubicTo(212, 130, 180, 200, 110, 232);
-        path.CubicTo(40, 200, 8, 130, 10, 40);
-        path.CubicTo(30, 40, 70, 36, 110, 10);
-        path.Close();
+        using var shape = new SKPathBuilder();
+        shape.MoveTo(110, 10);
+        shape.CubicTo(150, 36, 190, 40, 210, 40);
+        shape.CubicTo(212, 130, 180, 200, 110, 232);
+        shape.CubicTo(40, 200, 8, 130, 10, 40);
+        shape.CubicTo(30, 40, 70, 36, 110, 10);
+        shape.Close();
+        using var path = shape.Detach();
         c.Save();
         c.Translate(0, 5);
         c.DrawPath(path, Fill(new SKColor(40, 0, 80, 60)));
@@ -153,12 +155,13 @@ public static class StartArt
     {
         c.Save();
         c.RotateDegrees(-20, 75, 85);
-        using var glove = new SKPath();
-        glove.AddRoundRect(new SKRect(52, 8, 84, 100), 16, 16);
-        glove.AddRoundRect(new SKRect(34, 70, 128, 160), 34, 34);
-        glove.AddRoundRect(new SKRect(82, 58, 108, 100), 13, 13);
-        glove.AddRoundRect(new SKRect(104, 64, 128, 104), 12, 12);
-        glove.AddRoundRect(new SKRect(18, 86, 48, 132), 15, 15);
+        using var shape = new SKPathBuilder();
+        shape.AddRoundRect(new SKRect(52, 8, 84, 100), 16, 16);
+        shape.AddRoundRect(new SKRect(34, 70, 128, 160), 34, 34);
+        shape.AddRoundRect(new SKRect(82, 58, 108, 100), 13, 13);
+        shape.AddRoundRect(new SKRect(104, 64, 128, 104), 12, 12);
+        shape.AddRoundRect(new SKRect(18, 86, 48, 132), 15, 15);
+        using var glove = shape.Detach();
         var outline = Stroke(Hex(0x3b2f6b), 9);
         c.DrawPath(glove, outline);
         c.DrawPath(glove, Fill(SKColors.White));
@@ -206,12 +209,13 @@ public static class StartArt
                     c.DrawLine(108, 96, 134, 90, brow);
                     c.DrawLine(192, 96, 166, 90, brow);
                 }
-                using (var tear = new SKPath())
+                using (var shape = new SKPathBuilder())
                 {
-                    tear.MoveTo(186, 134);
-                    tear.QuadTo(198, 152, 192, 160);
-                    tear.QuadTo(180, 164, 180, 150);
-                    tear.Close();
+                    shape.MoveTo(186, 134);
+                    shape.QuadTo(198, 152, 192, 160);
+                    shape.QuadTo(180, 164, 180, 150);
+                    shape.Close();
+                    using var tear = shape.Detach();
                     c.DrawPath(tear, Fill(Hex(0x6ec6ff)));
                 }
                 break;

@@ -50,8 +50,9 @@ internal static class UiKit
         if (header > 0)
         {
             c.Save();
-            using var clip = new SKPath();
-            clip.AddRoundRect(new SKRect(16, 16, w - 16, h - 20), 54, 54);
+            using var shape = new SKPathBuilder();
+            shape.AddRoundRect(new SKRect(16, 16, w - 16, h - 20), 54, 54);
+            using var clip = shape.Detach();
             c.ClipPath(clip, SKClipOperation.Intersect, true);
             c.DrawRect(16, 16, w - 32, header, Vertical(16, 16 + header, Hex(headerTop), Hex(headerBottom)));
             c.DrawRect(16, 16 + header - 6, w - 32, 6, Fill(new SKColor(0, 0, 0, 40)));

@@ -19,6 +19,8 @@ public static class Fonts
     private static readonly Dictionary<(string, bool, bool), SKTypeface> s_typefaces = new();
     private static readonly Dictionary<(SKTypeface, int), SKTypeface> s_fallbacks = new();
     private static readonly Dictionary<SKTypeface, HarfBuzzSharp.Font> s_shapingFonts = new();
+    // Skia answers "has a glyph" through a font, not a typeface: one font per typeface, read without the lock on the layout path.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<SKTypeface, SKFont> s_glyphFonts = new();
     // The shipped fonts of the current content folder, in file-name order, and the folder they were read from.
     private static readonly List<SKTypeface> s_shipped = new();
     private static string? s_shippedDir;
@@ -144,7 +146,7 @@ public static class Fonts
     /// </summary>
     internal static SKTypeface ForCharacter(SKTypeface primary, int codepoint)
     {
-        if (primary.ContainsGlyph(codepoint)) return primary;
+        if (HasGlyph(primary, codepoint)) return primary;
         lock (s_lock)
         {
             EnsureShipped();
@@ -153,7 +155,7 @@ public static class Fonts
             tf = null!;
             foreach (var shipped in s_shipped)
             {
-                if (!shipped.ContainsGlyph(codepoint)) continue;
+                if (!HasGlyph(shipped, codepoint)) continue;
                 tf = shipped;
                 break;
             }
@@ -161,7 +163,7 @@ public static class Fonts
             {
                 var style = primary.FontStyle;
                 tf = SKFontManager.Default.MatchCharacter(primary.FamilyName, style, null, codepoint);
-                if (tf == null || !tf.ContainsGlyph(codepoint))
+                if (tf == null || !HasGlyph(tf, codepoint))
                 {
                     if (IsDrawn(codepoint) && s_missing.Add(codepoint) && s_missing.Count <= MaxMissingLines)
                     {
@@ -177,6 +179,10 @@ public static class Fonts
             return tf;
         }
     }
+
+    /// <summary>Whether a typeface has a glyph of its own for a character (no fallback).</summary>
+    internal static bool HasGlyph(SKTypeface face, int codepoint) =>
+        s_glyphFonts.GetOrAdd(face, static f => new SKFont(f)).ContainsGlyph(codepoint);
 
     // Controls, joiners and marks of direction have no glyph in any font and need none.
     private static bool IsDrawn(int codepoint) =>

@@ -168,7 +168,7 @@ public sealed class TextCache
     private Glyph? MakeGlyph(IRenderer renderer, GlyphKey key)
     {
         // a character the format's font lacks would need a fallback font and shaping: the whole text goes the usual way
-        var glyph = Fonts.Resolve(key.Format.Font, key.Format.Bold, key.Format.Italic).ContainsGlyph(key.C) ? RasterizeGlyph(renderer, key.C, key.Format, key.Scale) : null;
+        var glyph = Fonts.HasGlyph(Fonts.Resolve(key.Format.Font, key.Format.Bold, key.Format.Italic), key.C) ? RasterizeGlyph(renderer, key.C, key.Format, key.Scale) : null;
         _glyphs[key] = glyph;
         return glyph;
     }

@@ -297,7 +297,7 @@ internal sealed class TextLayout : IDisposable
             byte level = levels[i - start];
             SKTypeface face;
             // spaces, punctuation and marks stay in the run before them when its font has them
-            if (prevFace != null && Bidi.IsNeutralOrWeak(_classes[i]) && prevFace.ContainsGlyph(cp)) face = prevFace;
+            if (prevFace != null && Bidi.IsNeutralOrWeak(_classes[i]) && Fonts.HasGlyph(prevFace, cp)) face = prevFace;
             else face = Fonts.ForCharacter(_primary, cp);
             if (_segmentCount > 0)
             {

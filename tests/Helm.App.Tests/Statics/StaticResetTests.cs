@@ -55,6 +55,7 @@ public sealed class StaticResetTests
         ["Helm.Engine.Text.Fonts.s_typefaces"] = Cache,
         ["Helm.Engine.Text.Fonts.s_fallbacks"] = Cache,
         ["Helm.Engine.Text.Fonts.s_shapingFonts"] = Cache,
+        ["Helm.Engine.Text.Fonts.s_glyphFonts"] = Cache + " (one font per typeface to ask for glyphs, kept like the shapers)",
         ["Helm.Engine.Text.Fonts.s_shipped"] = Cache + " (the shipped fonts of the content folder, loaded again when it changes)",
         ["Helm.Engine.Text.Fonts.s_shippedDir"] = Cache + " (the shipped fonts of the content folder, loaded again when it changes)",
         ["Helm.Engine.Text.Fonts.s_loadedDir"] = Cache + " (the content folder whose fonts the caches hold; a boot on the same folder keeps them)",
