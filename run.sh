@@ -4,9 +4,8 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 bash scripts/setup.sh >&2
-# Only this machine's native libraries: the packages carry them for every platform.
-rid=$(dotnet --info | awk '/^ *RID:/ { print $2; exit }')
-dotnet build src/Helm.App/Helm.App.csproj -c Release ${rid:+-r "$rid" --no-self-contained} --nologo -v quiet -o out/app >&2
+# Only this machine's native libraries (the packages carry them for every platform), compiled ahead of time.
+scripts/build-app.sh out/app >&2
 args=("$@")
 headless=0
 for a in "$@"; do [ "$a" = "--headless" ] || [ "$a" = "--help" ] || [ "$a" = "--version" ] && headless=1; done

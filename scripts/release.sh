@@ -16,8 +16,14 @@ for rid in "${rids[@]}"; do
   stage=$out/stage/$rid/$name
   rm -rf "$out/stage/$rid"
   mkdir -p "$stage"
-  # ReadyToRun code starts the game without waiting for the JIT on its first frames.
+  # Images another build left in the intermediate folder are not parts of this composite one: compiled again.
+  for r2r in src/Helm.App/obj/Release/*/"$rid"/R2R; do
+    [ -f "$r2r/helm.r2r.dll" ] || rm -rf "$r2r"
+  done
+  # ReadyToRun code starts the game without waiting for the JIT on its first frames; one composite image of the game and
+  # the runtime also carries the runtime's generic code for the game's own types, which the JIT would compile at start.
   dotnet publish src/Helm.App/Helm.App.csproj -c Release -r "$rid" --self-contained -p:PublishReadyToRun=true \
+    -p:PublishReadyToRunComposite=true \
     -o "$stage" --nologo -v quiet >&2
   # The native libraries' own symbol files are for their vendors' debuggers; the game's are kept for crash traces.
   find "$stage" -maxdepth 1 -name 'lib*.pdb' -delete

@@ -9,6 +9,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var timing = StartTiming.FromEnvironment();
+        timing?.Mark("main");
         // Before anything reads a culture: an unknown LANG would otherwise abort the runtime.
         string? localeProblem = MachineLocale.Settle();
         var cl = CommandLine.Parse(args, out string? error);
@@ -91,6 +93,7 @@ public static class Program
         try
         {
             EngineHost.Boot(backend, options);
+            timing?.Mark("booted");
         }
         catch (DataFolderUnsafeException e)
         {
@@ -145,6 +148,7 @@ public static class Program
         if (cl.AgentPort.HasValue) Helm.Automation.AutomationAgent.CreateIfWanted();
         SceneRegistry.RegisterAll();
         SceneManager.LoadScene(startScene);
+        timing?.Mark("scene");
         EngineHost.ScreenshotOnLastFrame(cl.Screenshot);
         RunMeter? meter = null;
         if (cl.Report != null)
@@ -152,7 +156,8 @@ public static class Program
             double expected = cl.Seconds ?? (cl.Frames.HasValue ? cl.Frames.Value / 60.0 : 3600);
             meter = new RunMeter(cl.Report, cl.Warmup, expected, cl.Headless);
         }
-        int code = CrashGuard.Run(() => EngineHost.Run(cl.Frames, cl.Seconds, meter), cl.DataDir);
+        IFrameObserver? observer = timing?.Around(meter) ?? meter;
+        int code = CrashGuard.Run(() => EngineHost.Run(cl.Frames, cl.Seconds, observer), cl.DataDir);
         if (code != 0) return code;
         if (signals.Received != 0) Console.Error.WriteLine("helm: quit cleanly after signal " + signals.Received);
         return signals.ExitCode(0);

@@ -21,12 +21,6 @@ public sealed partial class AdSdkPresenter : Presenter<AdSdkPresenter>
     public const string BuglyLogPrefix = "BuglyPresenter->Game Init Bugly Success id = ";
     private const string SaveKeyPrefix = "AD_";
 
-    private static readonly JsonSerializerOptions s_configureOptions = new()
-    {
-        IncludeFields = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
     // No player is VIP in this game; every slot gets its own VIP filter over this one function.
     private static readonly VipAction s_noVip = () => false;
 
@@ -145,7 +139,7 @@ public sealed partial class AdSdkPresenter : Presenter<AdSdkPresenter>
         }
         try
         {
-            return JsonSerializer.Deserialize<SdkConfigure>(asset.text, s_configureOptions);
+            return JsonSerializer.Deserialize(asset.text, AdJsonContext.Default.SdkConfigure);
         }
         catch (JsonException e)
         {

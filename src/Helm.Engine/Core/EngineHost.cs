@@ -145,6 +145,8 @@ public static class EngineHost
         Application.platform = options.Platform;
         Application.persistentDataPath = options.DataDir ?? string.Empty;
         Application.dataPath = options.ContentDir;
+        // the fonts and the first text's layout are readied on a worker while the window opens
+        Text.Fonts.WarmUp();
         PlayerPrefs.Load(options.DataDir);
 
         Backend = backend;

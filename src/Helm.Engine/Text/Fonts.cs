@@ -130,6 +130,35 @@ public static class Fonts
         s_shipped.AddRange(faces);
     }
 
+    /// <summary>
+    /// Pays the first text's costs on a worker while the window opens: the content folder's fonts read, their shapers
+    /// made and one line laid out, which loads the shaping library and readies the layout code. Once per content folder.
+    /// </summary>
+    internal static void WarmUp()
+    {
+        string dir = Path.Combine(Application.dataPath, ShippedFolder);
+        lock (s_lock)
+        {
+            if (s_shippedByDir.ContainsKey(dir)) return;
+        }
+        Task.Run(() =>
+        {
+            try
+            {
+                var layout = new TextLayout("Helm 0123456789", new TextStyle(), 0f, 1f);
+                lock (s_lock)
+                {
+                    if (s_shippedByDir.TryGetValue(dir, out var faces))
+                        foreach (var tf in faces) ShapingFontFor(tf);
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or DllNotFoundException)
+            {
+                // the first text on the main thread meets the same problem and says it
+            }
+        });
+    }
+
     /// <summary>A boot reads the content folder's fonts again (the folder may be another) and reports missing characters anew.</summary>
     internal static void ResetStatics()
     {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Helm.Engine;
 
 namespace Helm;
@@ -6,8 +7,15 @@ namespace Helm;
 /// <summary>Turns a packed JSON table (found by <see cref="SAssetsManager"/>) into a typed record.</summary>
 public static class SJsonMeta
 {
-    /// <summary>Records are plain classes with public fields; members a record does not declare are ignored.</summary>
-    public static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+    /// <summary>
+    /// Records are plain classes with public fields; members a record does not declare are ignored. The tables of the
+    /// first screens have generated readers; any other type is read by reflection, as before.
+    /// </summary>
+    public static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(TableJsonContext.Default, new DefaultJsonTypeInfoResolver()),
+    };
 
     /// <summary>The table parsed as <typeparamref name="T"/>; default (and an error line) when the table is missing.</summary>
     public static T? Load<T>(string value) => LoadOrigin<T>(value, out _);
