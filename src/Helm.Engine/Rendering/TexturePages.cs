@@ -9,7 +9,9 @@ namespace Helm.Engine;
 /// </summary>
 internal sealed class TexturePages
 {
-    public const int DefaultPageSize = 2048;
+    // 4096 pixels square: a whole screen's pictures, text pages among them, fit on one page; the memory behind a
+    // page's unwritten parts is never touched on a software renderer, and a GPU has it to spare.
+    public const int DefaultPageSize = 4096;
 
     /// <summary>Edge pixels copied around each picture (bilinear filtering reads one beyond; two leave room).</summary>
     public const int Margin = 2;
@@ -22,7 +24,7 @@ internal sealed class TexturePages
 
     private readonly List<Page> _pages = new();
 
-    public TexturePages(int pageSize = DefaultPageSize, int maxPages = 3)
+    public TexturePages(int pageSize = DefaultPageSize, int maxPages = 2)
     {
         PageSize = pageSize;
         MaxPages = maxPages;
@@ -39,7 +41,7 @@ internal sealed class TexturePages
     public int LiveOn(int page) => _pages[page].Live;
 
     /// <summary>Whether a picture of this size goes on a page at all (larger ones would crowd a page out).</summary>
-    public bool Takes(int width, int height) => width > 0 && height > 0 && width <= PageSize / 2 && height <= PageSize / 2;
+    public bool Takes(int width, int height) => !_disabled && width > 0 && height > 0 && width <= PageSize / 2 && height <= PageSize / 2;
 
     /// <summary>
     /// Places a picture: its pixels start at (x, y) of the page, with <see cref="Margin"/> free around them. False when
@@ -76,6 +78,15 @@ internal sealed class TexturePages
             p.Sky.Add((0, 0, PageSize));
         }
     }
+
+    /// <summary>Takes no more pictures (the pages' textures could not be made).</summary>
+    public void Disable()
+    {
+        _pages.Clear();
+        _disabled = true;
+    }
+
+    private bool _disabled;
 
     /// <summary>Forgets every page (their textures went with the renderer).</summary>
     public void Clear() => _pages.Clear();

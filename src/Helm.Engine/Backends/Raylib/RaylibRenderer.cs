@@ -72,6 +72,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     private bool _glReady;
     private uint _whiteId;
 
+    // A white patch on the first page: plain rectangles sample it, so they join the pictures' batch.
+    private const int WhiteSize = 4;
+    private float _whiteU = -1, _whiteV;
+
     public int DrawCalls { get; private set; }
 
     /// <summary>GL draw calls of the last finished frame (quads of one texture and scissor go in one).</summary>
@@ -152,6 +156,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         {
             // its pixels are only ever read where a picture (and its edge copies) was written
             uint id = Rlgl.LoadTexture(null, _layout.PageSize, _layout.PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
+            if (id == 0)
+            {
+                // a GPU without textures this large: every picture keeps a texture of its own
+                _layout.Disable();
+                return null;
+            }
             var tex = new Texture2D { Id = id, Width = _layout.PageSize, Height = _layout.PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
@@ -160,7 +170,20 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         int m = TexturePages.Margin;
         Flush();
         WritePage(page, x - m, y - m, rgba, width, height, m, m, m, m);
+        if (fresh && page == 0) PlaceWhite();
         return new PagedTexture(this, page, x, y, width, height);
+    }
+
+    private void PlaceWhite()
+    {
+        if (!_layout.TryPlace(WhiteSize, WhiteSize, out int page, out int x, out int y, out _) || page != 0) return;
+        var white = new byte[WhiteSize * WhiteSize * 4];
+        Array.Fill(white, (byte)255);
+        int m = TexturePages.Margin;
+        WritePage(0, x - m, y - m, white, WhiteSize, WhiteSize, m, m, m, m);
+        // the middle of the patch: filtering there reads white texels only
+        _whiteU = (x + WhiteSize / 2f) / _layout.PageSize;
+        _whiteV = (y + WhiteSize / 2f) / _layout.PageSize;
     }
 
     private void WritePage(int page, int atX, int atY, ReadOnlySpan<byte> rgba, int width, int height, int l, int t, int r, int b)
@@ -215,6 +238,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer
 
     public void FillRect(in Matrix3x2 m, float w, float h, Color color)
     {
+        if (_whiteU >= 0)
+        {
+            Quad(_pages[0].Id, m, w, h, color, _whiteU, _whiteV, _whiteU, _whiteV);
+            return;
+        }
         if (_whiteId == 0) _whiteId = Rlgl.GetTextureIdDefault();
         Quad(_whiteId, m, w, h, color, 0, 0, 1, 1);
     }
