@@ -204,7 +204,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     private void ReleasePaged(PagedTexture t)
     {
         // a page left empty may take new pictures at once: what is queued from it is drawn first
-        if (_layout.LiveOn(t.Page) == 1) Flush();
+        if (t.Page < _layout.PageCount && _layout.LiveOn(t.Page) == 1) Flush();
         _layout.Release(t.Page);
     }
 
