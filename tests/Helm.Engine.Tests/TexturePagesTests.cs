@@ -77,5 +77,9 @@ public class TexturePagesTests
         TexturePages.CopyWithEdges(src, 2, 2, left: 1, top: 1, right: 1, bottom: 0, dst);
         int[] firstBytes = Enumerable.Range(0, 12).Select(i => (int)dst[i * 4]).ToArray();
         Assert.Equal([1, 1, 2, 2, 1, 1, 2, 2, 3, 3, 4, 4], firstBytes);
+        // a strip beside the picture alone, as the edges are written apart from the pixels
+        var strip = new byte[3 * 4];
+        TexturePages.CopyClamped(src, 2, 2, fromX: 2, fromY: -1, w: 1, h: 3, strip);
+        Assert.Equal([2, 2, 4], new[] { strip[0], strip[4], strip[8] }.Select(b => (int)b));
     }
 }

@@ -156,17 +156,24 @@ internal sealed class TexturePages
     /// pixel (what a clamped texture shows beyond its edge). <paramref name="dst"/> holds
     /// (left + width + right) × (top + height + bottom) pixels.
     /// </summary>
-    public static void CopyWithEdges(ReadOnlySpan<byte> src, int width, int height, int left, int top, int right, int bottom, Span<byte> dst)
+    public static void CopyWithEdges(ReadOnlySpan<byte> src, int width, int height, int left, int top, int right, int bottom, Span<byte> dst) =>
+        CopyClamped(src, width, height, -left, -top, left + width + right, top + height + bottom, dst);
+
+    /// <summary>
+    /// Copies the <paramref name="w"/> × <paramref name="h"/> pixels from (<paramref name="fromX"/>, <paramref name="fromY"/>)
+    /// of a picture into <paramref name="dst"/>, where pixels beyond the picture repeat its nearest edge pixel.
+    /// </summary>
+    public static void CopyClamped(ReadOnlySpan<byte> src, int width, int height, int fromX, int fromY, int w, int h, Span<byte> dst)
     {
-        int dw = left + width + right, dh = top + height + bottom;
-        for (int dy = 0; dy < dh; dy++)
+        int inside0 = Math.Clamp(-fromX, 0, w), inside1 = Math.Clamp(width - fromX, 0, w);
+        for (int dy = 0; dy < h; dy++)
         {
-            int sy = Math.Clamp(dy - top, 0, height - 1);
+            int sy = Math.Clamp(fromY + dy, 0, height - 1);
             var srcRow = src.Slice(sy * width * 4, width * 4);
-            var dstRow = dst.Slice(dy * dw * 4, dw * 4);
-            srcRow.CopyTo(dstRow.Slice(left * 4));
-            for (int i = 0; i < left; i++) srcRow[..4].CopyTo(dstRow.Slice(i * 4));
-            for (int i = 0; i < right; i++) srcRow.Slice((width - 1) * 4, 4).CopyTo(dstRow.Slice((left + width + i) * 4));
+            var dstRow = dst.Slice(dy * w * 4, w * 4);
+            if (inside1 > inside0) srcRow.Slice((fromX + inside0) * 4, (inside1 - inside0) * 4).CopyTo(dstRow.Slice(inside0 * 4));
+            for (int i = 0; i < inside0; i++) srcRow[..4].CopyTo(dstRow.Slice(i * 4));
+            for (int i = Math.Max(inside1, inside0); i < w; i++) srcRow.Slice((width - 1) * 4, 4).CopyTo(dstRow.Slice(i * 4));
         }
     }
 }

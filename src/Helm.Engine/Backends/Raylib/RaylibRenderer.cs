@@ -186,14 +186,27 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         _whiteV = (y + WhiteSize / 2f) / _layout.PageSize;
     }
 
+    // The pixels go in as they are; only the edge copies around them are built, so no large buffer is needed.
     private void WritePage(int page, int atX, int atY, ReadOnlySpan<byte> rgba, int width, int height, int l, int t, int r, int b)
     {
-        int w = l + width + r, h = t + height + b, size = w * h * 4;
+        var tex = _pages[page];
+        fixed (byte* p = rgba) Raylib.UpdateTextureRec(tex, new Rectangle(atX + l, atY + t, width, height), p);
+        int w = l + width + r;
+        WriteEdge(tex, rgba, width, height, -l, -t, w, t, atX, atY);
+        WriteEdge(tex, rgba, width, height, -l, height, w, b, atX, atY + t + height);
+        WriteEdge(tex, rgba, width, height, -l, 0, l, height, atX, atY + t);
+        WriteEdge(tex, rgba, width, height, width, 0, r, height, atX + l + width, atY + t);
+    }
+
+    private static void WriteEdge(Texture2D tex, ReadOnlySpan<byte> rgba, int width, int height, int fromX, int fromY, int w, int h, int atX, int atY)
+    {
+        if (w <= 0 || h <= 0) return;
+        int size = w * h * 4;
         byte[] buffer = ArrayPool<byte>.Shared.Rent(size);
         try
         {
-            TexturePages.CopyWithEdges(rgba, width, height, l, t, r, b, buffer.AsSpan(0, size));
-            fixed (byte* p = buffer) Raylib.UpdateTextureRec(_pages[page], new Rectangle(atX, atY, w, h), p);
+            TexturePages.CopyClamped(rgba, width, height, fromX, fromY, w, h, buffer.AsSpan(0, size));
+            fixed (byte* p = buffer) Raylib.UpdateTextureRec(tex, new Rectangle(atX, atY, w, h), p);
         }
         finally
         {
