@@ -13,6 +13,9 @@ public static class EngineHost
         public readonly T Action = action;
         public bool Removed;
 
+        /// <summary>For a draw layer: whether it now covers the whole window with opaque pixels.</summary>
+        public Func<bool>? Covers;
+
         public void Dispose()
         {
             Removed = true;
@@ -177,6 +180,17 @@ public static class EngineHost
     /// <summary>Adds something to draw each frame (lower order is drawn first, so further back; the order is a slot of <see cref="FrameOrder.Draw"/>).</summary>
     public static IDisposable AddDrawLayer(int order, Action<IRenderer> draw) => Add(s_drawLayers, order, draw);
 
+    /// <summary>
+    /// Adds a draw layer that at times covers the whole window with opaque pixels (a full-screen ad, a veil at full
+    /// strength): while <paramref name="coversWindow"/> says so, the layers under it are not drawn at all.
+    /// </summary>
+    public static IDisposable AddDrawLayer(int order, Action<IRenderer> draw, Func<bool> coversWindow)
+    {
+        var hook = (Hook<Action<IRenderer>>)Add(s_drawLayers, order, draw);
+        hook.Covers = coversWindow;
+        return hook;
+    }
+
     /// <summary>Asks for a quit at the end of this frame; safe from any thread (a signal handler asks on its own).</summary>
     public static void RequestQuit() => Volatile.Write(ref s_quitRequested, true);
 
@@ -289,7 +303,7 @@ public static class EngineHost
     {
         if (s_window != null) s_window.BeginFrame();
         Renderer.Clear(s_options.ClearColor);
-        RunHooks(s_drawLayers, s_drawLayer);
+        RunHooks(s_drawLayers, s_drawLayer, TopCoveringLayer());
         if (s_window != null)
         {
             if (s_screenshotPath != null)
@@ -321,16 +335,42 @@ public static class EngineHost
         return h;
     }
 
-    private static void RunHooks<T>(HookList<T> list, Action<T> run) where T : Delegate
+    // The topmost draw layer that covers the window now: nothing under it would be seen.
+    private static int TopCoveringLayer()
     {
-        if (list.Changed)
+        Refresh(s_drawLayers);
+        var layers = s_drawLayers.Running;
+        for (int i = layers.Length - 1; i >= 0; i--)
         {
-            list.Items.RemoveAll(h => h.Removed);
-            list.Running = list.Items.ToArray();
-            list.Changed = false;
+            var h = layers[i];
+            if (h.Removed || h.Covers == null) continue;
+            try
+            {
+                if (h.Covers()) return i;
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
         }
-        foreach (var h in list.Running)
+        return 0;
+    }
+
+    private static void Refresh<T>(HookList<T> list)
+    {
+        if (!list.Changed) return;
+        list.Items.RemoveAll(h => h.Removed);
+        list.Running = list.Items.ToArray();
+        list.Changed = false;
+    }
+
+    private static void RunHooks<T>(HookList<T> list, Action<T> run, int from = 0) where T : Delegate
+    {
+        Refresh(list);
+        var running = list.Running;
+        for (int i = from; i < running.Length; i++)
         {
+            var h = running[i];
             if (h.Removed) continue;
             try
             {

@@ -31,7 +31,8 @@ internal static class SceneFade
     internal static void Install()
     {
         if (s_layer != null) return;
-        s_layer = EngineHost.AddDrawLayer(FrameOrder.Draw.SceneFade, Draw);
+        // at full strength the veil hides the whole window
+        s_layer = EngineHost.AddDrawLayer(FrameOrder.Draw.SceneFade, Draw, () => alpha >= 1f);
         SceneManager.sceneLoaded += _ => s_startedAt = Time.unscaledTimeAsDouble;
     }
 

@@ -72,7 +72,8 @@ public sealed partial class AdScreen
         Detach();
         if (!EngineHost.IsRunning) return;
         _system = EngineHost.AddSystem(SystemOrder, Update);
-        _layer = EngineHost.AddDrawLayer(DrawOrder, Draw);
+        // a full-screen ad is opaque over the whole window: the game under it is not drawn meanwhile
+        _layer = EngineHost.AddDrawLayer(DrawOrder, Draw, () => _current != null && !EngineHost.IsHeadless);
         _capture = Input.CapturePointer(OnBanner, () => _current != null || _page != null);
     }
 

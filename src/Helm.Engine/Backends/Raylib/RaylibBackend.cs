@@ -7,7 +7,13 @@ public sealed class RaylibBackend : Backend
 
     public override IWindow CreateWindow(EngineOptions options) => new RaylibWindow(options);
 
-    public override IRenderer CreateRenderer(IWindow? window) => new RaylibRenderer();
+    public override IRenderer CreateRenderer(IWindow? window)
+    {
+        var renderer = new RaylibRenderer();
+        // the window draws what the renderer gathered before it shows or captures a frame
+        if (window is RaylibWindow w) w.Renderer = renderer;
+        return renderer;
+    }
 
     public override IAudioDevice CreateAudio() => RaylibAudioDevice.Open();
 

@@ -159,8 +159,12 @@ internal sealed class RaylibWindow : IWindow
 
     public void BeginFrame() => Raylib.BeginDrawing();
 
+    /// <summary>The renderer drawing into this window; its gathered quads are drawn before a frame shows.</summary>
+    internal RaylibRenderer? Renderer { get; set; }
+
     public bool CaptureScreenshot(string path)
     {
+        Renderer?.Flush();
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
@@ -177,6 +181,7 @@ internal sealed class RaylibWindow : IWindow
 
     public void EndFrame(int targetFrameRate)
     {
+        Renderer?.Flush();
         Raylib.EndDrawing();
         _pacer.Wait(_uncapped ? 0 : targetFrameRate);
     }
