@@ -74,10 +74,11 @@ def window_frame_ms():
         raise RuntimeError(f"the yardstick printed no frame time (exit {p.returncode}): {p.stderr.strip()[-300:]}")
     return float(m.group(1))
 
-def rss_mb(cmd, settle=7.0):
+def start_rss(cmd):
+    return subprocess.Popen(cmd, stdout=subprocess.DEVNULL, stderr=subprocess.PIPE, text=True)
+
+def read_rss(p):
     # Resident memory once the screen has settled: VmRSS of the running process, read from /proc.
-    p = subprocess.Popen(cmd, stdout=subprocess.DEVNULL, stderr=subprocess.PIPE, text=True)
-    time.sleep(settle)
     rss = None
     try:
         with open(f"/proc/{p.pid}/status") as f:
@@ -88,7 +89,7 @@ def rss_mb(cmd, settle=7.0):
         pass
     _, err = p.communicate(timeout=60)
     if rss is None or p.returncode != 0:
-        raise RuntimeError(f"{cmd[0]} gave no resident size (exit {p.returncode}): {err.strip()[-300:]}")
+        raise RuntimeError(f"{p.args[0]} gave no resident size (exit {p.returncode}): {err.strip()[-300:]}")
     return rss
 
 def bench(*args, timeout=600):
@@ -151,26 +152,35 @@ def frames():
     row("window frame at rest (main screen), uncapped, p50", rest, y1, " ms", 2, "≤ 1.5×")
     row("window frame, slot machine spinning (`--scene SlotDemo`), uncapped, p50", spin, y2, " ms", 2, "≤ 2×")
 
+# A screen has settled 25 s after its start: the engine's settling collections come 3 s and 20 s after a scene's start.
+SETTLE = 25
+
 def memory():
-    log("steady resident memory (VmRSS 7 s after the start), in turns")
+    log(f"steady resident memory (VmRSS {SETTLE} s after the start; the three side by side), in turns")
     main, idle, y = [], [], []
     fresh("rss")
+    fresh("rss-idle")
     for _ in range(frame_runs):
-        main.append(rss_mb([game, "--window", "540x960", "--scene", "MainScene", "--seconds", "8", "--data-dir", data_dir("rss")]))
-        y.append(rss_mb([window, "--seconds", "8"]))
-        idle.append(rss_mb([game, "--window", "540x960", "--scene", "Idle", "--seconds", "8", "--data-dir", data_dir("rss")]))
+        s = str(SETTLE + 3)
+        ps = [start_rss([game, "--window", "540x960", "--scene", "MainScene", "--seconds", s, "--data-dir", data_dir("rss")]),
+              start_rss([window, "--seconds", s]),
+              start_rss([game, "--window", "540x960", "--scene", "Idle", "--seconds", s, "--data-dir", data_dir("rss-idle")])]
+        time.sleep(SETTLE)
+        main.append(read_rss(ps[0]))
+        y.append(read_rss(ps[1]))
+        idle.append(read_rss(ps[2]))
     row("steady RSS, main screen", main, y, " MB", 0, "≤ 1.3×")
     row("steady RSS, idle town", idle, y, " MB", 0, "≤ 1.3×")
 
 def garbage():
     log("garbage per frame: idle town and the main screen (bench probes)")
     p = bench("--probe", "idle")
-    m = re.search(r"idle town left alone: ([0-9.]+) B/frame", p.stdout)
+    m = re.search(r"idle town playing, left alone [^:]*: ([0-9.]+) B/frame", p.stdout)
     q = bench("--probe")
     n = re.search(r"busy frames: \d+, ([0-9.]+) B/frame", q.stdout)
     if p.returncode != 0 or not m or q.returncode != 0 or not n:
         raise RuntimeError("the allocation probes printed no figure: " + (p.stderr + q.stderr).strip()[-300:])
-    rows.append(("idle town steady garbage (`--probe idle`, left alone)", m.group(1) + " B/frame",
+    rows.append(("idle town steady garbage (`--probe idle`, playing, left alone: its income and saves)", m.group(1) + " B/frame",
                  "busy main screen (`--probe`) " + n.group(1) + " B/frame", "—", "0 B apart from listed events"))
 
 def prefs():
@@ -179,10 +189,11 @@ def prefs():
     if "'prefs' was not in a correct format" in p.stderr:
         rows.append(("main-thread cost of a preferences save at 100k keys", "not measured (probe missing)", "", "—", "≤ 0.1 ms whatever the size"))
         return
-    lines = [l.strip() for l in p.stdout.splitlines() if re.search(r"\d.*ms", l)]
-    if p.returncode != 0 or not lines:
+    found = re.findall(r"prefs save, main thread: (\d+) keys ([0-9.]+) ms", p.stdout)
+    if p.returncode != 0 or not found:
         raise RuntimeError(f"the prefs probe exited {p.returncode} without figures: {p.stderr.strip()[-300:]}")
-    rows.append(("main-thread cost of a preferences save", "; ".join(lines[:4]), "", "—", "≤ 0.1 ms whatever the size"))
+    text = " · ".join(f"{int(n):,} keys {ms} ms" for n, ms in found)
+    rows.append(("main-thread cost of a preferences save (`--probe prefs`, median of 200)", text, "", "—", "≤ 0.1 ms whatever the size"))
 
 def tween():
     log("tween step at 100k against the hand-written loop (bench probe tween, in-process turns)")
