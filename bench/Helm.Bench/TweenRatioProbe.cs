@@ -9,9 +9,15 @@ namespace Helm.Bench;
 /// </summary>
 public static class TweenRatioProbe
 {
-    public static void Run(int rounds)
+    public static readonly int[] Sizes = [1_000, 10_000, 64_000, 100_000];
+
+    /// <summary>
+    /// Every size of <paramref name="sizes"/> in turn in this process. One size alone in a fresh process is what a
+    /// BenchmarkDotNet row sees: the runtime's profile of the walk is then taken at that size only.
+    /// </summary>
+    public static void Run(int rounds, int[] sizes)
     {
-        foreach (int n in new[] { 1_000, 10_000, 64_000, 100_000 })
+        foreach (int n in sizes)
         {
             var bench = new TweenScalingBench { N = n };
             bench.Setup();

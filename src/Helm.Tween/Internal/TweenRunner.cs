@@ -230,11 +230,23 @@ internal static class TweenRunner
             ref var st = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(States), slot);
             if ((st.Codes & TweenState.StepCodesMask) == floatStep)
             {
-                // a float tween on the scaled clock: its kind, switches and clock in one test
-                if (MovesFloat(ref st, s_deltaTime)) continue;
+                // A float tween on the scaled clock (its kind, switches and clock in one test), stepped here rather
+                // than in a helper: the setter's call is then this method's own, and the runtime's profile of it
+                // (which lets it call the one setter method of a frame directly) is taken before the walk is
+                // first optimised, however many tweens one walk steps.
+                float position = st.Position + s_deltaTime;
+                if (position < st.LoopEnd) st.Position = position;
+                else if (WrapsIntoNextLoop(ref st, s_deltaTime)) position = st.Position;
+                else
+                {
+                    StepAt(i, floatStep);
+                    continue;
+                }
+                float e = EasedRatio(ref st, position);
+                Unsafe.As<Action<float>>(st.Setter)!((float)(st.StartX + st.ChangeX * e));
+                continue;
             }
-            else if (OtherMoves(ref st, i, floatStep)) continue;
-            StepAt(i, floatStep);
+            if (!OtherMoves(ref st, i, floatStep)) StepAt(i, floatStep);
         }
         return n;
     }
@@ -251,7 +263,7 @@ internal static class TweenRunner
         float dt = (st.Flags & TweenFlags.Unscaled) != 0 ? s_unscaledDeltaTime : s_deltaTime;
         if (st.Kind == PropertyKind.Float) return MovesFloat(ref st, dt);
         float position = st.Position + dt;
-        return position < st.Duration - TweenCore.Epsilon && MovesWithinLoop(s_cores[s_roots[i]]!, position);
+        return position < st.LoopEnd && MovesWithinLoop(s_cores[s_roots[i]]!, position);
     }
 
     /// <summary>
@@ -262,7 +274,7 @@ internal static class TweenRunner
     private static bool MovesFloat(ref TweenState st, float dt)
     {
         float position = st.Position + dt;
-        if (position < st.Duration - TweenCore.Epsilon) st.Position = position;
+        if (position < st.LoopEnd) st.Position = position;
         else if (WrapsIntoNextLoop(ref st, dt)) position = st.Position;
         else return false;
         WriteFloat(ref st, position);
@@ -275,14 +287,18 @@ internal static class TweenRunner
 
     /// <summary>A float tween's eased value at <paramref name="position"/> of its loop, written through its setter.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void WriteFloat(ref TweenState st, float position)
+    private static void WriteFloat(ref TweenState st, float position) =>
+        Unsafe.As<Action<float>>(st.Setter)!((float)(st.StartX + st.ChangeX * EasedRatio(ref st, position)));
+
+    /// <summary>A float tween's eased ratio at <paramref name="position"/> of its current loop.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float EasedRatio(ref TweenState st, float position)
     {
         float raw = position * st.InverseDuration;
         // (the yoyo's bit first: a restarting loop is told by one test)
         if ((st.Codes & TweenState.YoyoCode) != 0 && (st.Codes & TweenState.LoopCodeMask) == TweenState.YoyoCode && (st.CompletedLoops & 1) == 1)
             raw = 1f - raw;
-        float e = st.EaseCode == (byte)Ease.Linear ? raw : Eases.Evaluate((Ease)st.EaseCode, raw, st.EaseParam, st.EasePeriod);
-        Unsafe.As<Action<float>>(st.Setter)!((float)(st.StartX + st.ChangeX * e));
+        return st.EaseCode == (byte)Ease.Linear ? raw : Eases.Evaluate((Ease)st.EaseCode, raw, st.EaseParam, st.EasePeriod);
     }
 
     /// <summary>
