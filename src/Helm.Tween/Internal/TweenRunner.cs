@@ -16,7 +16,10 @@ internal static class TweenRunner
     // and the core itself live at that index, so the frame's walk reads arrays in a row.
     internal static TweenState[] States = new TweenState[64];
     private static TweenCore?[] s_cores = new TweenCore?[64];
-    private static int s_slots;
+    // Slot 0 belongs to no core: a hole in the roots points at it, and its state (all zero) never steps, so the walk
+    // needs no test of its own for holes.
+    private const int Hole = 0;
+    private static int s_slots = 1;
 
     // Live cores (top-level and members of sequences) by target, so that killing a target's tweens looks at them only.
     private static readonly Dictionary<object, List<TweenCore>> s_byTarget = new();
@@ -152,7 +155,7 @@ internal static class TweenRunner
     internal static void Detach(TweenCore c)
     {
         if (c.RootIndex < 0) return;
-        s_roots[c.RootIndex] = -1;
+        s_roots[c.RootIndex] = Hole;
         s_holes++;
         c.RootIndex = -1;
     }
@@ -191,7 +194,7 @@ internal static class TweenRunner
                     Log.Exception(e);
                     i = s_walkIndex;
                     int slot = s_roots[i];
-                    if (slot >= 0) Kill(s_cores[slot]!, false);
+                    if (slot != Hole) Kill(s_cores[slot]!, false);
                     i++;
                 }
             }
@@ -222,7 +225,6 @@ internal static class TweenRunner
             // Read unchecked: i stays below the count the walk began with (the roots only grow during a walk) and
             // every slot below the slots made (the state array only grows).
             int slot = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(s_roots), i);
-            if (slot < 0) continue;
             s_walkIndex = i;
             // The common cases from the state array alone: a started tween or sequence moving on inside its current
             // loop, with no update callback to run. (The arrays are read again for every tween: a setter may make
@@ -230,7 +232,8 @@ internal static class TweenRunner
             ref var st = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(States), slot);
             if ((st.Codes & TweenState.StepCodesMask) == floatStep)
             {
-                // A float tween on the scaled clock (its kind, switches and clock in one test), stepped here rather
+                // A float tween on the scaled clock that restarts its loops (its kind, switches, clock and loop type in
+                // one test), stepped here rather
                 // than in a helper: the setter's call is then this method's own, and the runtime's profile of it
                 // (which lets it call the one setter method of a frame directly) is taken before the walk is
                 // first optimised, however many tweens one walk steps.
@@ -242,7 +245,9 @@ internal static class TweenRunner
                     StepAt(i, floatStep);
                     continue;
                 }
-                float e = EasedRatio(ref st, position);
+                // (a yoyo is not tested for: the test above leaves yoyos to the other cases)
+                float raw = position * st.InverseDuration;
+                float e = st.EaseCode == (byte)Ease.Linear ? raw : Eases.Evaluate((Ease)st.EaseCode, raw, st.EaseParam, st.EasePeriod);
                 Unsafe.As<Action<float>>(st.Setter)!((float)(st.StartX + st.ChangeX * e));
                 continue;
             }
@@ -252,8 +257,8 @@ internal static class TweenRunner
     }
 
     /// <summary>
-    /// The rest of the common cases: a float tween on the unscaled clock, a started tween of another kind or a
-    /// sequence, moving on inside its current loop; false when the full step must do it.
+    /// The rest of the common cases: a float tween on the unscaled clock or a yoyo, a started tween of another kind
+    /// or a sequence, moving on inside its current loop; false when the full step must do it.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static bool OtherMoves(ref TweenState st, int i, uint floatStep)
@@ -533,7 +538,7 @@ internal static class TweenRunner
             for (int i = 0; i < n; i++)
             {
                 int slot = s_roots[i];
-                if (slot < 0) continue;
+                if (slot == Hole) continue;
                 Kill(s_cores[slot]!, complete);
                 killed++;
             }
@@ -581,7 +586,7 @@ internal static class TweenRunner
         for (int i = 0; i < s_rootCount; i++)
         {
             int slot = s_roots[i];
-            if (slot < 0) continue;
+            if (slot == Hole) continue;
             s_cores[slot]!.RootIndex = j;
             s_roots[j++] = slot;
         }
@@ -608,7 +613,7 @@ internal static class TweenRunner
         for (int i = 0; i < s_rootCount; i++)
         {
             int slot = s_roots[i];
-            if (slot < 0) continue;
+            if (slot == Hole) continue;
             var c = s_cores[slot]!;
             c.Alive = false;
             c.Version++;

@@ -68,11 +68,11 @@ internal struct TweenState
     public const uint LoopCodeMask = 0xFFu << 16;
     public const uint YoyoCode = (uint)LoopType.Yoyo << 16;
 
-    /// <summary>The bits of <see cref="Codes"/> the frame's common step tests: the kind, the step switches and the clock.</summary>
-    public const uint StepCodesMask = 0xFFu << 8 | (uint)(TweenFlags.StepMask | TweenFlags.Unscaled) << 24;
+    /// <summary>The bits of <see cref="Codes"/> the frame's common step tests: the kind, the loop type, the step switches and the clock.</summary>
+    public const uint StepCodesMask = 0xFFu << 8 | LoopCodeMask | (uint)(TweenFlags.StepMask | TweenFlags.Unscaled) << 24;
 
-    /// <summary>What <see cref="StepCodesMask"/> picks out of a float tween on the scaled clock that the step moves by itself.</summary>
-    public static uint FloatStepCodes(TweenFlags stepping) => (uint)PropertyKind.Float << 8 | (uint)stepping << 24;
+    /// <summary>What <see cref="StepCodesMask"/> picks out of a float tween on the scaled clock, restarting its loops, that the step moves by itself.</summary>
+    public static uint FloatStepCodes(TweenFlags stepping) => (uint)PropertyKind.Float << 8 | (uint)LoopType.Restart << 16 | (uint)stepping << 24;
 
     /// <summary>The state of a fresh (or cleared) core.</summary>
     public static TweenState Fresh => new()
