@@ -73,6 +73,7 @@ public static class AllocProbe
     {
         string dir = Path.Combine(Path.GetTempPath(), "helm-probe-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
+        BackgroundWrites.Enabled = true; // the idle town's save and the preferences on the writer thread, as in the app
         EngineHost.Boot(new HeadlessBackend(), new EngineOptions { DataDir = dir, ContentDir = MainSceneRig.FindContent(), EchoLogToConsole = false });
         SceneManager.Register(global::Idle.IdleScene.Name, global::Idle.IdleScene.Build);
         SceneManager.LoadScene(global::Idle.IdleScene.Name);

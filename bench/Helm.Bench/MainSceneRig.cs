@@ -28,6 +28,8 @@ public sealed class MainSceneRig : IDisposable
     public MainSceneRig(int listeners = 1000, int timers = 1000)
     {
         Directory.CreateDirectory(_dataDir);
+        // Preferences go to disk on the writer thread, as in the app, so that a frame's figure holds no disk flush.
+        BackgroundWrites.Enabled = true;
         EngineHost.Boot(new HeadlessBackend(), new EngineOptions
         {
             DataDir = _dataDir,
