@@ -224,12 +224,13 @@ internal static class TweenRunner
         {
             // Read unchecked: i stays below the count the walk began with (the roots only grow during a walk) and
             // every slot below the slots made (the state array only grows).
-            int slot = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(s_roots), i);
+            // (both indexes widened as unsigned, which costs no instruction)
+            uint slot = (uint)Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(s_roots), (nuint)(uint)i);
             s_walkIndex = i;
             // The common cases from the state array alone: a started tween or sequence moving on inside its current
             // loop, with no update callback to run. (The arrays are read again for every tween: a setter may make
             // tweens, and the arrays grow.)
-            ref var st = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(States), slot);
+            ref var st = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(States), (nuint)slot);
             if ((st.Codes & TweenState.StepCodesMask) == floatStep)
             {
                 // A float tween on the scaled clock that restarts its loops (its kind, switches, clock and loop type in
