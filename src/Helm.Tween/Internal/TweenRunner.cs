@@ -233,11 +233,10 @@ internal static class TweenRunner
             ref var st = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(States), (nuint)slot);
             if ((st.Codes & TweenState.StepCodesMask) == floatStep)
             {
-                // A float tween on the scaled clock that restarts its loops (its kind, switches, clock and loop type in
-                // one test), stepped here rather
-                // than in a helper: the setter's call is then this method's own, and the runtime's profile of it
-                // (which lets it call the one setter method of a frame directly) is taken before the walk is
-                // first optimised, however many tweens one walk steps.
+                // A float tween on the scaled clock that restarts its loops (kind, switches, clock and loop type in
+                // one test), stepped here rather than in a helper: the setter's call is then this method's own, so
+                // the runtime profiles it (and calls a frame's one setter method directly) before the walk is first
+                // optimised, however many tweens one walk steps.
                 float position = st.Position + s_deltaTime;
                 if (position < st.LoopEnd) st.Position = position;
                 else if (WrapsIntoNextLoop(ref st, s_deltaTime)) position = st.Position;
