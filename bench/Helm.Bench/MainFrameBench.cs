@@ -7,10 +7,12 @@ namespace Helm.Bench;
 /// One whole headless frame of the main screen while everything moves (reels spinning, coins of a reward burst in
 /// flight and landing, both balances rolling, 1,000 per-frame listeners, 1,000 repeating timers), against one frame
 /// of an empty engine. Each iteration first steps the game to that moment (not measured), then measures
-/// <see cref="Frames"/> consecutive frames; the figures are per frame.
+/// <see cref="Frames"/> consecutive frames; the figures are per frame. The first 250 windows are warm-up: the busy
+/// frame runs the runtime's quick first code for its first hundred windows or so and reaches its steady state by
+/// about the 200th (`-- --probe warmup` prints it window by window), so the figure is the steady frame's.
 /// </summary>
 [MemoryDiagnoser]
-[WarmupCount(5)]
+[WarmupCount(250)]
 [IterationCount(60)]
 public class MainFrameBench
 {

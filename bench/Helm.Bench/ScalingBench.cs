@@ -12,14 +12,28 @@ namespace Helm.Bench;
 // `--filter '*Scaling*'` finishes in minutes; the README's scaling table comes from one such run.
 
 /// <summary>
-/// N looping float tweens stepped by the engine, against a hand-written loop doing the same work over arrays of
-/// small structs: elapsed time, duration, start, change and ease per item, and the same setter delegates.
+/// N looping float tweens stepped by the engine, against a hand-written loop doing the same work over an array of
+/// small structs: per item the elapsed time, duration, inverse duration, ease, and the setter with its start and
+/// change in doubles, as a tween keeps them (so that a tween ends exactly on its end value), calling the same setter
+/// delegates. A second loop with the start and change in floats (and the setters in an array of their own) shows
+/// what the doubles cost.
 /// </summary>
 [MemoryDiagnoser]
-[ShortRunJob]
+[SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 10)]
 public class TweenScalingBench
 {
     private struct Item
+    {
+        public Action<float> Setter;
+        public double Start;
+        public double Change;
+        public float Elapsed;
+        public float Duration;
+        public float InverseDuration;
+        public Ease Ease;
+    }
+
+    private struct FloatItem
     {
         public float Elapsed;
         public float Duration;
@@ -37,6 +51,7 @@ public class TweenScalingBench
 
     private float[] _values = [];
     private Item[] _items = [];
+    private FloatItem[] _floatItems = [];
     private Action<float>[] _setters = [];
 
     [GlobalSetup]
@@ -46,14 +61,16 @@ public class TweenScalingBench
         TweenEngine.SetCapacity(N, 0);
         _values = new float[N];
         _items = new Item[N];
+        _floatItems = new FloatItem[N];
         _setters = new Action<float>[N];
         var values = _values;
         for (int k = 0; k < N; k++)
         {
             int i = k;
             float duration = 0.5f + (k % 7) * 0.25f;
-            _items[k] = new Item { Duration = duration, InverseDuration = 1f / duration, Start = k, Change = 100f, Ease = s_eases[k % 4] };
             _setters[k] = v => values[i] = v;
+            _items[k] = new Item { Setter = _setters[k], Duration = duration, InverseDuration = 1f / duration, Start = k, Change = 100f, Ease = s_eases[k % 4] };
+            _floatItems[k] = new FloatItem { Duration = duration, InverseDuration = 1f / duration, Start = k, Change = 100f, Ease = s_eases[k % 4] };
             TweenEngine.To(() => values[i], _setters[k], k + 100f, duration).SetEase(s_eases[k % 4]).SetLoops(-1);
         }
         for (int i = 0; i < 3; i++) TweenEngine.Step(Dt); // every tween started: steady state
@@ -66,6 +83,22 @@ public class TweenScalingBench
     public void HandWritten()
     {
         var items = _items;
+        for (int k = 0; k < items.Length; k++)
+        {
+            ref var it = ref items[k];
+            float e = it.Elapsed + Dt;
+            if (e >= it.Duration) e -= it.Duration;
+            it.Elapsed = e;
+            float r = e * it.InverseDuration;
+            float eased = it.Ease == Ease.Linear ? r : Eases.Evaluate(it.Ease, r);
+            it.Setter((float)(it.Start + it.Change * eased));
+        }
+    }
+
+    [Benchmark(Description = "hand-written loop, float start and change")]
+    public void HandWrittenFloat()
+    {
+        var items = _floatItems;
         var setters = _setters;
         for (int k = 0; k < items.Length; k++)
         {

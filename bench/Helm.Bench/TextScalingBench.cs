@@ -101,14 +101,19 @@ public class ChangingTextScalingBench
 
 /// <summary>
 /// 400 distinct labels drawn in a real window, one frame each: the engine's whole frame against raylib drawing the
-/// same 400 strings with its own font atlas. Needs a display: run under <c>xvfb-run -a</c> on a machine without one.
+/// same 400 strings with its own font atlas, at the same size in window pixels and the same places. Needs a display:
+/// run under <c>xvfb-run -a</c> on a machine without one. (Not named like the scaling benches, so that their filters
+/// stay headless.)
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
-public class WindowLabelScalingBench
+public class LabelWindowBench
 {
     private const int Labels = 400;
+    private const int LabelSize = 20; // design units
     private readonly byte[][] _utf8 = new byte[Labels][];
+    private float _scale = 1f;
+    private int _pixelSize;
 
     [GlobalSetup]
     public void Setup()
@@ -121,12 +126,17 @@ public class WindowLabelScalingBench
             string text = "label " + i.ToString(CultureInfo.InvariantCulture) + " drawn";
             _utf8[i] = Encoding.UTF8.GetBytes(text + "\0");
             var label = new GTextField { text = text };
-            label.textFormat.size = 20;
+            label.textFormat.size = LabelSize;
             label.textFormat = label.textFormat;
             label.SetXY(i % 8 * 130, i / 8 * 38);
             root.AddChild(label);
         }
+        // The root draws the 1080-wide design into the window (half size in the default 540 × 960 one): raylib is
+        // given the labels' size and places in window pixels.
         for (int i = 0; i < 5; i++) EngineHost.Step();
+        _scale = root.contentScaleFactor;
+        _pixelSize = (int)MathF.Round(LabelSize * _scale);
+        Console.WriteLine($"// labels of {LabelSize} design units at a scale of {_scale}: raylib draws {_pixelSize} px");
     }
 
     [GlobalCleanup]
@@ -139,7 +149,8 @@ public class WindowLabelScalingBench
         Raylib.ClearBackground(Raylib_cs.Color.DarkBlue);
         for (int i = 0; i < Labels; i++)
         {
-            fixed (byte* p = _utf8[i]) Raylib.DrawText((sbyte*)p, i % 8 * 65, i / 8 * 19, 10, Raylib_cs.Color.White);
+            int x = (int)MathF.Round(i % 8 * 130 * _scale), y = (int)MathF.Round(i / 8 * 38 * _scale);
+            fixed (byte* p = _utf8[i]) Raylib.DrawText((sbyte*)p, x, y, _pixelSize, Raylib_cs.Color.White);
         }
         Raylib.EndDrawing();
     }

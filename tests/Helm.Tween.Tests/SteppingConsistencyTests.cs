@@ -45,4 +45,28 @@ public class SteppingConsistencyTests : TweenScript
             other.Kill();
         }
     }
+
+    // The frame's walk moves top-level float tweens by a path of its own per loop type and clock; each must agree
+    // with the full step's jump. (A loop is 18 frames, which no sampled frame lands on.)
+    [Theory]
+    [InlineData(LoopType.Restart, UpdateMode.Scaled, Ease.Linear)]
+    [InlineData(LoopType.Restart, UpdateMode.Scaled, Ease.OutBack)]
+    [InlineData(LoopType.Yoyo, UpdateMode.Scaled, Ease.InQuad)]
+    [InlineData(LoopType.Restart, UpdateMode.Unscaled, Ease.OutQuad)]
+    [InlineData(LoopType.Yoyo, UpdateMode.Unscaled, Ease.Linear)]
+    public void Top_level_tweens_stepped_by_frames_agree_with_one_jump(LoopType type, UpdateMode mode, Ease ease)
+    {
+        var v = new float[2];
+        TweenEngine.To(() => v[0], x => v[0] = x, 10f, 0.3f).SetEase(ease).SetLoops(4, type).SetUpdate(mode);
+        for (int frame = 1; frame <= 84; frame++)
+        {
+            Step(1f / 60f);
+            if (frame % 7 != 0) continue;
+            v[1] = 0f;
+            var jumped = TweenEngine.To(() => v[1], x => v[1] = x, 10f, 0.3f).SetEase(ease).SetLoops(4, type).SetUpdate(UpdateMode.Manual);
+            jumped.Goto(frame / 60f);
+            Assert.True(MathF.Abs(v[0] - v[1]) < 1e-3f, $"frame {frame}: {v[0]} stepped vs {v[1]} jumped");
+            jumped.Kill();
+        }
+    }
 }

@@ -150,7 +150,7 @@ internal sealed class SequenceCore : TweenCore
             ref var st = ref t.S;
             if (st.Kind == PropertyKind.Float && (st.Flags & (TweenFlags.HasUpdate | TweenFlags.Complete | TweenFlags.Started)) == TweenFlags.Started)
             {
-                float inner = local - st.Delay;
+                float inner = local - t.Delay;
                 float duration = st.Duration;
                 if (inner >= 0f && duration > 0f)
                 {

@@ -51,7 +51,7 @@ internal abstract class TweenCore
 
     internal float Duration { get => S.Duration; set => S.Duration = value; }
 
-    internal float Delay { get => S.Delay; set => S.Delay = value; }
+    internal float Delay;
 
     internal int Loops { get => S.Loops; set => S.Loops = value; }
 
@@ -77,7 +77,7 @@ internal abstract class TweenCore
 
     internal bool Playing { get => S.Has(TweenFlags.Playing); set => S.Set(TweenFlags.Playing, value); }
 
-    internal float ElapsedDelay { get => S.ElapsedDelay; set => S.ElapsedDelay = value; }
+    internal float ElapsedDelay;
 
     internal bool DelayDone { get => S.Has(TweenFlags.DelayDone); set => S.Set(TweenFlags.DelayDone, value); }
 
@@ -137,6 +137,7 @@ internal abstract class TweenCore
         Parent = null;
         Target = null;
         S = TweenState.Fresh;
+        Delay = ElapsedDelay = 0f;
         OnStart = _onUpdate = OnComplete = OnKill = OnRecycle = null;
     }
 

@@ -16,7 +16,10 @@ internal static class TweenRunner
     // and the core itself live at that index, so the frame's walk reads arrays in a row.
     internal static TweenState[] States = new TweenState[64];
     private static TweenCore?[] s_cores = new TweenCore?[64];
-    private static int s_slots;
+    // Slot 0 belongs to no core: a hole in the roots points at it, and its state (all zero) never steps, so the walk
+    // needs no test of its own for holes.
+    private const int Hole = 0;
+    private static int s_slots = 1;
 
     // Live cores (top-level and members of sequences) by target, so that killing a target's tweens looks at them only.
     private static readonly Dictionary<object, List<TweenCore>> s_byTarget = new();
@@ -152,7 +155,7 @@ internal static class TweenRunner
     internal static void Detach(TweenCore c)
     {
         if (c.RootIndex < 0) return;
-        s_roots[c.RootIndex] = -1;
+        s_roots[c.RootIndex] = Hole;
         s_holes++;
         c.RootIndex = -1;
     }
@@ -191,7 +194,7 @@ internal static class TweenRunner
                     Log.Exception(e);
                     i = s_walkIndex;
                     int slot = s_roots[i];
-                    if (slot >= 0) Kill(s_cores[slot]!, false);
+                    if (slot != Hole) Kill(s_cores[slot]!, false);
                     i++;
                 }
             }
@@ -221,27 +224,41 @@ internal static class TweenRunner
         {
             // Read unchecked: i stays below the count the walk began with (the roots only grow during a walk) and
             // every slot below the slots made (the state array only grows).
-            int slot = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(s_roots), i);
-            if (slot < 0) continue;
+            // (both indexes widened as unsigned, which costs no instruction)
+            uint slot = (uint)Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(s_roots), (nuint)(uint)i);
             s_walkIndex = i;
             // The common cases from the state array alone: a started tween or sequence moving on inside its current
             // loop, with no update callback to run. (The arrays are read again for every tween: a setter may make
             // tweens, and the arrays grow.)
-            ref var st = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(States), slot);
+            ref var st = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(States), (nuint)slot);
             if ((st.Codes & TweenState.StepCodesMask) == floatStep)
             {
-                // a float tween on the scaled clock: its kind, switches and clock in one test
-                if (MovesFloat(ref st, s_deltaTime)) continue;
+                // A float tween on the scaled clock that restarts its loops (kind, switches, clock and loop type in
+                // one test), stepped here rather than in a helper: the setter's call is then this method's own, so
+                // the runtime profiles it (and calls a frame's one setter method directly) before the walk is first
+                // optimised, however many tweens one walk steps.
+                float position = st.Position + s_deltaTime;
+                if (position < st.LoopEnd) st.Position = position;
+                else if (WrapsIntoNextLoop(ref st, s_deltaTime)) position = st.Position;
+                else
+                {
+                    StepAt(i, floatStep);
+                    continue;
+                }
+                // (a yoyo is not tested for: the test above leaves yoyos to the other cases)
+                float raw = position * st.InverseDuration;
+                float e = st.EaseCode == (byte)Ease.Linear ? raw : Eases.Evaluate((Ease)st.EaseCode, raw, st.EaseParam, st.EasePeriod);
+                Unsafe.As<Action<float>>(st.Setter)!((float)(st.StartX + st.ChangeX * e));
+                continue;
             }
-            else if (OtherMoves(ref st, i, floatStep)) continue;
-            StepAt(i, floatStep);
+            if (!OtherMoves(ref st, i, floatStep)) StepAt(i, floatStep);
         }
         return n;
     }
 
     /// <summary>
-    /// The rest of the common cases: a float tween on the unscaled clock, a started tween of another kind or a
-    /// sequence, moving on inside its current loop; false when the full step must do it.
+    /// The rest of the common cases: a float tween on the unscaled clock or a yoyo, a started tween of another kind
+    /// or a sequence, moving on inside its current loop; false when the full step must do it.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static bool OtherMoves(ref TweenState st, int i, uint floatStep)
@@ -251,7 +268,7 @@ internal static class TweenRunner
         float dt = (st.Flags & TweenFlags.Unscaled) != 0 ? s_unscaledDeltaTime : s_deltaTime;
         if (st.Kind == PropertyKind.Float) return MovesFloat(ref st, dt);
         float position = st.Position + dt;
-        return position < st.Duration - TweenCore.Epsilon && MovesWithinLoop(s_cores[s_roots[i]]!, position);
+        return position < st.LoopEnd && MovesWithinLoop(s_cores[s_roots[i]]!, position);
     }
 
     /// <summary>
@@ -262,7 +279,7 @@ internal static class TweenRunner
     private static bool MovesFloat(ref TweenState st, float dt)
     {
         float position = st.Position + dt;
-        if (position < st.Duration - TweenCore.Epsilon) st.Position = position;
+        if (position < st.LoopEnd) st.Position = position;
         else if (WrapsIntoNextLoop(ref st, dt)) position = st.Position;
         else return false;
         WriteFloat(ref st, position);
@@ -275,14 +292,18 @@ internal static class TweenRunner
 
     /// <summary>A float tween's eased value at <paramref name="position"/> of its loop, written through its setter.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void WriteFloat(ref TweenState st, float position)
+    private static void WriteFloat(ref TweenState st, float position) =>
+        Unsafe.As<Action<float>>(st.Setter)!((float)(st.StartX + st.ChangeX * EasedRatio(ref st, position)));
+
+    /// <summary>A float tween's eased ratio at <paramref name="position"/> of its current loop.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float EasedRatio(ref TweenState st, float position)
     {
         float raw = position * st.InverseDuration;
         // (the yoyo's bit first: a restarting loop is told by one test)
         if ((st.Codes & TweenState.YoyoCode) != 0 && (st.Codes & TweenState.LoopCodeMask) == TweenState.YoyoCode && (st.CompletedLoops & 1) == 1)
             raw = 1f - raw;
-        float e = st.EaseCode == (byte)Ease.Linear ? raw : Eases.Evaluate((Ease)st.EaseCode, raw, st.EaseParam, st.EasePeriod);
-        Unsafe.As<Action<float>>(st.Setter)!((float)(st.StartX + st.ChangeX * e));
+        return st.EaseCode == (byte)Ease.Linear ? raw : Eases.Evaluate((Ease)st.EaseCode, raw, st.EaseParam, st.EasePeriod);
     }
 
     /// <summary>
@@ -517,7 +538,7 @@ internal static class TweenRunner
             for (int i = 0; i < n; i++)
             {
                 int slot = s_roots[i];
-                if (slot < 0) continue;
+                if (slot == Hole) continue;
                 Kill(s_cores[slot]!, complete);
                 killed++;
             }
@@ -565,7 +586,7 @@ internal static class TweenRunner
         for (int i = 0; i < s_rootCount; i++)
         {
             int slot = s_roots[i];
-            if (slot < 0) continue;
+            if (slot == Hole) continue;
             s_cores[slot]!.RootIndex = j;
             s_roots[j++] = slot;
         }
@@ -592,7 +613,7 @@ internal static class TweenRunner
         for (int i = 0; i < s_rootCount; i++)
         {
             int slot = s_roots[i];
-            if (slot < 0) continue;
+            if (slot == Hole) continue;
             var c = s_cores[slot]!;
             c.Alive = false;
             c.Version++;

@@ -13,10 +13,8 @@ internal struct TweenState
     public double StartX;
     public double ChangeX;
     public float Position;
-    public float Duration;
+    private float _duration;
     public float InverseDuration;
-    public float Delay;
-    public float ElapsedDelay;
     public float EaseParam;
     public float EasePeriod;
     public int CompletedLoops;
@@ -24,6 +22,23 @@ internal struct TweenState
     // The ease, the kind, the loop type and the switches, a byte each in one word, so that a state is 64 bytes
     // and the frame's step tests the kind and the switches in one read.
     public uint Codes;
+
+    public float Duration
+    {
+        readonly get => _duration;
+        set
+        {
+            _duration = value;
+            LoopEnd = value - TweenCore.Epsilon;
+        }
+    }
+
+    /// <summary>
+    /// Where a loop counts as ended (the duration less <see cref="TweenCore.Epsilon"/>), kept beside the duration so
+    /// that the frame's step compares the play head with it in one read. (The delay and its time, which the step of a
+    /// started tween never reads, live on the core.)
+    /// </summary>
+    public float LoopEnd { readonly get; private set; }
 
     public byte EaseCode
     {
@@ -53,15 +68,16 @@ internal struct TweenState
     public const uint LoopCodeMask = 0xFFu << 16;
     public const uint YoyoCode = (uint)LoopType.Yoyo << 16;
 
-    /// <summary>The bits of <see cref="Codes"/> the frame's common step tests: the kind, the step switches and the clock.</summary>
-    public const uint StepCodesMask = 0xFFu << 8 | (uint)(TweenFlags.StepMask | TweenFlags.Unscaled) << 24;
+    /// <summary>The bits of <see cref="Codes"/> the frame's common step tests: the kind, the loop type, the step switches and the clock.</summary>
+    public const uint StepCodesMask = 0xFFu << 8 | LoopCodeMask | (uint)(TweenFlags.StepMask | TweenFlags.Unscaled) << 24;
 
-    /// <summary>What <see cref="StepCodesMask"/> picks out of a float tween on the scaled clock that the step moves by itself.</summary>
-    public static uint FloatStepCodes(TweenFlags stepping) => (uint)PropertyKind.Float << 8 | (uint)stepping << 24;
+    /// <summary>What <see cref="StepCodesMask"/> picks out of a float tween on the scaled clock, restarting its loops, that the step moves by itself.</summary>
+    public static uint FloatStepCodes(TweenFlags stepping) => (uint)PropertyKind.Float << 8 | (uint)LoopType.Restart << 16 | (uint)stepping << 24;
 
     /// <summary>The state of a fresh (or cleared) core.</summary>
     public static TweenState Fresh => new()
     {
+        Duration = 0f,
         Loops = 1,
         EaseParam = float.NaN,
         EasePeriod = float.NaN,
