@@ -9,9 +9,9 @@ namespace Helm.Engine;
 /// </summary>
 internal sealed class TexturePages
 {
-    // 4096 pixels square: a whole screen's pictures, text pages among them, fit on one page; the memory behind a
-    // page's unwritten parts is never touched on a software renderer, and a GPU has it to spare.
-    public const int DefaultPageSize = 4096;
+    // 2048 pixels square: a screen's pictures take a page or two (the slot machine's frame about a dozen batches). A
+    // 4096 page batched everything into one draw but kept some 45 MB more resident under a software renderer.
+    public const int DefaultPageSize = 2048;
 
     /// <summary>Edge pixels copied around each picture (bilinear filtering reads one beyond; two leave room).</summary>
     public const int Margin = 2;
