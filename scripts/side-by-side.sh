@@ -79,14 +79,16 @@ def start_rss(cmd):
 
 def read_rss(p):
     # Resident memory once the screen has settled: VmRSS of the running process, read from /proc.
-    rss = None
     try:
         with open(f"/proc/{p.pid}/status") as f:
             for line in f:
                 if line.startswith("VmRSS:"):
-                    rss = int(line.split()[1]) / 1024
+                    return int(line.split()[1]) / 1024
     except OSError:
         pass
+    return None
+
+def finish_rss(p, rss):
     _, err = p.communicate(timeout=60)
     if rss is None or p.returncode != 0:
         raise RuntimeError(f"{p.args[0]} gave no resident size (exit {p.returncode}): {err.strip()[-300:]}")
@@ -166,9 +168,10 @@ def memory():
               start_rss([window, "--seconds", s]),
               start_rss([game, "--window", "540x960", "--scene", "Idle", "--seconds", s, "--data-dir", data_dir("rss-idle")])]
         time.sleep(SETTLE)
-        main.append(read_rss(ps[0]))
-        y.append(read_rss(ps[1]))
-        idle.append(read_rss(ps[2]))
+        got = [read_rss(p) for p in ps]  # all three while they run, before waiting for any
+        main.append(finish_rss(ps[0], got[0]))
+        y.append(finish_rss(ps[1], got[1]))
+        idle.append(finish_rss(ps[2], got[2]))
     row("steady RSS, main screen", main, y, " MB", 0, "≤ 1.3×")
     row("steady RSS, idle town", idle, y, " MB", 0, "≤ 1.3×")
 
