@@ -70,3 +70,23 @@ dir=$(mktemp -d)
 LANG=ar_EG.UTF-8 xvfb-run -a -s "-screen 0 1280x1024x24" out/app/helm --window 540x960 --data-dir "$dir" --scene MainScene \
   --seconds 2.2 --input "$here/settings-ar.input" --screenshot "$out/settings-ar.png" >/dev/null 2>&1
 rm -rf "$dir"
+
+# The message dialog of the dialog demo, and its toast once the dialog is closed, in English and Arabic.
+for l in en ar; do
+  lang=en_US.UTF-8; [ $l = ar ] && lang=ar_EG.UTF-8
+  dir=$(mktemp -d)
+  LANG=$lang xvfb-run -a -s "-screen 0 1280x1024x24" out/app/helm --window 540x960 --data-dir "$dir" --scene DialogDemo \
+    --seconds 3 --screenshot "$out/dialog-$l.png" >/dev/null 2>&1
+  rm -rf "$dir"; dir=$(mktemp -d)
+  LANG=$lang xvfb-run -a -s "-screen 0 1280x1024x24" out/app/helm --window 540x960 --data-dir "$dir" --scene DialogDemo \
+    --seconds 2.4 --input "$here/toast-$l.input" --screenshot "$out/toast-$l.png" >/dev/null 2>&1
+  rm -rf "$dir"
+done
+
+# The slot machine shown on the main screen, at rest and spinning (it spins 1.5 s after it is shown).
+for t in rest:2.0 spin:3.2; do
+  dir=$(mktemp -d)
+  xvfb-run -a -s "-screen 0 1280x1024x24" out/app/helm --window 540x960 --data-dir "$dir" --scene MainScene \
+    --seconds "${t##*:}" --input "$here/slots-main.input" --screenshot "$out/slots-main-${t%%:*}.png" >/dev/null 2>&1
+  rm -rf "$dir"
+done
