@@ -6,6 +6,7 @@ using Helm.Engine.Text;
 using ICU4N;
 using ICU4N.Globalization;
 using IcuBreakIterator = ICU4N.Text.BreakIterator;
+using Helm.Testing;
 
 namespace Helm.Bench;
 
@@ -17,7 +18,6 @@ namespace Helm.Bench;
 /// </summary>
 public static class UnicodeProbe
 {
-    private const string Folder = "/usr/share/unicode";
     private static readonly string[] Sources = ["icu4n", "system", "built-in"];
     // the cold runs add the system ICU once more after the runtime has loaded it, as the game's start does
     private static readonly string[] ColdSources = ["icu4n", "system", "system-loaded", "built-in"];
@@ -150,21 +150,9 @@ public static class UnicodeProbe
         int passed = 0, all = 0;
         int[] into = new int[16];
         bool[] hard = new bool[16];
-        var text = new StringBuilder();
-        var want = new List<int>();
         var got = new List<int>();
-        foreach (string raw in File.ReadLines(Path.Combine(Folder, "auxiliary", "LineBreakTest.txt")))
+        foreach (var (_, _, s, want) in UnicodeTestFiles.LineBreakLines(UnicodeTestFiles.LineBreakTest))
         {
-            string line = raw.Split('#')[0].Trim();
-            if (line.Length == 0) continue;
-            text.Clear();
-            want.Clear();
-            foreach (string token in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            {
-                if (token == "÷" && text.Length > 0) want.Add(text.Length);
-                else if (token is not ("×" or "÷")) text.Append(char.ConvertFromUtf32(int.Parse(token, NumberStyles.HexNumber, CultureInfo.InvariantCulture)));
-            }
-            string s = text.ToString();
             got.Clear();
             if (icu4n != null)
             {
@@ -179,8 +167,6 @@ public static class UnicodeProbe
         return (passed, all);
     }
 
-    private static readonly int[] Explicit = [0x202A, 0x202B, 0x202C, 0x202D, 0x202E, 0x2066, 0x2067, 0x2068, 0x2069];
-
     // fields: code points; direction (0 LTR, 1 RTL, 2 auto); paragraph level; levels ('x' for removed); the game's
     // bidi resolves each line from the source's classes (the brackets are the system ICU's for all three)
     private static (int Passed, int All) BidiCharacterLines(string source)
@@ -188,23 +174,9 @@ public static class UnicodeProbe
         using var builtIn = source == "built-in" ? UnicodeData.UseBuiltIn() : null;
         var bidi = new Bidi();
         int passed = 0, all = 0;
-        var text = new StringBuilder();
-        var starts = new List<int>();
         var classes = new Bidi.Class[256];
-        foreach (string line in File.ReadLines(Path.Combine(Folder, "BidiCharacterTest.txt")))
+        foreach (var (_, f, s, starts) in UnicodeTestFiles.BidiCharacterLines(UnicodeTestFiles.BidiCharacterTest))
         {
-            if (line.Length == 0 || line[0] == '#') continue;
-            string[] f = line.Split(';');
-            var points = f[0].Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(h => int.Parse(h, NumberStyles.HexNumber, CultureInfo.InvariantCulture)).ToArray();
-            if (points.Any(p => Explicit.Contains(p))) continue;
-            text.Clear();
-            starts.Clear();
-            foreach (int p in points)
-            {
-                starts.Add(text.Length);
-                text.Append(char.ConvertFromUtf32(p));
-            }
-            string s = text.ToString();
             if (classes.Length < s.Length) classes = new Bidi.Class[s.Length * 2];
             var cls = classes.AsSpan(0, s.Length);
             if (source == "icu4n") Icu4nClassify(s, cls);
@@ -214,7 +186,7 @@ public static class UnicodeProbe
             bidi.ResetLineEnd(0, s.Length);
             all++;
             string[] want = f[3].Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            bool same = bidi.ParagraphLevel.ToString(CultureInfo.InvariantCulture) == f[2].Trim() && want.Length == starts.Count;
+            bool same = bidi.ParagraphLevel.ToString(CultureInfo.InvariantCulture) == f[2].Trim() && want.Length == starts.Length;
             for (int i = 0; same && i < want.Length; i++)
                 same = want[i] == "x" || want[i] == bidi.Levels[starts[i]].ToString(CultureInfo.InvariantCulture);
             if (same) passed++;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Helm.Engine.Text;
+using Helm.Testing;
 using Xunit;
 
 namespace Helm.Engine.Tests;
@@ -13,7 +14,7 @@ namespace Helm.Engine.Tests;
 /// </summary>
 public class BidiConformanceTests
 {
-    private const string Folder = "/usr/share/unicode";
+    private const string Folder = UnicodeTestFiles.Folder;
 
     [Theory]
     [InlineData("BidiCharacterTest.txt", false)]
@@ -37,32 +38,15 @@ public class BidiConformanceTests
 
     private static readonly char[] Blank = [' ', '\t'];
 
-    private static readonly int[] Explicit = [0x202A, 0x202B, 0x202C, 0x202D, 0x202E, 0x2066, 0x2067, 0x2068, 0x2069];
-
-    // fields: code points; direction (0 LTR, 1 RTL, 2 auto); paragraph level; levels ('x' for removed); order
+    // the file's fields: code points; direction (0 LTR, 1 RTL, 2 auto); paragraph level; levels ('x' for removed); order
     private static Outcome CheckCharacterLines(string path)
     {
         var bidi = new Bidi();
         var failures = new List<string>();
-        int count = 0, lineNo = 0;
-        var text = new StringBuilder();
-        var starts = new List<int>();
+        int count = 0;
         var classes = new Bidi.Class[256];
-        foreach (string line in File.ReadLines(path))
+        foreach (var (lineNo, f, s, starts) in UnicodeTestFiles.BidiCharacterLines(path))
         {
-            lineNo++;
-            if (line.Length == 0 || line[0] == '#') continue;
-            string[] f = line.Split(';');
-            var points = f[0].Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(h => int.Parse(h, NumberStyles.HexNumber)).ToArray();
-            if (points.Any(p => Explicit.Contains(p))) continue;
-            text.Clear();
-            starts.Clear();
-            foreach (int p in points)
-            {
-                starts.Add(text.Length);
-                text.Append(char.ConvertFromUtf32(p));
-            }
-            string s = text.ToString();
             if (classes.Length < s.Length) classes = new Bidi.Class[s.Length * 2];
             var cls = classes.AsSpan(0, s.Length);
             Bidi.Classify(s, cls);

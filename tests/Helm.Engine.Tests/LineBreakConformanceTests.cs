@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Helm.Engine.Text;
+using Helm.Testing;
 using Xunit;
 
 namespace Helm.Engine.Tests;
@@ -12,7 +13,7 @@ namespace Helm.Engine.Tests;
 /// </summary>
 public class LineBreakConformanceTests
 {
-    private const string File = "/usr/share/unicode/auxiliary/LineBreakTest.txt";
+    private static readonly string File = UnicodeTestFiles.LineBreakTest;
 
     [Fact]
     public void Every_line_breaks_where_the_file_says_but_the_known_misses()
@@ -21,27 +22,14 @@ public class LineBreakConformanceTests
             $"{File} is missing: install Debian's 'unicode-data' package (apt-get install unicode-data; scripts/setup.sh does it as root)");
         Assert.NotNull(UnicodeData.Icu);
         var failures = new List<(int Line, string Text)>();
-        int count = 0, lineNo = 0;
+        int count = 0;
         int[] into = new int[16];
         bool[] hard = new bool[16];
-        var text = new StringBuilder();
-        var want = new List<int>();
-        foreach (string raw in System.IO.File.ReadLines(File))
+        foreach (var (lineNo, line, s, want) in UnicodeTestFiles.LineBreakLines(File))
         {
-            lineNo++;
-            string line = raw.Split('#')[0].Trim();
-            if (line.Length == 0) continue;
-            text.Clear();
-            want.Clear();
-            foreach (string token in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            {
-                if (token == "÷" && text.Length > 0) want.Add(text.Length);
-                else if (token is not ("×" or "÷")) text.Append(char.ConvertFromUtf32(int.Parse(token, NumberStyles.HexNumber)));
-            }
             count++;
-            string s = text.ToString();
             int n = LineBreaks.Find(s, 0, s.Length, ref into, ref hard);
-            if (!into.AsSpan(0, n).SequenceEqual(want.ToArray()))
+            if (!into.AsSpan(0, n).SequenceEqual(want))
                 failures.Add((lineNo, $"line {lineNo}: {line}: got breaks at {string.Join(' ', into.Take(n))}"));
         }
         // a file that parsed into almost nothing would pass vacuously
